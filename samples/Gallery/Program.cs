@@ -1,0 +1,6 @@
+namespace Marrowin.Gallery;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,7 @@
+namespace Marrowin.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

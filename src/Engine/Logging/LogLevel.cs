@@ -1,0 +1,9 @@
+namespace Marrowin.Engine;
+
+public enum LogLevel
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,8 @@
+namespace Marrowin.Engine.Rendering;
+
+public enum BlendMode
+{
+    Alpha,
+    Additive,
+    Multiply,
+}

@@ -1,0 +1,26 @@
+namespace Marrowin.Engine;
+
+/// <summary>
+/// The named sorting layers in draw order (the game lists its own). Unknown names sort with "Default".
+/// </summary>
+public static class SortingLayer
+{
+    private static string[] s_names = { "Default" };
+
+    /// <summary>Replaces the layer list; "Default" is added first when missing.</summary>
+    public static void Define(params string[] names)
+    {
+        var list = new List<string>(names);
+        if (!list.Contains("Default")) list.Insert(0, "Default");
+        s_names = list.ToArray();
+    }
+
+    public static IReadOnlyList<string> layers => s_names;
+
+    /// <summary>The draw position of a layer (0 for unknown names and "Default" when it is first).</summary>
+    public static int GetLayerValueFromName(string name)
+    {
+        int i = Array.IndexOf(s_names, name);
+        return i < 0 ? Array.IndexOf(s_names, "Default") : i;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Marrowin.Game;
+
+/// <summary>Marks the game assembly.</summary>
+public static class GameAssembly
+{
+}
