@@ -57,6 +57,9 @@ public sealed partial class EngineRuntime : IDisposable
     public int MainThreadId { get; }
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
     public MainThreadContext MainThread { get; }
+
+    /// <summary>Callbacks announced by workers that have not been posted back yet (the headless host waits for them).</summary>
+    public PendingCallbacks PendingCallbacks { get; } = new();
     internal SceneSet Scenes { get; }
     internal RoutineScheduler Routines { get; }
     internal TimerQueue Timers { get; }

@@ -17,4 +17,10 @@ public sealed class PlatformServices
 
     /// <summary>Extra settings from the command line (game options such as "ads"), by name without dashes.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The run's seed: the global random source is seeded with it, and systems with a generator of their own derive theirs from it.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The wall clock's fixed start and the shift scripts add to it.</summary>
+    public ClockControl Clock { get; init; } = new();
 }

@@ -1,0 +1,147 @@
+namespace Marrowin.Engine;
+
+/// <summary>
+/// The executable's main: reads the command line, sets up the logs (console and "log.txt" in the data
+/// folder, the previous run's kept as "log.prev.txt"), builds the headless or the window host, starts the
+/// first scene, plays the script and runs until a quit. Exit codes: 0 clean quit, 1 an unhandled exception
+/// reached the host (it is logged first), 2 bad arguments (with a one-line usage), 3 a script step failed.
+/// </summary>
+public static class HostProgram
+{
+    public const int ExitOk = 0;
+    public const int ExitCrash = 1;
+    public const int ExitUsage = 2;
+    public const int ExitScriptFailed = 3;
+
+    /// <summary>The device identifier used when "--device-id" is not given.</summary>
+    public static Func<string> DefaultDeviceId { get; set; } = static () => "desktop-device";
+
+    /// <summary>The per-user data folder: the OS local application data folder + "/" + product.</summary>
+    public static string DefaultDataFolder(string product)
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
+        return Path.Combine(root, product);
+    }
+
+    public static int Run(string[] args, HostApplication app, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        stdout ??= Console.Out;
+        stderr ??= Console.Error;
+        FrameHost.UseInvariantCulture();
+
+        var parser = new CommandLineParser(app.Name, app.Options, app.PositionalScene);
+        HostOptions options;
+        try
+        {
+            options = parser.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"{app.Name}: {e.Message}");
+            stderr.WriteLine(parser.Usage);
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(parser.Usage);
+            return ExitOk;
+        }
+
+        var commands = new ScriptCommands();
+        app.RegisterScriptCommands?.Invoke(commands);
+        app.RegisterScenes();
+        string? scene = options.StartScene ?? options.Positional ?? app.FirstScene ?? SceneRegistry.NameOf(0);
+        if (scene is null || SceneRegistry.IndexOf(scene) < 0)
+            return Usage(stderr, parser, $"unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.Names)})");
+        if (!options.Headless && app.CreateWindowHost is null) return Usage(stderr, parser, "this program runs only with --headless");
+
+        string? scriptText = null;
+        if (options.Script is not null)
+        {
+            try
+            {
+                scriptText = File.ReadAllText(options.Script);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Usage(stderr, parser, $"cannot read the script '{options.Script}': {e.Message}");
+            }
+        }
+
+        string dataPath = Path.GetFullPath(options.DataDir ?? DefaultDataFolder(app.ProductName));
+        var console = new ConsoleLogSink();
+        FileLogSink? file = null;
+        FrameHost? host = null;
+        Debug.AddSink(console);
+        try
+        {
+            file = new FileLogSink(dataPath);
+            Debug.AddSink(file);
+
+            InputScript? script = null;
+            if (scriptText is not null)
+            {
+                try
+                {
+                    script = InputScript.Parse(scriptText, commands.Names);
+                }
+                catch (ScriptParseException e)
+                {
+                    Debug.LogError($"Script {options.Script}: {e.Message}");
+                    return ExitScriptFailed;
+                }
+            }
+
+            var platform = new PlatformServices
+            {
+                DataPath = dataPath,
+                DeviceId = options.DeviceId ?? DefaultDeviceId(),
+                Offline = options.Offline,
+                ProductName = app.ProductName,
+                Settings = options.Settings,
+                Seed = options.Seed ?? Environment.TickCount,
+                Clock = new ClockControl(options.Clock),
+            };
+
+            host = options.Headless
+                ? new HeadlessHost(platform, captureLogs: false, commands: commands)
+                : app.CreateWindowHost!(platform, commands);
+            host.QuitAfter = options.QuitAfter;
+            app.Started?.Invoke(host);
+            SceneManager.LoadScene(scene);
+            return host.RunProgram(script, options.Screenshot);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return ExitCrash;
+        }
+        finally
+        {
+            try
+            {
+                host?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+
+            Debug.RemoveSink(console);
+            if (file is not null)
+            {
+                Debug.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
+
+    private static int Usage(TextWriter stderr, CommandLineParser parser, string message)
+    {
+        stderr.WriteLine(message);
+        stderr.WriteLine(parser.Usage);
+        return ExitUsage;
+    }
+}
