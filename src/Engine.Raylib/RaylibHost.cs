@@ -41,6 +41,9 @@ public sealed class RaylibHost : FrameHost
         Runtime.RenderBackend = _backend;
         Runtime.InputSource = _real;
         UpdateScreenSize();
+
+        // The game's clock starts once the window and the audio are up.
+        _clock.Restart();
     }
 
     public override double RealTime => _clock.Elapsed.TotalSeconds;
