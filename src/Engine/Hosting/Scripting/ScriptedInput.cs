@@ -43,7 +43,7 @@ public sealed class ScriptedInput : IInputSource
     public void Sample(InputState state)
     {
         state.KeysHeld.Clear();
-        state.KeysHeld.UnionWith(_keys);
+        foreach (KeyCode k in _keys) state.KeysHeld.Add(k);
         state.MousePosition = Pointer;
         Array.Clear(state.MouseHeld);
         state.MouseHeld[0] = PointerHeld;
