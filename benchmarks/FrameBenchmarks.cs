@@ -9,6 +9,7 @@ namespace Marrowin.Engine.Benchmarks;
 /// frame allocates.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmarks
 {
     private HeadlessHost? _host;
