@@ -34,6 +34,8 @@ public sealed class BasicsScene : IGalleryScene
 
         Label("Title", "Marrowin gallery: basics", new Vector2(0, 3.9f), 0.6f, Color.white);
         TextLabel counter = Label("Counter", "clicks: 0", new Vector2(0, -3.9f), 0.4f, new Color(0.8f, 0.85f, 1f));
+        TextLabel status = Label("Status", "", new Vector2(0, -4.55f), 0.28f, new Color(0.6f, 0.65f, 0.8f));
+        new GameObject("Input Echo").AddComponent<InputEcho>().Line = status;
 
         GameObject button = Shape("ClickMe", ShapeKind.Rect, new Vector2(0, -2.2f), new Vector2(3.4f, 1.2f), new Color(0.2f, 0.65f, 0.4f));
         ShapeRenderer face = button.GetComponent<ShapeRenderer>()!;
@@ -56,15 +58,21 @@ public sealed class BasicsScene : IGalleryScene
         };
     }
 
-    private static GameObject Shape(string name, ShapeKind kind, Vector2 at, Vector2 size, Color color)
+    /// <summary>A new object at a world point with one component added.</summary>
+    private static T Placed<T>(string name, Vector2 at) where T : Component, new()
     {
         var go = new GameObject(name);
         go.transform.position = at;
-        ShapeRenderer r = go.AddComponent<ShapeRenderer>();
+        return go.AddComponent<T>();
+    }
+
+    private static GameObject Shape(string name, ShapeKind kind, Vector2 at, Vector2 size, Color color)
+    {
+        ShapeRenderer r = Placed<ShapeRenderer>(name, at);
         r.Kind = kind;
         r.Size = size;
         r.Color = color;
-        return go;
+        return r.gameObject;
     }
 
     private static void Moving(GameObject go, Vector2 amplitude, float spin, float phase)
@@ -77,9 +85,7 @@ public sealed class BasicsScene : IGalleryScene
 
     private static TextLabel Label(string name, string text, Vector2 at, float height, Color color)
     {
-        var go = new GameObject(name);
-        go.transform.position = at;
-        TextLabel label = go.AddComponent<TextLabel>();
+        TextLabel label = Placed<TextLabel>(name, at);
         label.Text = text;
         label.Height = height;
         label.Color = color;

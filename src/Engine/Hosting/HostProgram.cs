@@ -38,9 +38,7 @@ public static class HostProgram
         }
         catch (CommandLineException e)
         {
-            stderr.WriteLine($"{app.Name}: {e.Message}");
-            stderr.WriteLine(parser.Usage);
-            return ExitUsage;
+            return Usage(stderr, app, parser, e.Message);
         }
 
         if (options.Help)
@@ -54,8 +52,8 @@ public static class HostProgram
         app.RegisterScenes();
         string? scene = options.StartScene ?? options.Positional ?? app.FirstScene ?? SceneRegistry.NameOf(0);
         if (scene is null || SceneRegistry.IndexOf(scene) < 0)
-            return Usage(stderr, parser, $"unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.Names)})");
-        if (!options.Headless && app.CreateWindowHost is null) return Usage(stderr, parser, "this program runs only with --headless");
+            return Usage(stderr, app, parser, $"unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.Names)})");
+        if (!options.Headless && app.CreateWindowHost is null) return Usage(stderr, app, parser, "this program runs only with --headless");
 
         string? scriptText = null;
         if (options.Script is not null)
@@ -66,7 +64,7 @@ public static class HostProgram
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return Usage(stderr, parser, $"cannot read the script '{options.Script}': {e.Message}");
+                return Usage(stderr, app, parser, $"cannot read the script '{options.Script}': {e.Message}");
             }
         }
 
@@ -138,9 +136,9 @@ public static class HostProgram
         }
     }
 
-    private static int Usage(TextWriter stderr, CommandLineParser parser, string message)
+    private static int Usage(TextWriter stderr, HostApplication app, CommandLineParser parser, string message)
     {
-        stderr.WriteLine(message);
+        stderr.WriteLine($"{app.Name}: {message}");
         stderr.WriteLine(parser.Usage);
         return ExitUsage;
     }
