@@ -67,5 +67,10 @@ public sealed class ApplicationServicesTests : IDisposable
 
         clock.SetUtc(new DateTime(2027, 1, 1, 0, 0, 0));
         Assert.Equal(new DateTime(2027, 1, 1, 2, 0, 0), clock.Now);
+
+        var shifted = new OffsetClock(clock);
+        shifted.Advance(TimeSpan.FromDays(1));
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal((new DateTime(2027, 1, 2, 3, 0, 0), new DateTime(2027, 1, 2, 1, 0, 0)), (shifted.Now, shifted.UtcNow));
     }
 }
