@@ -77,7 +77,7 @@ public sealed class HttpService : IHttp, IDisposable
     private async Task<HttpResult<T>> Fetch<T>(Uri uri, int maxBytes, Func<byte[], HttpContentHeaders, T> decode, CancellationToken ct)
     {
         HttpResult<T> result = await FetchCore(uri, maxBytes, decode, ct).ConfigureAwait(false);
-        if (!result.Ok) Debug.LogWarning("HTTP GET " + HttpPolicy.Redact(uri) + " failed: " + result.Error);
+        if (!result.Ok && result.Error != "cancelled") Debug.LogWarning("HTTP GET " + HttpPolicy.Redact(uri) + " failed: " + result.Error);
         return result;
     }
 
