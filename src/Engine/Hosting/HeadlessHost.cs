@@ -23,7 +23,7 @@ public sealed class HeadlessHost : FrameHost
     private readonly string? _ownedDataPath;
     private long _ticks;
 
-    /// <param name="platform">The platform services; null makes a temporary data folder (deleted on dispose), a fake device id, seed 0 and a fixed wall clock.</param>
+    /// <param name="platform">The platform services; null makes a temporary data folder (deleted on dispose), a fake device id, fake web requests, seed 0 and a wall clock starting at <see cref="DefaultClockStart"/> that follows the virtual clock.</param>
     /// <param name="width">Screen width in pixels.</param>
     /// <param name="height">Screen height in pixels.</param>
     /// <param name="captureLogs">Keep every log line in <see cref="Logs"/> (tests); the program runs without.</param>
@@ -36,7 +36,12 @@ public sealed class HeadlessHost : FrameHost
     private HeadlessHost(PlatformServices platform, bool ownsData, int width, int height, bool captureLogs, ScriptCommands? commands)
         : base(platform, headless: true, commands)
     {
-        if (ownsData) _ownedDataPath = platform.DataPath;
+        if (ownsData)
+        {
+            _ownedDataPath = platform.DataPath;
+            FollowingClock = platform.Clock as ManualClock;
+        }
+
         Directory.CreateDirectory(platform.DataPath);
         Display = new DisplayList(width, height);
         Runtime.RenderBackend = Display;
@@ -54,8 +59,12 @@ public sealed class HeadlessHost : FrameHost
         DataPath = Path.Combine(Path.GetTempPath(), "marrowin-headless", Guid.NewGuid().ToString("N")),
         DeviceId = "headless-device",
         Seed = 0,
-        Clock = new ClockControl(DefaultClockStart),
+        Clock = new ManualClock(DefaultClockStart),
+        Http = new FakeHttp(),
     };
+
+    /// <summary>A wall clock that moves with the virtual clock, 1/60 s a frame, so a run reads the same times every time.</summary>
+    public ManualClock? FollowingClock { get; set; }
 
     /// <summary>The recorded draws of the last frame.</summary>
     public DisplayList Display { get; }
@@ -74,8 +83,11 @@ public sealed class HeadlessHost : FrameHost
 
     public override void RunFrame()
     {
-        Runtime.PendingCallbacks.WaitIdle(CallbackWait);
+        Runtime.MainThread.WaitForIdle(CallbackWait);
         _ticks++;
+
+        // Whole frames' worth of clock ticks, so the wall clock lands exactly on every second.
+        FollowingClock?.Advance(TimeSpan.FromTicks(_ticks * TimeSpan.TicksPerSecond / 60 - (_ticks - 1) * TimeSpan.TicksPerSecond / 60));
         if (!TakeGameFrame()) return;
         Runtime.ScreenWidth = Display.Width;
         Runtime.ScreenHeight = Display.Height;

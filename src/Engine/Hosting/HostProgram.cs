@@ -13,17 +13,6 @@ public static class HostProgram
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
 
-    /// <summary>The device identifier used when "--device-id" is not given.</summary>
-    public static Func<string> DefaultDeviceId { get; set; } = static () => "desktop-device";
-
-    /// <summary>The per-user data folder: the OS local application data folder + "/" + product.</summary>
-    public static string DefaultDataFolder(string product)
-    {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
-        return Path.Combine(root, product);
-    }
-
     public static int Run(string[] args, HostApplication app, TextWriter? stdout = null, TextWriter? stderr = null)
     {
         stdout ??= Console.Out;
@@ -68,7 +57,7 @@ public static class HostProgram
             }
         }
 
-        string dataPath = Path.GetFullPath(options.DataDir ?? DefaultDataFolder(app.ProductName));
+        string dataPath = Path.GetFullPath(options.DataDir ?? PlatformServices.DefaultDataPath(app.ProductName));
         var console = new ConsoleLogSink();
         FileLogSink? file = null;
         FrameHost? host = null;
@@ -92,19 +81,15 @@ public static class HostProgram
                 }
             }
 
-            var platform = new PlatformServices
-            {
-                DataPath = dataPath,
-                DeviceId = options.DeviceId ?? DefaultDeviceId(),
-                Offline = options.Offline,
-                ProductName = app.ProductName,
-                Settings = options.Settings,
-                Seed = options.Seed ?? Environment.TickCount,
-                Clock = new ClockControl(options.Clock),
-            };
+            // Headless, the wall clock moves with the virtual clock; in a window it is the machine's, shifted to
+            // "--clock" when given. Either way the script's "clock +S" can move it on.
+            ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? DateTime.Now) : null;
+            IClock clock = virtualClock is null ? ShiftedSystemClock(options.Clock) : virtualClock;
+            PlatformServices platform = PlatformServices.CreateDesktop(dataPath, options.DeviceId, options.Offline, clock,
+                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount);
 
             host = options.Headless
-                ? new HeadlessHost(platform, captureLogs: false, commands: commands)
+                ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }
                 : app.CreateWindowHost!(platform, commands);
             host.QuitAfter = options.QuitAfter;
             app.Started?.Invoke(host);
@@ -134,6 +119,13 @@ public static class HostProgram
                 file.Dispose();
             }
         }
+    }
+
+    private static OffsetClock ShiftedSystemClock(DateTime? start)
+    {
+        var clock = new OffsetClock();
+        if (start is { } t) clock.Advance(t - DateTime.Now);
+        return clock;
     }
 
     private static int Usage(TextWriter stderr, HostApplication app, CommandLineParser parser, string message)

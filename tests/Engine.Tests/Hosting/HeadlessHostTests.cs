@@ -149,11 +149,12 @@ public class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void Clock_command_moves_the_wall_clock_ahead()
+    public void The_wall_clock_follows_the_virtual_clock_and_the_clock_command_moves_it_ahead()
     {
-        _host.Play("clock +3600\nclock +0.5\n");
-        Assert.Equal(TimeSpan.FromSeconds(3600.5), _host.Runtime.Platform.Clock.Offset);
-        Assert.Equal(HeadlessHost.DefaultClockStart, _host.Runtime.Platform.Clock.Start);
+        IClock clock = _host.Runtime.Platform.Clock;
+        Assert.Equal(HeadlessHost.DefaultClockStart, clock.Now);
+        _host.Play("clock +3600\nclock +0.5\nwait 2\n");
+        Assert.Equal(HeadlessHost.DefaultClockStart.AddSeconds(3602.5), clock.Now);
     }
 
     [Fact]
@@ -172,7 +173,7 @@ public class HeadlessHostTests : IDisposable
     [Fact]
     public void An_announced_callback_that_never_comes_holds_a_frame_back_for_one_second_at_most()
     {
-        _host.Runtime.PendingCallbacks.Add();
+        _host.Runtime.MainThread.BeginWork();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _host.Step();
         Assert.InRange(watch.Elapsed.TotalSeconds, 0.9, 5);

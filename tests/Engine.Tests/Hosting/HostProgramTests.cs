@@ -80,11 +80,11 @@ public class HostProgramTests : IDisposable
             RegisterScenes = GalleryScenes.RegisterAll,
             Options = new[] { new HostOption("ads", true) },
             Started = h => seen = h.Runtime.Platform,
-        }, null, "--seed", "7", "--clock", "2024-05-06T07:08", "--offline", "--ads", "fake", "--quit-after", "0.1");
+        }, null, "--seed", "7", "--clock", "2024-05-06T07:08", "--offline", "--ads", "fake", "--quit-after", "6");
         Assert.Equal(0, code);
         Assert.NotNull(seen);
         Assert.Equal(7, seen.Seed);
-        Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 0), seen.Clock.Start);
+        Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 6), seen.Clock.Now);
         Assert.True(seen.Offline);
         Assert.Equal("fake", seen.Settings["ads"]);
         Assert.Equal(Path.GetFullPath(_data), seen.DataPath);

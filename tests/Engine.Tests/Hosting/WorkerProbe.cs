@@ -13,13 +13,13 @@ public sealed class WorkerProbe : MonoBehaviour
         if (Time.frameCount % 20 != 1 || _asked >= 3) return;
         int n = ++_asked;
         EngineRuntime rt = EngineRuntime.Require();
-        SynchronizationContext main = rt.MainThread;
-        rt.PendingCallbacks.Add();
+        MainThreadContext main = rt.MainThread;
+        main.BeginWork();
         Task.Run(() =>
         {
             Thread.Sleep(15);
             main.Post(_ => Debug.Log($"answer {n} at frame {Time.frameCount}: {Engine.Random.Range(0, 1000)}"), null);
-            rt.PendingCallbacks.Done();
+            main.EndWork();
         });
     }
 }

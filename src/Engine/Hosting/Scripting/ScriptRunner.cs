@@ -117,7 +117,16 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Moves the wall clock the game reads ahead.</summary>
-    public void AdvanceClock(double seconds) => _host.Runtime.Platform.Clock.Advance(TimeSpan.FromSeconds(seconds));
+    public void AdvanceClock(double seconds)
+    {
+        var by = TimeSpan.FromSeconds(seconds);
+        switch (_host.Runtime.Platform.Clock)
+        {
+            case ManualClock manual: manual.Advance(by); break;
+            case OffsetClock offset: offset.Advance(by); break;
+            default: throw new ScriptFailedException("the wall clock of this run cannot be moved");
+        }
+    }
 
     // ----- pointer -----
 
