@@ -28,6 +28,7 @@ public sealed class RenderSystem : IEngineService
     {
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
+        runtime.GetService<VisibilitySystem>();
     }
 
     private readonly List<Camera> _cameras = new();
