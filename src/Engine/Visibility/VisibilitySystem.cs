@@ -11,8 +11,8 @@ namespace Marrowin.Engine;
 /// </summary>
 public sealed class VisibilitySystem : IEngineService
 {
-    /// <summary>The overlay order of the indicators: over the world and its light, under the screen canvases.</summary>
-    public const int IndicatorOverlayOrder = -500;
+    /// <summary>The indicators draw after the world and its light overlay, under the screen canvases.</summary>
+    public const int IndicatorPassOrder = 100;
 
     private readonly HashSet<Renderer> _visible = new();
     private readonly HashSet<Renderer> _seen = new();
@@ -34,7 +34,7 @@ public sealed class VisibilitySystem : IEngineService
         if (!_indicators.Contains(indicator)) _indicators.Add(indicator);
         if (_overlayAdded) return;
         _overlayAdded = true;
-        _render!.AddOverlay(IndicatorOverlayOrder, DrawIndicators);
+        _render!.AddPass(RenderStage.AfterWorld, IndicatorPassOrder, ctx => DrawIndicators(ctx.Backend));
     }
 
     internal void Remove(OffScreenIndicator indicator) => _indicators.Remove(indicator);
