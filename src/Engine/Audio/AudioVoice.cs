@@ -34,7 +34,8 @@ internal sealed class AudioVoice
         int channels = Clip.channels, frames = Clip.samples;
         int outFrames = output.Length / 2;
         double pos = Position;
-        for (int i = 0; i < outFrames; i++)
+        int i = 0;
+        while (i < outFrames)
         {
             if (pos >= frames)
             {
@@ -47,28 +48,73 @@ internal sealed class AudioVoice
                 pos %= frames;
             }
 
-            int i0 = (int)pos;
-            float frac = (float)(pos - i0);
-            int i1 = i0 + 1 < frames ? i0 + 1 : loop ? 0 : i0;
-            float l, r;
-            if (channels == 1)
+            // Frames that can be read without reaching the clip's last frame (no wrap inside the run).
+            int run = (int)Math.Min(outFrames - i, Math.Ceiling((frames - 1 - pos) / Step));
+            if (run <= 0)
             {
-                l = data[i0] + (data[i1] - data[i0]) * frac;
-                r = l;
+                MixOne(output, i, pos, gain, loop);
+                i++;
+                pos += Step;
+                continue;
+            }
+
+            int i0 = (int)pos;
+            if (Step == 1.0 && pos == i0)
+            {
+                // The clip is at the output rate: no interpolation.
+                if (channels == 1)
+                {
+                    for (int k = 0; k < run; k++)
+                    {
+                        float v = data[i0 + k] * gain;
+                        output[(i + k) * 2] += v;
+                        output[(i + k) * 2 + 1] += v;
+                    }
+                }
+                else
+                {
+                    for (int k = 0; k < run; k++)
+                    {
+                        output[(i + k) * 2] += data[(i0 + k) * 2] * gain;
+                        output[(i + k) * 2 + 1] += data[(i0 + k) * 2 + 1] * gain;
+                    }
+                }
+
+                pos += run;
             }
             else
             {
-                l = data[i0 * 2] + (data[i1 * 2] - data[i0 * 2]) * frac;
-                r = data[i0 * 2 + 1] + (data[i1 * 2 + 1] - data[i0 * 2 + 1]) * frac;
+                for (int k = 0; k < run; k++)
+                {
+                    MixOne(output, i + k, pos, gain, loop);
+                    pos += Step;
+                }
             }
 
-            output[i * 2] += l * gain;
-            output[i * 2 + 1] += r * gain;
-            pos += Step;
+            i += run;
         }
 
         Position = pos;
-        if (!loop && pos >= frames) return false;
-        return true;
+        return loop || pos < frames;
+    }
+
+    private void MixOne(Span<float> output, int at, double pos, float gain, bool loop)
+    {
+        float[] data = Clip.Data;
+        int frames = Clip.samples;
+        int i0 = (int)pos;
+        float frac = (float)(pos - i0);
+        int i1 = i0 + 1 < frames ? i0 + 1 : loop ? 0 : i0;
+        if (Clip.channels == 1)
+        {
+            float v = (data[i0] + (data[i1] - data[i0]) * frac) * gain;
+            output[at * 2] += v;
+            output[at * 2 + 1] += v;
+        }
+        else
+        {
+            output[at * 2] += (data[i0 * 2] + (data[i1 * 2] - data[i0 * 2]) * frac) * gain;
+            output[at * 2 + 1] += (data[i0 * 2 + 1] + (data[i1 * 2 + 1] - data[i0 * 2 + 1]) * frac) * gain;
+        }
     }
 }

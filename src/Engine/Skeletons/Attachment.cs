@@ -1,5 +1,3 @@
-using Marrowin.Engine.Rendering;
-
 namespace Marrowin.Engine.Skeletons;
 
 /// <summary>
@@ -12,7 +10,6 @@ public sealed class Attachment
     private readonly List<AttachmentShape> _shapes = new();
 
     [ThreadStatic] private static Vector2[]? t_points;
-    [ThreadStatic] private static Color[]? t_colors;
 
     public Attachment(string name) => Name = name;
 
@@ -104,10 +101,13 @@ public sealed class Attachment
         }
     }
 
-    /// <summary>Draws every shape through <paramref name="toScreen"/> (bone space to pixels), tinted.</summary>
-    public void Draw(IRenderBackend backend, in Matrix2D toScreen, Color tint)
+    /// <summary>
+    /// Draws every shape into <paramref name="draw"/>, whose local space <paramref name="boneToLocal"/> maps the
+    /// bone's space to, tinted.
+    /// </summary>
+    public void Draw(IDraw draw, in Matrix2D boneToLocal, Color tint)
     {
-        float scale = MathF.Sqrt(MathF.Abs(toScreen.Determinant));
+        float scale = MathF.Sqrt(MathF.Abs(boneToLocal.Determinant));
         foreach (AttachmentShape s in _shapes)
         {
             Color c = s.Color * tint;
@@ -115,29 +115,23 @@ public sealed class Attachment
             switch (s.Kind)
             {
                 case ShapeKind.Circle:
-                    backend.DrawCircle(toScreen.MultiplyPoint(s.Points[0]), s.Radius * scale, c);
+                    draw.Circle(boneToLocal.MultiplyPoint(s.Points[0]), s.Radius * scale, c);
                     break;
                 case ShapeKind.Capsule:
                 {
-                    Vector2 a = toScreen.MultiplyPoint(s.Points[0]), b = toScreen.MultiplyPoint(s.Points[1]);
+                    Vector2 a = boneToLocal.MultiplyPoint(s.Points[0]), b = boneToLocal.MultiplyPoint(s.Points[1]);
                     float r = s.Radius * scale;
-                    backend.DrawLine(a, b, r * 2f, c);
-                    backend.DrawCircle(a, r, c);
-                    backend.DrawCircle(b, r, c);
+                    draw.Line(a, b, r * 2f, c);
+                    draw.Circle(a, r, c);
+                    draw.Circle(b, r, c);
                     break;
                 }
                 default:
                 {
                     int n = s.Points.Length;
                     Vector2[] pts = t_points is { } tp && tp.Length >= n ? tp : t_points = new Vector2[Math.Max(n, 32)];
-                    Color[] cols = t_colors is { } tc && tc.Length >= n ? tc : t_colors = new Color[Math.Max(n, 32)];
-                    for (int i = 0; i < n; i++)
-                    {
-                        pts[i] = toScreen.MultiplyPoint(s.Points[i]);
-                        cols[i] = c;
-                    }
-
-                    backend.DrawTriangleFan(pts.AsSpan(0, n), cols.AsSpan(0, n));
+                    for (int i = 0; i < n; i++) pts[i] = boneToLocal.MultiplyPoint(s.Points[i]);
+                    draw.Polygon(pts.AsSpan(0, n), c);
                     break;
                 }
             }

@@ -50,12 +50,13 @@ public sealed class SkeletonAfterImage : Behaviour
 
     internal void Draw(RenderContext context)
     {
+        IDraw draw = context.Drawer(Matrix2D.Identity, Color.white);
         foreach ((List<(Attachment, Matrix2D, Color)> items, float age) in _copies)
         {
             float alpha = 1f - age / fadeDuration;
             if (alpha <= 0f) continue;
             Color tint = color.WithAlpha(color.a * alpha);
-            foreach ((Attachment a, Matrix2D m, Color col) in items) a.Draw(context.Backend, context.WorldToScreen * m, col * tint);
+            foreach ((Attachment a, Matrix2D m, Color col) in items) a.Draw(draw, m, col * tint);
         }
     }
 

@@ -95,7 +95,7 @@ public class SkeletonAnimation : Renderer
 
         // Bone positions set from code after the animation pass show in the same frame.
         s.UpdateWorldTransform();
-        SkeletonDrawing.Draw(context.Backend, s, context.WorldToScreen * transform.WorldMatrix, Color.white);
+        SkeletonDrawing.Draw(context.Drawer(transform.WorldMatrix, Color.white), s, Matrix2D.Identity, Color.white);
     }
 
     protected override void Awake() => Initialize(false);

@@ -1,20 +1,17 @@
-using Marrowin.Engine.Rendering;
-
 namespace Marrowin.Engine.Skeletons;
 
 /// <summary>Draws a posed skeleton's shown slots in draw order.</summary>
 public static class SkeletonDrawing
 {
-    /// <summary>Draws through <paramref name="skeletonToScreen"/> (skeleton space to pixels) with an extra tint.</summary>
-    public static void Draw(IRenderBackend backend, Skeleton skeleton, in Matrix2D skeletonToScreen, Color tint)
+    /// <summary>Draws into <paramref name="draw"/>, whose local space <paramref name="skeletonToLocal"/> maps skeleton space to, with an extra tint.</summary>
+    public static void Draw(IDraw draw, Skeleton skeleton, in Matrix2D skeletonToLocal, Color tint)
     {
         Color overall = skeleton.Color * tint;
         if (overall.a <= 0f) return;
         foreach (Slot slot in skeleton.Slots)
         {
             if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
-            Matrix2D m = skeletonToScreen * slot.Bone.WorldMatrix;
-            attachment.Draw(backend, m, overall * slot.Color);
+            attachment.Draw(draw, skeletonToLocal * slot.Bone.WorldMatrix, overall * slot.Color);
         }
     }
 

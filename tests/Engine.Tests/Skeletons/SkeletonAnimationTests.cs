@@ -68,4 +68,27 @@ public class SkeletonAnimationTests
         trail.enabled = false;
         Assert.Equal(0, trail.CopyCount);
     }
+
+    [Fact]
+    public void AUISkeletonDrawsInItsCanvasRectAndCanSwapItsData()
+    {
+        using var fx = new EngineFixture();
+        RectTransform root = RectTransform.Create("canvas");
+        root.gameObject.AddComponent<Canvas>();
+        RectTransform holder = RectTransform.Create("fear", root);
+        holder.sizeDelta = new Vector2(300, 300);
+        var graphic = holder.gameObject.AddComponent<SkeletonGraphic>();
+        graphic.skeletonDataAsset = TestRig.Build();
+        TrackEntry entry = graphic.AnimationState!.SetAnimation(0, "walk", true)!;
+        fx.Step(3);
+        Assert.True(entry.TrackTime > 0f);
+        Assert.Contains(fx.Display.Commands, c => c.Kind == Rendering.DisplayCommandKind.Circle);
+
+        var other = new SkeletonData("other");
+        other.AddBone("root");
+        graphic.skeletonDataAsset = other;
+
+        Assert.Same(other, graphic.Skeleton!.Data);
+        Assert.Null(graphic.AnimationState!.GetCurrent(0));
+    }
 }
