@@ -60,4 +60,45 @@ public static class MixSkinManager
         ske != null && ReferenceEquals(ske!.skeletonDataAsset, asset);
 
     public static void SetOpacity(SkeletonAnimation? ske, float value) => SkeletonOps.SetOpacity(ske?.Instance, value);
+
+    // ----- the same operations for a skeleton drawn on the UI canvas -----
+
+    public static void SetSkinMixSkeleton(SkeletonGraphic? ske, string[]? nameSkins) =>
+        SkeletonOps.MixSkins(ske?.Instance, MixSkinName, nameSkins, showNow: true);
+
+    public static void SetSkeletonDataAsset(SkeletonGraphic? ske, SkeletonData? asset, string[]? skinName)
+    {
+        if (ske == null) return;
+        ske!.AnimationState?.ClearTracks();
+        ske.skeletonDataAsset = asset;
+        ske.Initialize(true);
+        SetSkinMixSkeleton(ske, skinName);
+    }
+
+    public static TrackEntry? SetAnimation(SkeletonGraphic? ske, string name, bool loop, float timeScale = 1f, Action<TrackEntry>? callback = null) =>
+        SkeletonOps.Play(ske?.Instance, 0, name, loop, timeScale, callback);
+
+    public static TrackEntry? AddAnimation(SkeletonGraphic? ske, Animation? animation, bool loop, int trackIndex, float timeScale = 1f, Action<TrackEntry>? callback = null) =>
+        SkeletonOps.Queue(ske?.Instance, animation, loop, trackIndex, timeScale, 0f, callback);
+
+    public static void SetAnimationStateEvent(SkeletonGraphic? ske, Action<TrackEntry, SkeletonEvent>? handler) =>
+        SkeletonOps.SubscribeEvents(ske?.Instance, handler);
+
+    /// <summary>Clears every track (the UI skeleton keeps its pose).</summary>
+    public static void ClearAllTrack(SkeletonGraphic? ske) => SkeletonOps.ClearAll(ske?.Instance, setupPose: false);
+
+    public static void ClearTrack(SkeletonGraphic? ske, int id) => SkeletonOps.Clear(ske?.Instance, id);
+
+    public static void ClearTrackAdd(SkeletonGraphic? ske) => SkeletonOps.ClearAdded(ske?.Instance);
+
+    public static bool HasAnimation(SkeletonGraphic? ske, string name) => SkeletonOps.Has(ske?.Instance, name);
+
+    public static bool IsCurrentAnimation(SkeletonGraphic? ske, string name) => SkeletonOps.IsCurrent(ske?.Instance, name);
+
+    public static float GetDurationOfAnimation(SkeletonGraphic? ske, string name) => SkeletonOps.Duration(ske?.Instance, name);
+
+    public static bool IsSameSkeletonDataAsset(SkeletonGraphic? ske, SkeletonData? asset) =>
+        ske != null && ReferenceEquals(ske!.skeletonDataAsset, asset);
+
+    public static void SetOpacity(SkeletonGraphic? ske, float value) => SkeletonOps.SetOpacity(ske?.Instance, value);
 }

@@ -35,4 +35,26 @@ public static class SkeletonController
     public static float GetDurationOfAnimation(SkeletonAnimation? _ske, string _name) => SkeletonOps.Duration(_ske?.Instance, _name);
 
     public static bool IsCurrentAnimation(SkeletonAnimation? _ske, string _name) => SkeletonOps.IsCurrent(_ske?.Instance, _name);
+
+    // ----- the same operations for a skeleton drawn on the UI canvas -----
+
+    public static void MixSkin(SkeletonGraphic? _ske, IReadOnlyList<string>? _path_skin) =>
+        SkeletonOps.MixSkins(_ske?.Instance, MixSkinName, _path_skin, showNow: false);
+
+    public static TrackEntry? PlayAnim(SkeletonGraphic? _ske, int _trackIndex, string _name, bool _isLoop, float _timeScale = 1f, Action<TrackEntry>? _callBack = null) =>
+        SkeletonOps.Play(_ske?.Instance, _trackIndex, _name, _isLoop, _timeScale, _callBack);
+
+    public static void ClearTrack(SkeletonGraphic? _ske, int _trackIndex) => SkeletonOps.Clear(_ske?.Instance, _trackIndex);
+
+    public static void SetSkeletonDataAsset(SkeletonGraphic? _ske, SkeletonData? _dataAsset, string _skinName) =>
+        MixSkinManager.SetSkeletonDataAsset(_ske, _dataAsset, [_skinName]);
+
+    public static TrackEntry? AddAnimation(SkeletonGraphic? _ske, Animation? _animation, bool _isLoop, int _trackIndex, float _timeScale, float _delay, Action<TrackEntry>? _callBack = null) =>
+        SkeletonOps.Queue(_ske?.Instance, _animation, _isLoop, _trackIndex, _timeScale, _delay, _callBack);
+
+    public static void ClearAllTrack(SkeletonGraphic? _ske) => SkeletonOps.ClearAll(_ske?.Instance, setupPose: false);
+
+    public static float GetDurationOfAnimation(SkeletonGraphic? _ske, string _name) => SkeletonOps.Duration(_ske?.Instance, _name);
+
+    public static bool IsCurrentAnimation(SkeletonGraphic? _ske, string _name) => SkeletonOps.IsCurrent(_ske?.Instance, _name);
 }
