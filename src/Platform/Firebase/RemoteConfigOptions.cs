@@ -1,0 +1,63 @@
+using Marrowin.Engine;
+
+namespace Marrowin.Platform;
+
+/// <summary>How the desktop remote-configuration service is set up.</summary>
+public sealed class RemoteConfigOptions
+{
+    /// <summary>The setting that names the served file: an https (or loopback http) address or a file path.</summary>
+    public const string SourceSetting = "remote-config";
+
+    /// <summary>The setting that forces a fetch outcome: success, failure, throttled, pending or hang.</summary>
+    public const string ModeSetting = "remote-config-mode";
+
+    /// <summary>The largest configuration document read, in characters.</summary>
+    public const int DefaultMaxDocumentChars = 256 * 1024;
+
+    /// <summary>Where "remote-config.json" is read from; null means there is nothing to fetch from.</summary>
+    public string? Source { get; init; }
+
+    public RemoteConfigTestMode TestMode { get; init; }
+
+    /// <summary>The folder that keeps the activated values between runs.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>True when the host reports no network: addresses are not fetched (file paths still are).</summary>
+    public bool Offline { get; init; }
+
+    public IRemoteConfigHttp Http { get; init; } = new RemoteConfigHttpClient();
+
+    /// <summary>The wall clock for fetch times and throttling.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>What the dependency check reports.</summary>
+    public DependencyStatus DependencyStatus { get; init; } = DependencyStatus.Available;
+
+    /// <summary>Fetches that reach the source within <see cref="ThrottleWindow"/> before further ones are throttled.</summary>
+    public int MaxFetchesPerWindow { get; init; } = 5;
+
+    public TimeSpan ThrottleWindow { get; init; } = TimeSpan.FromHours(1);
+
+    public int MaxDocumentChars { get; init; } = DefaultMaxDocumentChars;
+
+    /// <summary>Options from the host's settings and data folder.</summary>
+    public static RemoteConfigOptions FromPlatform(PlatformServices platform)
+    {
+        platform.Settings.TryGetValue(SourceSetting, out string? source);
+        RemoteConfigTestMode mode = RemoteConfigTestMode.None;
+        if (platform.Settings.TryGetValue(ModeSetting, out string? modeText) && !string.IsNullOrWhiteSpace(modeText)
+            && (!Enum.TryParse(modeText.Trim(), ignoreCase: true, out mode) || !Enum.IsDefined(mode)))
+        {
+            Debug.LogWarning("Remote config: unknown --" + ModeSetting + " \"" + modeText + "\" (success, failure, throttled, pending or hang); fetching normally");
+            mode = RemoteConfigTestMode.None;
+        }
+
+        return new RemoteConfigOptions
+        {
+            Source = string.IsNullOrWhiteSpace(source) ? null : source.Trim(),
+            TestMode = mode,
+            DataFolder = platform.DataPath,
+            Offline = platform.Offline,
+        };
+    }
+}
