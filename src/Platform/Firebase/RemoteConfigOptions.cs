@@ -46,7 +46,7 @@ public sealed class RemoteConfigOptions
         platform.Settings.TryGetValue(SourceSetting, out string? source);
         RemoteConfigTestMode mode = RemoteConfigTestMode.None;
         if (platform.Settings.TryGetValue(ModeSetting, out string? modeText) && !string.IsNullOrWhiteSpace(modeText)
-            && (!Enum.TryParse(modeText.Trim(), ignoreCase: true, out mode) || !Enum.IsDefined(mode)))
+            && !TryParseMode(modeText.Trim(), out mode))
         {
             Debug.LogWarning("Remote config: unknown --" + ModeSetting + " \"" + modeText + "\" (success, failure, throttled, pending or hang); fetching normally");
             mode = RemoteConfigTestMode.None;
@@ -59,5 +59,21 @@ public sealed class RemoteConfigOptions
             DataFolder = platform.DataPath,
             Offline = platform.Offline,
         };
+    }
+
+    /// <summary>A mode by its name only (numbers are not names).</summary>
+    private static bool TryParseMode(string text, out RemoteConfigTestMode mode)
+    {
+        foreach (RemoteConfigTestMode m in Enum.GetValues<RemoteConfigTestMode>())
+        {
+            if (m != RemoteConfigTestMode.None && string.Equals(m.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                mode = m;
+                return true;
+            }
+        }
+
+        mode = RemoteConfigTestMode.None;
+        return false;
     }
 }
