@@ -93,7 +93,7 @@ public sealed partial class API
     /// <summary>The façade's first child object, where the overlay and the placeholders live.</summary>
     private Transform PlaceholderParent()
     {
-        if (transform.childCount == 0) AdsFakeTemplates.CreateOverlayRoot(transform);
+        if (transform.childCount == 0) AdsFakeTemplates.CreateOverlayRoot(transform, this);
         return transform.GetChild(0);
     }
 

@@ -45,7 +45,7 @@ public sealed partial class API : SingletonBehaviour<API>
     public AdmobManager? admobAdsManager;
     public Action<bool>? _onRewardSuccess;
     public GameObject? loadingObj;
-    public AdsFakeLabel? loadingInfoText;
+    public Text? loadingInfoText;
     public GameObject? fullScreenAdsFake;
     public GameObject? bannerAdsFake;
     public int fakeAppOpenWaitingTime = 3;
@@ -135,6 +135,7 @@ public sealed partial class API : SingletonBehaviour<API>
         Application.targetFrameRate = 60;
         ATT.attTrackingDone = true;
         InitSettings();
+        if (loadingObj == null && transform.childCount == 0) AdsFakeTemplates.CreateOverlayRoot(transform, this);
     }
 
     private void InitSettings() => velkanoSettings = VelkanoSettings.Load(VelkanoSettings.GetSettingName);

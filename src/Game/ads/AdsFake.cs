@@ -24,12 +24,13 @@ public sealed class AdsFake : MonoBehaviour
     /// <summary>The tester's key that closes the placeholder on screen before its countdown ends.</summary>
     public const KeyCode CloseEarlyKey = KeyCode.F9;
 
-    /// <summary>The labels the screen draws: the title and the countdown or result text.</summary>
-    public AdsFakeLabel titleAds = new();
-    public AdsFakeLabel? timeText = new();
+    public Text? titleAds;
 
-    /// <summary>The close button's object: hidden while the countdown runs.</summary>
-    public GameObject? closeButton;
+    /// <summary>The countdown, then the result text (optional).</summary>
+    public Text? timeText;
+
+    /// <summary>Hidden while the countdown runs.</summary>
+    public Button? closeButton;
 
     public Action<bool>? closeAction;
     public int timeToClose = 5;
@@ -38,10 +39,17 @@ public sealed class AdsFake : MonoBehaviour
 
     private bool _pausesGame;
 
+    private string Title => titleAds != null ? titleAds.text : name;
+
     public bool IsBanner => name.Contains("Banner", StringComparison.Ordinal);
 
     /// <summary>True while the close button is hidden and the countdown runs.</summary>
     public bool CountingDown { get; private set; }
+
+    protected override void Start()
+    {
+        if (closeButton != null) closeButton.onClick.AddListener(CloseButton);
+    }
 
     public void Init(string title, Action<bool>? onClosed, int waitingTime) => Init(title, onClosed, waitingTime, AdsType.none);
 
@@ -50,7 +58,7 @@ public sealed class AdsFake : MonoBehaviour
         transform.SetAsLastSibling();
         closeAction = onClosed;
         adsType = type;
-        titleAds.text = title;
+        if (titleAds != null) titleAds.text = title;
         timeScale = Time.timeScale;
         _pausesGame = !IsBanner;
         if (_pausesGame)
@@ -64,7 +72,7 @@ public sealed class AdsFake : MonoBehaviour
         {
             timeToClose = waitingTime;
             SetCloseVisible(false);
-            if (timeText is not null) timeText.fontSize = CountdownFontSize;
+            if (timeText != null) timeText.fontSize = CountdownFontSize;
             CountingDown = true;
             StartCoroutine(TimeCountDown());
         }
@@ -78,7 +86,7 @@ public sealed class AdsFake : MonoBehaviour
     {
         while (true)
         {
-            if (timeText is not null) timeText.text = timeToClose.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (timeText != null) timeText.text = timeToClose.ToString(System.Globalization.CultureInfo.InvariantCulture);
             yield return new WaitForSecondsRealtime(1f);
             timeToClose--;
             if (timeToClose <= 0)
@@ -93,14 +101,14 @@ public sealed class AdsFake : MonoBehaviour
     {
         CountingDown = false;
         SetCloseVisible(true);
-        if (timeText is null) return;
+        if (timeText == null) return;
         timeText.fontSize = DoneFontSize;
         timeText.text = text;
     }
 
     private void SetCloseVisible(bool visible)
     {
-        if (closeButton != null) closeButton.SetActive(visible);
+        if (closeButton != null) closeButton.gameObject.SetActive(visible);
     }
 
     protected override void Update()
@@ -116,14 +124,14 @@ public sealed class AdsFake : MonoBehaviour
     /// <summary>The ad fails to show: a rewarded ad reports false; an interstitial still reports true so the caller goes on.</summary>
     public void TesterFail()
     {
-        Debug.Log("Placeholder ad failed by the tester: " + titleAds.text);
+        Debug.Log("Placeholder ad failed by the tester: " + Title);
         Close(adsType != AdsType.rewarded);
     }
 
     /// <summary>The player leaves before the end: a rewarded ad reports false (no reward); an interstitial reports true.</summary>
     public void TesterCloseEarly()
     {
-        Debug.Log("Placeholder ad closed early by the tester: " + titleAds.text);
+        Debug.Log("Placeholder ad closed early by the tester: " + Title);
         Close(adsType != AdsType.rewarded || !CountingDown);
     }
 
