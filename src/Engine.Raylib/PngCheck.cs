@@ -4,6 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Marrowin.Engine.Raylib;
 
+// The UI has an image type of the same name as raylib's.
+using Image = Raylib_cs.Image;
+
 /// <summary>Checks a screenshot: it must exist, decode as an image and hold more than one colour.</summary>
 public static class PngCheck
 {
