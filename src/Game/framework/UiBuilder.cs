@@ -1,0 +1,102 @@
+using Marrowin.Engine;
+
+namespace Marrowin.Game;
+
+/// <summary>
+/// Small helpers the game's screen templates are built with: placed rects, images, labels, pill buttons and
+/// horizontal bars, all in canvas units of the 1920 x 1080 reference canvas and drawn in the shared palette.
+/// </summary>
+public static class UiBuilder
+{
+    /// <summary>A rect anchored (and pivoted) at <paramref name="anchor"/> of its parent, moved by <paramref name="position"/>.</summary>
+    public static RectTransform Place(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
+    {
+        RectTransform rt = RectTransform.Create(name, parent, active);
+        rt.Set(anchor, anchor, anchor, size);
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A rect centred on its parent.</summary>
+    public static RectTransform Centre(string name, Transform parent, Vector2 position, Vector2 size, bool active = true) =>
+        Place(name, parent, new Vector2(0.5f, 0.5f), position, size, active);
+
+    /// <summary>A rect over the whole parent.</summary>
+    public static RectTransform Fill(string name, Transform parent, float inset = 0f, bool active = true)
+    {
+        RectTransform rt = RectTransform.Create(name, parent, active);
+        rt.Stretch(inset);
+        return rt;
+    }
+
+    /// <summary>An image on the rect; it takes presses only when <paramref name="raycast"/> is set.</summary>
+    public static Image Paint(RectTransform rt, Sprite? sprite, Color color, bool raycast = false)
+    {
+        Image image = rt.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A placed image.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color color) =>
+        Paint(Centre(name, parent, position, size), sprite, color);
+
+    /// <summary>A label filling <paramref name="rt"/>; it never takes presses.</summary>
+    public static Text Write(RectTransform rt, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        Text label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A placed label.</summary>
+    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Write(Centre(name, parent, position, size), text, fontSize, color, alignment);
+
+    /// <summary>
+    /// A label with a soft drop shadow under it (a darker copy a few units down), for titles over busy pictures.
+    /// Returns the front label.
+    /// </summary>
+    public static Text ShadowedLabel(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        float drop = MathF.Max(2f, fontSize * 0.06f);
+        Label(name + "Shadow", parent, position + new Vector2(0f, -drop), size, text, fontSize, Palette.shadow, alignment);
+        return Label(name, parent, position, size, text, fontSize, color, alignment);
+    }
+
+    /// <summary>A raised pill button with a centred label; the label is the button's child "Label".</summary>
+    public static Button PillButton(string name, Transform parent, Vector2 position, Vector2 size, string label, Color color, Color labelColor,
+        float fontSize = Palette.BodySize)
+    {
+        RectTransform rt = Centre(name, parent, position, size);
+        Image image = Paint(rt, SpriteShapes.Raised(MathF.Min(size.x, size.y) / 2f), color, raycast: true);
+        Button button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        Write(Fill("Label", rt), label, fontSize, labelColor);
+        return button;
+    }
+
+    /// <summary>
+    /// A horizontal bar: a rounded inset track and a fill image of the same shape growing from the left
+    /// (a filled image, 0 to 1). Returns the fill.
+    /// </summary>
+    public static Image Bar(string name, Transform parent, Vector2 position, Vector2 size, Color track, Color fill)
+    {
+        RectTransform rt = Centre(name, parent, position, size);
+        Paint(rt, SpriteShapes.Pill, track);
+        RectTransform fillRect = Fill("Fill", rt, 4f);
+        Image image = Paint(fillRect, SpriteShapes.Pill, fill);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        image.fillAmount = 0f;
+        return image;
+    }
+}

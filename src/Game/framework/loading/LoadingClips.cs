@@ -1,0 +1,80 @@
+using Marrowin.Engine;
+
+namespace Marrowin.Game.Loading;
+
+/// <summary>
+/// The loading screen's animations, on real time so that a paused game still loads: the transition panel fades in
+/// over the game (and its card drops into place), fades out again when the new scene is ready, and the splash
+/// overlay fades away once at the end of the first load. The clips key the two panels by their names under the
+/// loading screen's root and raise the end events of the in and out clips.
+/// </summary>
+public static class LoadingClips
+{
+    /// <summary>The transition panel, a child of the loading screen's root.</summary>
+    public const string TransitionPath = "Transition";
+
+    /// <summary>The splash overlay, a child of the loading screen's root.</summary>
+    public const string SplashPath = "Splash";
+
+    /// <summary>The card in the middle of the transition panel.</summary>
+    public const string CardPath = TransitionPath + "/Card";
+
+    public const string IdleState = "Idle";
+    public const float InLength = 0.25f;
+    public const float OutLength = 0.3f;
+    public const float SplashOffLength = 0.45f;
+
+    /// <summary>Every state of the controller.</summary>
+    public static readonly IReadOnlyList<string> StateNames =
+        [IdleState, LoadingTransitionFX.TransitionIn, LoadingTransitionFX.TransitionOut, LoadingTransitionFX.SplashOff];
+
+    private static readonly Lazy<AnimatorController> s_controller = new(Build);
+
+    public static AnimatorController Controller => s_controller.Value;
+
+    /// <summary>Gives an animator the loading screen's controller on real time.</summary>
+    public static void Setup(Animator animator)
+    {
+        animator.runtimeAnimatorController = Controller;
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+    }
+
+    private static AnimatorController Build()
+    {
+        var controller = new AnimatorController("Loading");
+        controller.defaultState = controller.AddState(IdleState, null);
+        controller.AddState(LoadingTransitionFX.TransitionIn, BuildIn());
+        controller.AddState(LoadingTransitionFX.TransitionOut, BuildOut());
+        controller.AddState(LoadingTransitionFX.SplashOff, BuildSplashOff());
+        return controller;
+    }
+
+    private static AnimationClip BuildIn()
+    {
+        var clip = new AnimationClip(LoadingTransitionFX.TransitionIn, InLength);
+        clip.Track(TransitionPath, AnimatedProperty.Active).Key(0f, 1f);
+        clip.Track(TransitionPath, AnimatedProperty.Alpha).Key(0f, 0f, Ease.OutQuad).Key(InLength, 1f);
+        clip.Track(CardPath, AnimatedProperty.LocalScale)
+            .Key(0f, new Vector3(0.85f, 0.85f, 1f), Ease.OutBack)
+            .Key(InLength, Vector3.one);
+        clip.AddEvent(InLength, nameof(LoadingTransitionFX.EndLoadingInAnimEvent));
+        return clip;
+    }
+
+    private static AnimationClip BuildOut()
+    {
+        var clip = new AnimationClip(LoadingTransitionFX.TransitionOut, OutLength);
+        clip.Track(TransitionPath, AnimatedProperty.Active).Key(0f, 1f).Key(OutLength, 0f);
+        clip.Track(TransitionPath, AnimatedProperty.Alpha).Key(0f, 1f, Ease.InQuad).Key(OutLength, 0f);
+        clip.AddEvent(OutLength, nameof(LoadingTransitionFX.EndLoadingOutAnimEvent));
+        return clip;
+    }
+
+    private static AnimationClip BuildSplashOff()
+    {
+        var clip = new AnimationClip(LoadingTransitionFX.SplashOff, SplashOffLength);
+        clip.Track(SplashPath, AnimatedProperty.Active).Key(0f, 1f).Key(SplashOffLength, 0f);
+        clip.Track(SplashPath, AnimatedProperty.Alpha).Key(0f, 1f, Ease.InOutQuad).Key(SplashOffLength, 0f);
+        return clip;
+    }
+}
