@@ -1,5 +1,5 @@
 using Marrowin.Engine.Raylib;
-using Marrowin.Gallery;
+using Marrowin.Game;
 
 namespace Marrowin.Desktop;
 
@@ -10,7 +10,6 @@ internal static class Program
         // A check the CI smoke run uses on the screenshot it took: exit 0 when the PNG has more than one colour.
         if (args.Length == 2 && args[0] == "--check-png") return PngCheck.Run(args[1], Console.Out);
 
-        // Until the game exists, the desktop program opens the gallery's first scene.
-        return GalleryProgram.Run(args, "Marrowin", sceneArgument: false);
+        return GameBootstrap.Run(args, static (platform, commands) => new RaylibHost(platform, commands));
     }
 }

@@ -171,6 +171,8 @@ public sealed partial class API : SingletonBehaviour<API>
         {
             FirstOpen = true;
             isFirstOpenTime = true;
+            // The home scene greets a new player with the profile popup once.
+            Shell.SplashSceneManager.canShowProfile = true;
         }
 
         apiStarted = true;

@@ -20,25 +20,25 @@ public static class GameArt
     // Star positions as fractions of the rect (x, y, size), fixed so the sky never flickers between frames.
     private static readonly (float X, float Y, float S)[] s_stars = MakeStars(70, 1234);
 
-    /// <summary>A deep night sky: a glow over the horizon, scattered stars and a pale moon high on the right.</summary>
+    /// <summary>A deep night sky: a glow over the horizon, scattered stars and a crescent moon high on the left.</summary>
     public static Sprite NightSky => Cached("nightSky", () => new Sprite("NightSky", static (d, r, c) =>
     {
         d.Rect(r, Mul(Palette.backgroundDeep, c));
         // Bands that lighten towards the bottom, like the last light over a skyline.
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 5; i++)
         {
-            float h = r.height * (0.55f - i * 0.08f);
-            d.Rect(new Rect(r.x, r.y, r.width, h), Mul(new Color(0.2f, 0.24f, 0.42f, 0.09f), c));
+            float h = r.height * (0.5f - i * 0.09f);
+            d.Rect(new Rect(r.x, r.y, r.width, h), Mul(new Color(0.16f, 0.2f, 0.38f, 0.06f), c));
         }
 
         float unit = MathF.Min(r.width, r.height);
         foreach ((float x, float y, float s) in s_stars)
             d.Circle(new Vector2(r.x + x * r.width, r.y + (0.3f + y * 0.7f) * r.height), unit * s, Mul(new Color(1f, 1f, 0.92f, 0.35f + s * 90f), c));
 
-        var moon = new Vector2(r.x + r.width * 0.86f, r.y + r.height * 0.8f);
-        d.Circle(moon, unit * 0.11f, Mul(new Color(0.95f, 0.93f, 0.8f, 0.06f), c));
-        d.Circle(moon, unit * 0.07f, Mul(new Color(0.96f, 0.94f, 0.84f, 0.9f), c));
-        d.Circle(moon + new Vector2(unit * 0.025f, unit * 0.015f), unit * 0.062f, Mul(Palette.backgroundDeep.WithAlpha(0.55f), c));
+        var moon = new Vector2(r.x + r.width * 0.07f, r.y + r.height * 0.74f);
+        float mr = unit * 0.05f;
+        d.Circle(moon, mr, Mul(new Color(0.96f, 0.94f, 0.84f, 1f), c));
+        d.Circle(moon + new Vector2(mr * 0.38f, mr * 0.22f), mr * 0.86f, Mul(Palette.backgroundDeep, c));
     }));
 
     /// <summary>A gold coin with a rim and a shine.</summary>

@@ -11,8 +11,11 @@ namespace Marrowin.Game.Loading;
 /// </summary>
 public static class LoadingScreenTemplate
 {
-    /// <summary>The loading screen's canvas order: above the screens and the ad overlay of any scene.</summary>
-    public const int SortingOrder = 500;
+    /// <summary>
+    /// The loading screen's canvas order: above every scene's screens, below the ad overlay, since the splash ad
+    /// shows while the splash overlay still covers the game.
+    /// </summary>
+    public const int SortingOrder = AdsFakeTemplates.OverlaySortingOrder - 50;
 
     public const string Title = "MARROWIN";
     public const string Tagline = "SURVIVE THE NIGHT";

@@ -1,0 +1,44 @@
+using Marrowin.Engine;
+using Marrowin.Platform;
+
+namespace Marrowin.Game;
+
+/// <summary>What the desktop program hands the host to run the game: its scenes from the splash on, its options and its tester commands.</summary>
+public static class GameBootstrap
+{
+    public const string ProgramName = "Marrowin";
+
+    /// <summary>The game's own command-line options.</summary>
+    public static readonly IReadOnlyList<HostOption> Options =
+    [
+        new(API.AdsSetting, TakesValue: true, "PROFILE"),
+        new(RemoteConfigOptions.SourceSetting, TakesValue: true, "SOURCE"),
+        new(RemoteConfigOptions.ModeSetting, TakesValue: true, "MODE"),
+    ];
+
+    /// <param name="createWindowHost">Builds the window host; null runs headless only.</param>
+    public static HostApplication Application(Func<PlatformServices, ScriptCommands, FrameHost>? createWindowHost) => new()
+    {
+        Name = ProgramName,
+        RegisterScenes = GameScenes.RegisterAll,
+        FirstScene = GameScenes.Splash,
+        Options = Options,
+        RegisterScriptCommands = RegisterCommands,
+        CreateWindowHost = createWindowHost,
+    };
+
+    /// <summary>Runs the game with the host's command line.</summary>
+    public static int Run(string[] args, Func<PlatformServices, ScriptCommands, FrameHost>? createWindowHost) =>
+        HostProgram.Run(args, Application(createWindowHost));
+
+    private static void RegisterCommands(ScriptCommands commands)
+    {
+        foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
+        {
+            commands.Register(name, (_, _) =>
+            {
+                if (!AdsTesterCommands.Run(name, out string? reason)) throw new ScriptFailedException(reason ?? name + " failed");
+            });
+        }
+    }
+}
