@@ -13,7 +13,7 @@ public sealed class EngineFixture : IDisposable
 
     public EngineRuntime Runtime { get; }
     public LogCapture Logs { get; } = new();
-    public Rendering.DisplayList Display { get; } = new();
+    public Marrowin.Engine.Rendering.DisplayList Display { get; } = new();
 
     public void Step(int frames = 1, double dt = 1.0 / 60.0)
     {
