@@ -44,6 +44,7 @@ public sealed partial class EngineRuntime
             foreach (Component c in components)
             {
                 if (c.IsDestroyed) continue;
+                if (!go._activeInHierarchy) break; // a hook deactivated the object: the rest wait for the next activation
                 if (!c._awoken)
                 {
                     c._awoken = true;

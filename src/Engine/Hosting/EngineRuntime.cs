@@ -49,8 +49,20 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>The running runtime, or null.</summary>
     public static EngineRuntime? Current => s_current is { _disposed: false } r ? r : null;
 
-    public static EngineRuntime Require() =>
-        Current ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>The running runtime; engine objects may only be used from its main thread.</summary>
+    public static EngineRuntime Require()
+    {
+        EngineRuntime r = Current ?? throw new InvalidOperationException("No engine runtime is running.");
+        AssertMainThread(r);
+        return r;
+    }
+
+    [Conditional("DEBUG")]
+    private static void AssertMainThread(EngineRuntime r)
+    {
+        if (Environment.CurrentManagedThreadId != r.MainThreadId)
+            throw new InvalidOperationException("Engine objects can only be used from the main thread; post the work to the main-thread context.");
+    }
 
     public PlatformServices Platform { get; }
     public bool Headless { get; }
@@ -368,6 +380,7 @@ public sealed partial class EngineRuntime : IDisposable
         foreach (object s in _services.Values)
             if (s is IDisposable d) d.Dispose();
         _disposed = true;
+        MainThread.Close();
         if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (ReferenceEquals(s_current, this)) s_current = null;
         SceneManager.ResetEvents();
