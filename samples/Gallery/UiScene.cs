@@ -13,11 +13,7 @@ public sealed class UiScene : IGalleryScene
 
     public void Build()
     {
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0, 0, -10);
-        Camera cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 5f;
-        cam.backgroundColor = Palette.background;
+        Camera cam = GalleryCamera.Create();
         Backdrop();
 
         Canvas canvas = UIFactory.CreateCanvas("Canvas", cam);

@@ -110,15 +110,8 @@ public static class UIFactory
     {
         RectTransform root = Rect(name, parent, size, position);
         Image(root, SpriteShapes.Square, Color.clear);
-        RectTransform track = Stretched("Track", root);
-        track.Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Centre, new Vector2(0, size.y * 0.36f));
-        track.anchoredPosition = Vector2.zero;
-        Image(track, SpriteShapes.Pill, Palette.panelInset, raycastTarget: false);
-
-        RectTransform fillArea = Stretched("Fill Area", root);
-        fillArea.Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Centre, new Vector2(0, size.y * 0.36f));
-        fillArea.anchoredPosition = Vector2.zero;
-        RectTransform fill = Stretched("Fill", fillArea);
+        Image(Bar("Track", root, size.y * 0.36f), SpriteShapes.Pill, Palette.panelInset, raycastTarget: false);
+        RectTransform fill = Stretched("Fill", Bar("Fill Area", root, size.y * 0.36f));
         Image(fill, SpriteShapes.Pill, Palette.accent, raycastTarget: false);
 
         RectTransform handleArea = Stretched("Handle Area", root);
@@ -133,6 +126,15 @@ public static class UIFactory
         s.maxValue = max;
         s.SetValueWithoutNotify(value);
         return s;
+    }
+
+    /// <summary>A strip across the middle of its parent, <paramref name="height"/> high.</summary>
+    private static RectTransform Bar(string name, Transform parent, float height)
+    {
+        RectTransform bar = RectTransform.Create(name, parent);
+        bar.Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), Centre, new Vector2(0, height));
+        bar.anchoredPosition = Vector2.zero;
+        return bar;
     }
 
     /// <summary>A one-line text field with a placeholder and a caret.</summary>
