@@ -125,7 +125,7 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     {
         if (!IsRegisteredInstance) return;
         IVolumeSettings? sound = FindObjectOfType<IVolumeSettings>();
-        if (sound is null) return;
+        if (sound == null) return;
         sound.SetMasterWithVolume(MasterVolume);
         sound.SetMusicVolume(MusicVolume);
         sound.SetSoundFXVolume(SoundFXVolume);
