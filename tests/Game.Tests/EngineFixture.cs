@@ -13,20 +13,31 @@ public sealed class EngineFixture : IDisposable
     public const string DataFolder = "/marrowin-data";
     public const string DeviceId = "test-device-7f3a";
 
-    public EngineFixture(MemoryFileSystem? files = null, string deviceId = DeviceId)
+    /// <param name="platform">The services to run with; by default an in-memory data folder and a fixed device id.</param>
+    public EngineFixture(PlatformServices? platform = null) : this(platform, null, DeviceId)
+    {
+    }
+
+    /// <param name="files">The data folder's file system, kept by the test across launches.</param>
+    /// <param name="deviceId">The device identifier the save files are scrambled with.</param>
+    public EngineFixture(MemoryFileSystem files, string deviceId = DeviceId) : this(null, files, deviceId)
+    {
+    }
+
+    private EngineFixture(PlatformServices? platform, MemoryFileSystem? files, string deviceId)
     {
         Debug.ClearSinks();
         Debug.AddSink(Logs);
         ResetGameState();
-        Files = files ?? new MemoryFileSystem();
-        Runtime = new EngineRuntime(new PlatformServices { DataPath = DataFolder, DeviceId = deviceId, FileSystem = Files });
+        Files = files ?? platform?.FileSystem as MemoryFileSystem ?? new MemoryFileSystem();
+        Runtime = new EngineRuntime(platform ?? new PlatformServices { DataPath = DataFolder, DeviceId = deviceId, FileSystem = Files });
         Runtime.RenderBackend = Display;
     }
 
     public EngineRuntime Runtime { get; }
     public MemoryFileSystem Files { get; }
     public LogCapture Logs { get; } = new();
-    public Engine.Rendering.DisplayList Display { get; } = new();
+    public Marrowin.Engine.Rendering.DisplayList Display { get; } = new();
 
     public void Step(int frames = 1, double dt = 1.0 / 60.0)
     {
@@ -54,6 +65,5 @@ public sealed class EngineFixture : IDisposable
         GameData.ListNamePlayerRandom = null;
         SaveGameManager.I.mMandatory.Clear();
         SaveGameManager.I.mOptional.Clear();
-        RemoteDefaultsBridge.Reset();
     }
 }
