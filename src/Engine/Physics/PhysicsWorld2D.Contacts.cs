@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld2D
         public Collider2D A = null!, B = null!;
         public int IdA, IdB, GenA, GenB;
         public bool Trigger;
+        /// <summary>Sides (bit 0 for A, 1 for B) that never got the enter, so they get no exit either.</summary>
+        public int Unannounced;
         public Vector2 RelativeVelocity;
         public Vector2 Normal;
         public Vector2[] Points = Array.Empty<Vector2>();
@@ -176,7 +178,14 @@ public sealed partial class PhysicsWorld2D
     {
         for (int side = 0; side < 2; side++)
         {
-            if (needsBothLive && (!StillIn(p.A) || !StillIn(p.B))) return;
+            if (needsBothLive && (!StillIn(p.A) || !StillIn(p.B)))
+            {
+                // A hook took one side out of the world: the rest of the pair hears nothing now, and no exit later.
+                if (hook == PhysicsHook.TriggerEnter || hook == PhysicsHook.CollisionEnter) p.Unannounced |= side == 0 ? 3 : 2;
+                return;
+            }
+
+            if (!needsBothLive && (p.Unannounced & (1 << side)) != 0) continue;
             Collider2D self = side == 0 ? p.A : p.B, other = side == 0 ? p.B : p.A;
             Collision2D? collision = null;
             if (!p.Trigger)
