@@ -23,7 +23,12 @@ public class ContactTests : IDisposable
         { "disable and re-enable between two steps", 2, 4, 1, 0, 0 },
         { "not simulated", 1, 2, 1, 0, 0 },
         { "layers that do not meet", 0, 0, 0, 0, 0 },
+        { "UI x UI", 1, 5, 0, 0, 0 },
+        { "ignored layer pair, solid", 0, 0, 0, 0, 0 },
+        { "a body added under a static collider", 1, 3, 0, 0, 0 },
         { "transform-moved static x dynamic", 0, 0, 0, 1, 0 },
+        { "resized while touching", 0, 0, 0, 1, 0 },
+        { "solid made a trigger while touching", 1, 2, 0, 1, 1 },
         { "dynamic leaves a solid contact", 0, 0, 0, 1, 1 },
     };
 
@@ -114,6 +119,39 @@ public class ContactTests : IDisposable
                 GameObject zone = PhysicsScene.Box("zone", new Vector2(0.5f, 0), Vector2.one, trigger: true);
                 zone.layer = 5;
                 return (log, _ => { });
+            }
+            case "UI x UI":
+            {
+                GameObject zone = PhysicsScene.Box("zone", new Vector2(0.5f, 0), Vector2.one, trigger: true);
+                zone.layer = 5;
+                body.layer = 5;
+                return (log, _ => { });
+            }
+            case "ignored layer pair, solid":
+            {
+                Physics2D.IgnoreLayerCollision(0, 12);
+                PhysicsScene.Box("wall", new Vector2(0.9f, 0), Vector2.one).layer = 12;
+                return (log, _ => { });
+            }
+            case "a body added under a static collider":
+            {
+                Object.Destroy(body);
+                PhysicsScene.Box("zone", new Vector2(0.5f, 0), Vector2.one, trigger: true);
+                GameObject crate = PhysicsScene.Box("crate", Vector2.zero, Vector2.one);
+                return (crate.AddComponent<ContactLog>(), s =>
+                {
+                    if (s == 2) crate.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+                });
+            }
+            case "resized while touching":
+            {
+                PhysicsScene.Box("wall", new Vector2(0.95f, 0), Vector2.one);
+                return (log, s => { if (s == 3) body.GetComponent<BoxCollider2D>()!.size = new Vector2(1f, 0.6f); });
+            }
+            case "solid made a trigger while touching":
+            {
+                PhysicsScene.Box("wall", new Vector2(0.95f, 0), Vector2.one);
+                return (log, s => { if (s == 3) body.GetComponent<BoxCollider2D>()!.isTrigger = true; });
             }
             case "transform-moved static x dynamic":
             {
