@@ -40,15 +40,7 @@ public sealed class PhysicsGalleryScene : IGalleryScene
         pillar.AddComponent<CircleCollider2D>().radius = 0.8f;
         pillar.AddComponent<ColliderOutlineRenderer>();
 
-        var player = new GameObject("Player");
-        player.transform.position = new Vector3(-6f, 3.5f, 0);
-        Rigidbody2D body = player.AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        body.drag = 6f;
-        body.freezeRotation = true;
-        player.AddComponent<CircleCollider2D>().radius = 0.45f;
-        player.AddComponent<ColliderOutlineRenderer>().Color = new Color(0.4f, 0.6f, 1f);
-        player.AddComponent<KeyboardBody>();
+        Ball("Player", new Vector2(-6f, 3.5f), 0.45f, 6f, new Color(0.4f, 0.6f, 1f)).AddComponent<KeyboardBody>();
 
         var marker = new GameObject("Target");
         marker.transform.position = new Vector3(2f, 0f, 0);
@@ -66,18 +58,25 @@ public sealed class PhysicsGalleryScene : IGalleryScene
 
         for (int i = 0; i < 4; i++)
         {
-            var agent = new GameObject("Agent " + i);
-            agent.transform.position = new Vector3(-8f, -3.5f + i * 2.2f, 0);
-            Rigidbody2D rb = agent.AddComponent<Rigidbody2D>();
-            rb.gravityScale = 0f;
-            rb.drag = 4f;
-            rb.freezeRotation = true;
-            agent.AddComponent<CircleCollider2D>().radius = 0.3f;
-            agent.AddComponent<ColliderOutlineRenderer>().Color = new Color(0.4f, 1f, 0.5f);
+            GameObject agent = Ball("Agent " + i, new Vector2(-8f, -3.5f + i * 2.2f), 0.3f, 4f, new Color(0.4f, 1f, 0.5f));
             PathAgent path = agent.AddComponent<PathAgent>();
             path.maxSpeed = 3f + i * 0.3f;
             agent.AddComponent<DestinationSetter>().target = marker.transform;
         }
+    }
+
+    /// <summary>A top-down ball: a dynamic body without gravity, braked by its damping, that never turns.</summary>
+    private static GameObject Ball(string name, Vector2 at, float radius, float drag, Color color)
+    {
+        var ball = new GameObject(name);
+        ball.transform.position = at;
+        Rigidbody2D body = ball.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.drag = drag;
+        body.freezeRotation = true;
+        ball.AddComponent<CircleCollider2D>().radius = radius;
+        ball.AddComponent<ColliderOutlineRenderer>().Color = color;
+        return ball;
     }
 
     private static GameObject Wall(string name, Vector2 at, Vector2 size)
