@@ -1,8 +1,15 @@
 namespace Marrowin.Engine;
 
-/// <summary>What the host hands the engine about the machine: folders, identity, settings and the outside world.</summary>
+/// <summary>
+/// What the host hands the engine about the machine: folders, identity, settings and the outside world. The
+/// defaults suit tests (a temp folder, a fixed device id, a launcher that only records); the hosts build the real
+/// set with <see cref="CreateDesktop"/>.
+/// </summary>
 public sealed class PlatformServices
 {
+    /// <summary>The environment variable that moves the data folder when no folder is given on the command line.</summary>
+    public const string DataDirVariable = "MARROWIN_DATA_DIR";
+
     /// <summary>The persistent data folder.</summary>
     public string DataPath { get; init; } = Path.Combine(Path.GetTempPath(), "marrowin-data");
 
@@ -17,4 +24,63 @@ public sealed class PlatformServices
 
     /// <summary>Extra settings from the command line (game options such as "ads"), by name without dashes.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The run's seed: the global random source is seeded with it, and systems with a generator of their own derive theirs from it.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Every file access of the engine and the game goes through this.</summary>
+    public IFileSystem FileSystem { get; init; } = DiskFileSystem.Instance;
+
+    /// <summary>The wall clock.</summary>
+    public IClock Clock { get; init; } = SystemClock.Instance;
+
+    /// <summary>Web requests.</summary>
+    public IHttp Http { get; init; } = new HttpService();
+
+    /// <summary>Where <see cref="Application.OpenURL"/> sends checked addresses.</summary>
+    public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
+
+    /// <summary>
+    /// The data folder when none is given: the <see cref="DataDirVariable"/> environment variable, else the
+    /// user's local application data folder followed by the product name.
+    /// </summary>
+    public static string DefaultDataPath(string productName = "Marrowin")
+    {
+        string? fromEnvironment = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "marrowin-user");
+        return Path.Combine(root, productName);
+    }
+
+    /// <summary>
+    /// The services of a real run. Arguments left null take the desktop defaults: the data folder from
+    /// <see cref="DefaultDataPath"/>, the machine's device id (<see cref="DeviceIdProvider.Default"/>), the system
+    /// clock, real web requests (failing at once when <paramref name="offline"/>), and the browser for
+    /// <see cref="Application.OpenURL"/> unless <paramref name="openUrlsInBrowser"/> is false (headless runs only record).
+    /// </summary>
+    public static PlatformServices CreateDesktop(
+        string? dataPath = null,
+        string? deviceId = null,
+        bool offline = false,
+        IClock? clock = null,
+        IHttp? http = null,
+        bool openUrlsInBrowser = true,
+        IReadOnlyDictionary<string, string>? settings = null,
+        IFileSystem? fileSystem = null,
+        int seed = 0)
+    {
+        return new PlatformServices
+        {
+            DataPath = string.IsNullOrWhiteSpace(dataPath) ? DefaultDataPath() : Path.GetFullPath(dataPath),
+            DeviceId = string.IsNullOrWhiteSpace(deviceId) ? DeviceIdProvider.Default.Get() : deviceId.Trim(),
+            Offline = offline,
+            Clock = clock ?? SystemClock.Instance,
+            Http = http ?? new HttpService(offline),
+            UrlLauncher = openUrlsInBrowser ? new ShellUrlLauncher() : new RecordingUrlLauncher(),
+            Settings = settings ?? new Dictionary<string, string>(),
+            FileSystem = fileSystem ?? DiskFileSystem.Instance,
+            Seed = seed,
+        };
+    }
 }

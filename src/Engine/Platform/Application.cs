@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using System.Reflection;
 
 namespace Marrowin.Engine;
@@ -48,6 +49,66 @@ public static class Application
     public static bool isFocused => EngineRuntime.Current?.IsFocused ?? true;
 
     public static bool runInBackground { get; set; } = true;
+
+    private static long s_reachabilityCheckedAt = long.MinValue;
+    private static bool s_networkAvailable;
+
+    /// <summary>
+    /// Whether the network seems usable: the operating system's view (checked at most once a second), or never
+    /// when the host was started offline.
+    /// </summary>
+    public static NetworkReachability internetReachability
+    {
+        get
+        {
+            if (EngineRuntime.Current?.Platform.Offline ?? false) return NetworkReachability.NotReachable;
+            long now = Environment.TickCount64;
+            if (now - Volatile.Read(ref s_reachabilityCheckedAt) > 1000)
+            {
+                s_networkAvailable = QueryNetwork();
+                Volatile.Write(ref s_reachabilityCheckedAt, now);
+            }
+
+            return s_networkAvailable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+    }
+
+    private static bool QueryNetwork()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens a web address in the browser (or the store). Only absolute https and http addresses are opened; anything
+    /// else (files, scripts, relative paths) is logged and ignored.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url?.Trim(), UriKind.Absolute, out Uri? uri) || uri.IsFile || uri.IsUnc || uri.Host.Length == 0)
+        {
+            Debug.LogWarning("OpenURL: ignored an address that is not an absolute web address.");
+            return;
+        }
+
+        if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+        {
+            Debug.LogWarning("OpenURL: ignored an address with the scheme '" + uri.Scheme + "'; only http and https are opened.");
+            return;
+        }
+
+        IUrlLauncher launcher = EngineRuntime.Current?.Platform.UrlLauncher ?? new RecordingUrlLauncher();
+        launcher.Open(uri);
+    }
+
+    /// <summary>Whether another application is installed; a desktop cannot tell, so always false.</summary>
+    public static bool IsAppInstalled(string package) => false;
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit()

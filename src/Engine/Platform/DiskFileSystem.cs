@@ -1,0 +1,37 @@
+namespace Marrowin.Engine;
+
+/// <summary>The real disk.</summary>
+public sealed class DiskFileSystem : IFileSystem
+{
+    public static DiskFileSystem Instance { get; } = new();
+
+    public bool FileExists(string path) => File.Exists(path);
+
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Delete(string path) => File.Delete(path);
+
+    public void Move(string source, string destination, bool overwrite = false) => File.Move(source, destination, overwrite);
+
+    // A rename within one folder replaces the target atomically on every desktop system we run on.
+    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public IReadOnlyList<string> ListFiles(string directory)
+    {
+        if (!Directory.Exists(directory)) return Array.Empty<string>();
+        string[] files = Directory.GetFiles(directory);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+}
