@@ -63,14 +63,15 @@ public class PointerHookTests : IDisposable
     }
 
     [Fact]
-    public void Press_drag_off_the_collider_and_release_elsewhere()
+    public void Press_drag_off_the_collider_and_release_outside_the_window()
     {
         MouseLog end = Target("end", Vector2.zero);
         Frame(Screen(0, 0), true);
         Frame(Screen(3, 0), true);
-        Frame(Screen(4, 0), true);
-        Frame(Screen(4, 0), false);
-        Frame(Screen(4, 0), false);
+        Frame(new Vector2(-40, 1200), true);
+        // Released outside the window: the pressed collider still hears it, and it is no click.
+        Frame(new Vector2(-40, 1200), false);
+        Frame(Screen(0, 0), false);
 
         Assert.Equal(new[] { "Down", "Drag", "Drag", "Up" }, end.Events);
     }

@@ -169,4 +169,26 @@ public class QueryTests : IDisposable
         a.GetComponent<Rigidbody2D>()!.simulated = true;
         Assert.Equal("a", Physics2D.OverlapPoint(Vector2.zero)!.name);
     }
+
+    [Fact]
+    public void MovePosition_carries_a_kinematic_body_there_in_one_step_and_pushes_what_is_in_the_way()
+    {
+        GameObject door = PhysicsScene.Box("door", Vector2.zero, Vector2.one, body: RigidbodyType2D.Kinematic);
+        GameObject crate = PhysicsScene.Box("crate", new Vector2(1.2f, 0), new Vector2(0.5f, 0.5f), body: RigidbodyType2D.Dynamic);
+        var rb = door.GetComponent<Rigidbody2D>()!;
+
+        rb.MovePosition(new Vector2(0.5f, 0));
+        _f.Steps(1);
+        Assert.Equal(0.5f, door.transform.position.x, 4);
+        Assert.Equal(Vector2.zero, rb.velocity);
+
+        for (int i = 1; i <= 10; i++)
+        {
+            rb.MovePosition(new Vector2(0.5f + i * 0.1f, 0));
+            _f.Steps(1);
+        }
+
+        Assert.Equal(1.5f, door.transform.position.x, 3);
+        Assert.True(crate.transform.position.x > 1.7f, "the crate was pushed ahead of the door");
+    }
 }
