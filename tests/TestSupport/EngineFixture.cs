@@ -1,7 +1,7 @@
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 
-namespace Marrowin.Game.Tests;
+namespace Marrowin.Testing;
 
 /// <summary>
 /// A fresh runtime with captured logs; frames of 1/60 s unless told otherwise. The data folder lives in an in-memory
