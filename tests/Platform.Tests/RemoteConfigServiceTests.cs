@@ -7,7 +7,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     private const string Served = """{"GameRemote": "{\"DiamondWinMode\":7}", "SpinConfig": {"TimeResetSpin": 3}, "Skipped": null}""";
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
-    private readonly ManualClock _clock = new();
+    private readonly ManualClock _clock = new(new DateTime(2030, 1, 15, 12, 0, 0), TimeSpan.Zero);
     private readonly LogCapture _logs = new();
 
     public RemoteConfigServiceTests() => Debug.AddSink(_logs);
@@ -50,7 +50,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
         {
             Assert.Null(await Outcome(first.FetchAsync(TimeSpan.Zero)));
             Assert.Equal(LastFetchStatus.Success, first.Info.LastFetchStatus);
-            Assert.Equal(_clock.GetUtcNow().UtcDateTime, first.Info.FetchTime);
+            Assert.Equal(_clock.UtcNow, first.Info.FetchTime);
             Assert.Equal(new ConfigValue("", ValueSource.Static), first.GetValue("GameRemote"));
 
             Assert.True(await first.ActivateAsync());
@@ -68,7 +68,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(1, server.Requests);
         Assert.Equal("{\"DiamondWinMode\":7}", next.GetValue("GameRemote").StringValue);
         Assert.Equal(ValueSource.Static, next.GetValue("Skipped").Source);
-        Assert.Equal(_clock.GetUtcNow().UtcDateTime, next.Info.FetchTime);
+        Assert.Equal(_clock.UtcNow, next.Info.FetchTime);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     {
         using var server = new LoopbackServer(Served);
         using RemoteConfigService service = Service(server.ConfigAddress.ToString(), maxFetches: 2);
-        DateTime firstFetch = _clock.GetUtcNow().UtcDateTime;
+        DateTime firstFetch = _clock.UtcNow;
         await service.FetchAsync(TimeSpan.Zero);
         _clock.Advance(TimeSpan.FromMinutes(10));
         await service.FetchAsync(TimeSpan.Zero);
@@ -126,7 +126,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     public static TheoryData<string?, string, FetchFailureReason> Failures => new()
     {
         { null, "no network", FetchFailureReason.Error },
-        { "http://198.51.100.7/remote-config.json", "refused address", FetchFailureReason.Error },
+        { "http://198.51.100.7/remote-config.json", "plain http is only allowed to this machine", FetchFailureReason.Error },
         { "ftp://127.0.0.1/remote-config.json", "unsupported address scheme", FetchFailureReason.Error },
         { "missing-folder/remote-config.json", "cannot read the configuration file", FetchFailureReason.Error },
         { "@not-an-object", "must be one JSON object", FetchFailureReason.Error },
@@ -166,7 +166,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(status == LastFetchStatus.Failure, outcome is RemoteConfigFetchException);
         Assert.Equal((status, reason), (service.Info.LastFetchStatus, service.Info.LastFetchFailureReason));
         Assert.Equal(mode == RemoteConfigTestMode.Success ? 1 : 0, server.Requests);
-        if (mode == RemoteConfigTestMode.Throttled) Assert.True(service.Info.ThrottledEndTime > _clock.GetUtcNow().UtcDateTime);
+        if (mode == RemoteConfigTestMode.Throttled) Assert.True(service.Info.ThrottledEndTime > _clock.UtcNow);
     }
 
     [Fact]

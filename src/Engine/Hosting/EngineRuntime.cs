@@ -380,6 +380,7 @@ public sealed partial class EngineRuntime : IDisposable
         foreach (object s in _services.Values)
             if (s is IDisposable d) d.Dispose();
         _disposed = true;
+        MainThread.Close();
         if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (ReferenceEquals(s_current, this)) s_current = null;
         SceneManager.ResetEvents();

@@ -54,8 +54,11 @@ public sealed class HttpService : IHttp, IDisposable
     }
 
     /// <summary>Hands a main-thread caller a task that completes at the main-thread drain; other callers get the task as it is.</summary>
-    internal static Task<T> OnCaller<T>(Task<T> work) =>
-        SynchronizationContext.Current is MainThreadContext { IsMainThread: true } main ? main.Track(work) : work;
+    internal static Task<T> OnCaller<T>(Task<T> work)
+    {
+        MainThreadContext? main = SynchronizationContext.Current as MainThreadContext ?? EngineRuntime.Current?.MainThread;
+        return main is { IsMainThread: true, IsClosed: false } ? main.Track(work) : work;
+    }
 
     private static SocketsHttpHandler CreateHandler() => new()
     {
@@ -74,7 +77,7 @@ public sealed class HttpService : IHttp, IDisposable
     private async Task<HttpResult<T>> Fetch<T>(Uri uri, int maxBytes, Func<byte[], HttpContentHeaders, T> decode, CancellationToken ct)
     {
         HttpResult<T> result = await FetchCore(uri, maxBytes, decode, ct).ConfigureAwait(false);
-        if (!result.Ok) Debug.LogWarning("HTTP GET " + HttpPolicy.Redact(uri) + " failed: " + result.Error);
+        if (!result.Ok && result.Error != "cancelled") Debug.LogWarning("HTTP GET " + HttpPolicy.Redact(uri) + " failed: " + result.Error);
         return result;
     }
 

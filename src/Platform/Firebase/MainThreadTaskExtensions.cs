@@ -6,13 +6,18 @@ namespace Marrowin.Platform;
 public static class MainThreadTaskExtensions
 {
     /// <summary>
-    /// Runs <paramref name="continuation"/> on the main thread of the current runtime once the task has ended
-    /// (it is queued there and runs in a later frame's main-thread step).
+    /// Runs <paramref name="continuation"/> on the main thread of the current runtime once the task has ended,
+    /// always at a main-thread drain, never inline (the task counts as announced background work until then), so
+    /// the caller's code after this call runs first whatever the timing.
     /// </summary>
     public static void ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
     {
         MainThreadContext main = EngineRuntime.Require().MainThread;
-        task.ContinueWith(t => main.Post(_ => continuation(t), null), CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        main.BeginWork();
+        task.ContinueWith(finished =>
+        {
+            main.Post(_ => continuation(finished), null);
+            main.EndWork();
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

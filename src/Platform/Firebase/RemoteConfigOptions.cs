@@ -11,9 +11,6 @@ public sealed class RemoteConfigOptions
     /// <summary>The setting that forces a fetch outcome: success, failure, throttled, pending or hang.</summary>
     public const string ModeSetting = "remote-config-mode";
 
-    /// <summary>The largest configuration document read, in characters.</summary>
-    public const int DefaultMaxDocumentChars = 256 * 1024;
-
     /// <summary>Where "remote-config.json" is read from; null means there is nothing to fetch from.</summary>
     public string? Source { get; init; }
 
@@ -25,10 +22,12 @@ public sealed class RemoteConfigOptions
     /// <summary>True when the host reports no network: addresses are not fetched (file paths still are).</summary>
     public bool Offline { get; init; }
 
-    public IRemoteConfigHttp Http { get; init; } = new RemoteConfigHttpClient();
+    public IHttp Http { get; init; } = new HttpService();
+
+    public IFileSystem FileSystem { get; init; } = DiskFileSystem.Instance;
 
     /// <summary>The wall clock for fetch times and throttling.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public IClock Clock { get; init; } = SystemClock.Instance;
 
     /// <summary>What the dependency check reports.</summary>
     public DependencyStatus DependencyStatus { get; init; } = DependencyStatus.Available;
@@ -38,7 +37,8 @@ public sealed class RemoteConfigOptions
 
     public TimeSpan ThrottleWindow { get; init; } = TimeSpan.FromHours(1);
 
-    public int MaxDocumentChars { get; init; } = DefaultMaxDocumentChars;
+    /// <summary>The largest configuration file read from disk, in bytes (as for web requests).</summary>
+    public int MaxDocumentBytes { get; init; } = HttpPolicy.MaxTextBytes;
 
     /// <summary>Options from the host's settings and data folder.</summary>
     public static RemoteConfigOptions FromPlatform(PlatformServices platform)
@@ -58,6 +58,9 @@ public sealed class RemoteConfigOptions
             TestMode = mode,
             DataFolder = platform.DataPath,
             Offline = platform.Offline,
+            Http = platform.Http,
+            FileSystem = platform.FileSystem,
+            Clock = platform.Clock,
         };
     }
 

@@ -25,7 +25,7 @@ public sealed class RemoteConfigService : IDisposable
     public RemoteConfigService(RemoteConfigOptions options)
     {
         _options = options;
-        _store = new ActivatedValuesStore(options.DataFolder);
+        _store = new ActivatedValuesStore(options.FileSystem, options.DataFolder);
         (_active, _activeFetchTime) = _store.Load();
         _info = new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.None, _activeFetchTime, DateTime.MinValue);
     }
@@ -57,7 +57,7 @@ public sealed class RemoteConfigService : IDisposable
 
     private async Task FetchCore(TimeSpan cacheExpiration, CancellationToken ct)
     {
-        DateTime now = _options.Clock.GetUtcNow().UtcDateTime;
+        DateTime now = _options.Clock.UtcNow;
         switch (_options.TestMode)
         {
             case RemoteConfigTestMode.Pending:
@@ -121,18 +121,18 @@ public sealed class RemoteConfigService : IDisposable
             if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
                 throw Fail(FetchFailureReason.Error, "unsupported address scheme \"" + uri.Scheme + "\"");
             if (_options.Offline) throw Fail(FetchFailureReason.Error, "no network");
-            RemoteConfigHttpResult result = await _options.Http.GetTextAsync(uri, _options.MaxDocumentChars, ct).ConfigureAwait(false);
+            HttpResult<string> result = await _options.Http.GetText(uri, ct).ConfigureAwait(false);
             if (!result.Ok || result.Body is null)
-                throw Fail(FetchFailureReason.Error, (result.Error ?? "no answer") + " (" + RemoteConfigHttpClient.Redact(uri) + ")");
+                throw Fail(FetchFailureReason.Error, (result.Error ?? "no answer") + " (" + HttpPolicy.Redact(uri) + ")");
             return result.Body;
         }
 
-        string path = uri is not null ? uri.LocalPath : source;
         try
         {
-            await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
-            return await RemoteConfigHttpClient.ReadCappedAsync(stream, _options.MaxDocumentChars, ct).ConfigureAwait(false)
-                   ?? throw Fail(FetchFailureReason.Error, "the configuration file is too large");
+            string path = Path.GetFullPath(uri is not null ? uri.LocalPath : source);
+            byte[] bytes = _options.FileSystem.ReadAllBytes(path);
+            if (bytes.Length > _options.MaxDocumentBytes) throw Fail(FetchFailureReason.Error, "the configuration file is too large");
+            return System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -243,6 +243,11 @@ public sealed class FirebaseRemote : MonoBehaviour
         }
 
         RemoteConfigService service = _service ??= RemoteConfigService.DefaultInstance;
+
+        // The registration and the parse always end, so they count as announced background work: a headless run
+        // that waits for idle work before each frame sees the records land in the same frame every time.
+        MainThreadContext main = EngineRuntime.Require().MainThread;
+        main.BeginWork();
         Task registered;
         try
         {
@@ -253,7 +258,17 @@ public sealed class FirebaseRemote : MonoBehaviour
             registered = Task.FromException(e);
         }
 
-        registered.ContinueWith(_ => GetRemoteData(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        registered.ContinueWith(_ =>
+        {
+            try
+            {
+                GetRemoteData();
+            }
+            finally
+            {
+                main.EndWork();
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>

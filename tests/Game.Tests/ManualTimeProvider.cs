@@ -1,7 +1,7 @@
-namespace Marrowin.Platform.Tests;
+namespace Marrowin.Game.Tests;
 
 /// <summary>A wall clock that moves only when told to.</summary>
-public sealed class ManualClock : TimeProvider
+public sealed class ManualTimeProvider : TimeProvider
 {
     private readonly object _gate = new();
     private DateTimeOffset _now = new(2030, 1, 15, 12, 0, 0, TimeSpan.Zero);

@@ -1,15 +1,16 @@
 using Marrowin.Engine;
 
-namespace Marrowin.Platform.Tests;
+namespace Marrowin.Testing;
 
 /// <summary>A fresh runtime with captured logs; frames of 1/60 s unless told otherwise.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    public EngineFixture()
+    /// <param name="platform">The services to run with; by default a fresh temp data folder on the real disk.</param>
+    public EngineFixture(PlatformServices? platform = null)
     {
         Debug.ClearSinks();
         Debug.AddSink(Logs);
-        Runtime = new EngineRuntime(new PlatformServices { DataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N")) });
+        Runtime = new EngineRuntime(platform ?? new PlatformServices { DataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N")) });
         Runtime.RenderBackend = Display;
     }
 
