@@ -5,7 +5,7 @@ namespace Marrowin.Game.Tests;
 /// <summary>Wakes the remote-configuration component on its authored defaults and waits until its records are in.</summary>
 public static class RemoteValues
 {
-    public static FirebaseRemote Start(EngineFixture fx)
+    public static FirebaseRemote Start(GameFixture fx)
     {
         FirebaseRemote remote = new GameObject("Remote configuration").AddComponent<FirebaseRemote>();
         DateTime limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);

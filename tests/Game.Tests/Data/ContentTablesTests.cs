@@ -4,7 +4,7 @@ namespace Marrowin.Game.Tests.Data;
 
 public sealed class ContentTablesTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
 
     public void Dispose() => _fx.Dispose();
 
