@@ -9,6 +9,10 @@ using RBlend = Raylib_cs.BlendMode;
 
 namespace Marrowin.Engine.Raylib;
 
+// The UI has image and texture types of the same names as raylib's.
+using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// Draws the engine's frame with raylib into an off-screen target the size of the window, which the host then
 /// shows (and saves for screenshots). The engine's pixels have their origin at the bottom-left with y up and

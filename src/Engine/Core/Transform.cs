@@ -300,7 +300,11 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         MarkDirty();
+        OnParentChanged();
     }
+
+    /// <summary>Called after the parent changed (UI rects refresh their anchored size here).</summary>
+    internal virtual void OnParentChanged() { }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 

@@ -6,7 +6,7 @@ namespace Marrowin.Engine;
 /// Base of everything drawn in the world. Renderers draw in sort order: sorting layer, order in layer, then z
 /// (farther first), then creation.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IWorldDrawable
 {
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
@@ -22,7 +22,24 @@ public abstract class Renderer : Behaviour
     /// <summary>Draws into the context (world units through the camera's transform).</summary>
     public abstract void Render(RenderContext context);
 
+    int IWorldDrawable.SortLayerValue => sortingLayerValue;
+    int IWorldDrawable.SortOrder => sortingOrder;
+    float IWorldDrawable.SortZ => transform.position.z;
+    int IWorldDrawable.SortId => InstanceId;
+    bool IWorldDrawable.IsDrawable => !IsDestroyed && isActiveAndEnabled;
+
     protected override void OnEnable() => EngineRuntime.Require().GetService<RenderSystem>().Add(this);
 
     protected override void OnDisable() => EngineRuntime.Current?.FindService<RenderSystem>()?.Remove(this);
+
+    /// <summary>The axis-aligned world box around a local rectangle placed by this renderer's transform.</summary>
+    protected Bounds BoundsOfLocalRect(Rect local)
+    {
+        Matrix2D m = transform.WorldMatrix;
+        Vector2 a = m.MultiplyPoint(local.min), b = m.MultiplyPoint(new Vector2(local.xMin, local.yMax));
+        Vector2 c = m.MultiplyPoint(local.max), d = m.MultiplyPoint(new Vector2(local.xMax, local.yMin));
+        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        float z = transform.position.z;
+        return new Bounds(new Vector3((min.x + max.x) / 2f, (min.y + max.y) / 2f, z), new Vector3(max.x - min.x, max.y - min.y, 0));
+    }
 }

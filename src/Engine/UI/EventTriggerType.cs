@@ -1,0 +1,12 @@
+namespace Marrowin.Engine;
+
+/// <summary>The events an <see cref="EventTrigger"/> entry can answer.</summary>
+public enum EventTriggerType
+{
+    PointerEnter,
+    PointerExit,
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    Scroll,
+}

@@ -1,0 +1,7 @@
+namespace Marrowin.Engine;
+
+/// <summary>Told on every pointer move during a drag.</summary>
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

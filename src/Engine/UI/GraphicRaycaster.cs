@@ -1,0 +1,10 @@
+namespace Marrowin.Engine;
+
+/// <summary>
+/// Lets the canvas on its object take pointer hits. A canvas without one (or with it disabled) is seen but never
+/// pressed; a nested canvas that sorts on its own needs its own.
+/// </summary>
+public sealed class GraphicRaycaster : Behaviour
+{
+    protected override void OnEnable() => EngineRuntime.Require().GetService<EventSystem>();
+}

@@ -1,0 +1,66 @@
+namespace Marrowin.Engine;
+
+/// <summary>Lays children out in one row or one column with a spacing between them.</summary>
+public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+{
+    public float spacing { get; set; }
+
+    private protected abstract int MainAxis { get; }
+
+    internal override float PreferredSize(int axis)
+    {
+        GatherItems();
+        float pad = axis == 0 ? padding.horizontal : padding.vertical;
+        float total = 0f;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            float s = LayoutRebuilder.Preferred(_items[i], axis);
+            total = axis == MainAxis ? total + s : MathF.Max(total, s);
+        }
+
+        if (axis == MainAxis && _items.Count > 1) total += spacing * (_items.Count - 1);
+        return total + pad;
+    }
+
+    internal override void Arrange()
+    {
+        GatherItems();
+        if (_items.Count == 0) return;
+        Rect r = rectTransform.rect;
+        int main = MainAxis, cross = 1 - main;
+        float roomMain = (main == 0 ? r.width - padding.horizontal : r.height - padding.vertical);
+        float roomCross = (cross == 0 ? r.width - padding.horizontal : r.height - padding.vertical);
+        bool controlMain = main == 0 ? childControlWidth : childControlHeight;
+        bool controlCross = cross == 0 ? childControlWidth : childControlHeight;
+        bool expandMain = main == 0 ? childForceExpandWidth : childForceExpandHeight;
+        bool expandCross = cross == 0 ? childForceExpandWidth : childForceExpandHeight;
+
+        float used = spacing * (_items.Count - 1);
+        for (int i = 0; i < _items.Count; i++) used += MainSize(_items[i], main, controlMain);
+        float extra = expandMain && controlMain ? MathF.Max(0f, roomMain - used) / _items.Count : 0f;
+        float pos = expandMain && controlMain ? 0f : main == 0 ? Align(0, roomMain, used) : AlignVertical(roomMain, used);
+
+        for (int i = 0; i < _items.Count; i++)
+        {
+            RectTransform c = _items[i];
+            float m = MainSize(c, main, controlMain) + extra;
+            float s = controlCross ? (expandCross ? roomCross : MathF.Min(roomCross, LayoutRebuilder.Preferred(c, cross))) : Along(c.rect.size, cross);
+            float off = cross == 0 ? Align(0, roomCross, s) : AlignVertical(roomCross, s);
+            if (main == 0) Place(c, padding.left + pos, padding.top + off, m, s);
+            else Place(c, padding.left + off, padding.top + pos, s, m);
+            pos += m + spacing;
+        }
+    }
+
+    /// <summary>Vertical alignment measured from the top (upper = 0).</summary>
+    private float AlignVertical(float room, float size)
+    {
+        int row = (int)childAlignment / 3;
+        return (room - size) * row * 0.5f;
+    }
+
+    private static float MainSize(RectTransform c, int axis, bool control) =>
+        control ? LayoutRebuilder.Preferred(c, axis) : Along(c.rect.size, axis);
+
+    private static float Along(Vector2 v, int axis) => axis == 0 ? v.x : v.y;
+}
