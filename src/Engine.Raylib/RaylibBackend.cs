@@ -9,7 +9,7 @@ using RBlend = Raylib_cs.BlendMode;
 
 namespace Marrowin.Engine.Raylib;
 
-// The engine's UI has an Image and a Texture2D too; here the bare names mean raylib's.
+// The UI has image and texture types of the same names as raylib's.
 using Image = Raylib_cs.Image;
 using Texture2D = Raylib_cs.Texture2D;
 

@@ -1,4 +1,6 @@
-namespace Marrowin.Engine.Tests;
+using Marrowin.Engine;
+
+namespace Marrowin.Testing;
 
 /// <summary>A fresh runtime with captured logs; frames of 1/60 s unless told otherwise.</summary>
 public sealed class EngineFixture : IDisposable
