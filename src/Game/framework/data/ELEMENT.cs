@@ -1,0 +1,8 @@
+namespace Marrowin.Game.Data;
+
+/// <summary>Who steers a character.</summary>
+public enum ELEMENT
+{
+    CONTROL = 0,
+    AUTO = 1,
+}

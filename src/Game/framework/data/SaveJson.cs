@@ -1,0 +1,39 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Marrowin.Game.Data;
+
+/// <summary>
+/// The JSON form of saved records: public fields in declaration order, compact, enums as integers, and quotes in
+/// strings written as \" rather than \u0022. Parsing fills a new record, so members missing from the text keep the
+/// record's defaults; a literal null does not count as a record.
+/// </summary>
+public static class SaveJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string Serialize(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
+
+    /// <summary>Parses a record; false (and null) when the text is not a JSON object of the record.</summary>
+    public static bool TryParse<T>(string text, out T? record) where T : class
+    {
+        try
+        {
+            record = JsonSerializer.Deserialize<T>(text, Options);
+            return record is not null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            record = null;
+            return false;
+        }
+    }
+
+    /// <summary>A deep copy made by serialising and parsing back.</summary>
+    public static T Copy<T>(T record) where T : class => JsonSerializer.Deserialize<T>(Serialize(record), Options)!;
+}
