@@ -37,6 +37,7 @@ public sealed class RenderSystem : IEngineService
     {
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
+        runtime.GetService<VisibilitySystem>();
     }
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>

@@ -1,0 +1,120 @@
+namespace Marrowin.Engine;
+
+/// <summary>One clip playing in the mixer for a source: its main voice or one of its one-shots.</summary>
+internal sealed class AudioVoice
+{
+    public AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float scale, long sequence)
+    {
+        Source = source;
+        Clip = clip;
+        OneShot = oneShot;
+        Scale = scale;
+        Sequence = sequence;
+        Step = (double)clip.frequency / AudioMixer.OutputRate;
+    }
+
+    public AudioSource Source { get; }
+    public AudioClip Clip { get; }
+    public bool OneShot { get; }
+    public float Scale { get; }
+    public long Sequence { get; }
+
+    /// <summary>Clip frames advanced per output frame (clips at other rates are resampled).</summary>
+    public double Step { get; }
+
+    /// <summary>The read position in clip frames.</summary>
+    public double Position;
+
+    public bool Paused;
+
+    /// <summary>Mixes into interleaved stereo; returns false when a non-looping voice has ended.</summary>
+    public bool MixInto(Span<float> output, float gain, bool loop)
+    {
+        float[] data = Clip.Data;
+        int channels = Clip.channels, frames = Clip.samples;
+        int outFrames = output.Length / 2;
+        double pos = Position;
+        int i = 0;
+        while (i < outFrames)
+        {
+            if (pos >= frames)
+            {
+                if (!loop || frames == 0)
+                {
+                    Position = pos;
+                    return false;
+                }
+
+                pos %= frames;
+            }
+
+            // Frames that can be read without reaching the clip's last frame (no wrap inside the run).
+            int run = (int)Math.Min(outFrames - i, Math.Ceiling((frames - 1 - pos) / Step));
+            if (run <= 0)
+            {
+                MixOne(output, i, pos, gain, loop);
+                i++;
+                pos += Step;
+                continue;
+            }
+
+            int i0 = (int)pos;
+            if (Step == 1.0 && pos == i0)
+            {
+                // The clip is at the output rate: no interpolation.
+                if (channels == 1)
+                {
+                    for (int k = 0; k < run; k++)
+                    {
+                        float v = data[i0 + k] * gain;
+                        output[(i + k) * 2] += v;
+                        output[(i + k) * 2 + 1] += v;
+                    }
+                }
+                else
+                {
+                    for (int k = 0; k < run; k++)
+                    {
+                        output[(i + k) * 2] += data[(i0 + k) * 2] * gain;
+                        output[(i + k) * 2 + 1] += data[(i0 + k) * 2 + 1] * gain;
+                    }
+                }
+
+                pos += run;
+            }
+            else
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    MixOne(output, i + k, pos, gain, loop);
+                    pos += Step;
+                }
+            }
+
+            i += run;
+        }
+
+        Position = pos;
+        return loop || pos < frames;
+    }
+
+    private void MixOne(Span<float> output, int at, double pos, float gain, bool loop)
+    {
+        float[] data = Clip.Data;
+        int frames = Clip.samples;
+        int i0 = (int)pos;
+        float frac = (float)(pos - i0);
+        int i1 = i0 + 1 < frames ? i0 + 1 : loop ? 0 : i0;
+        if (Clip.channels == 1)
+        {
+            float v = (data[i0] + (data[i1] - data[i0]) * frac) * gain;
+            output[at * 2] += v;
+            output[at * 2 + 1] += v;
+        }
+        else
+        {
+            output[at * 2] += (data[i0 * 2] + (data[i1 * 2] - data[i0 * 2]) * frac) * gain;
+            output[at * 2 + 1] += (data[i0 * 2 + 1] + (data[i1 * 2 + 1] - data[i0 * 2 + 1]) * frac) * gain;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Marrowin.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

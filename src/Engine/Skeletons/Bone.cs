@@ -1,0 +1,74 @@
+namespace Marrowin.Engine.Skeletons;
+
+/// <summary>
+/// A bone of a running skeleton: its local pose (settable from code, for aiming and hanging points) and its
+/// transform in skeleton space, computed by <see cref="Skeleton.UpdateWorldTransform"/>.
+/// </summary>
+public sealed class Bone
+{
+    internal Bone(BoneData data, Skeleton skeleton, Bone? parent)
+    {
+        Data = data;
+        Skeleton = skeleton;
+        Parent = parent;
+        SetToSetupPose();
+    }
+
+    public BoneData Data { get; }
+    public Skeleton Skeleton { get; }
+    public Bone? Parent { get; }
+
+    public float X { get; set; }
+    public float Y { get; set; }
+    public float Rotation { get; set; }
+    public float ScaleX { get; set; }
+    public float ScaleY { get; set; }
+
+    /// <summary>An inactive bone hides its slots and those of the bones under it.</summary>
+    public bool Active { get; set; } = true;
+
+    /// <summary>Bone space to skeleton space, valid after the last world-transform update.</summary>
+    public Matrix2D WorldMatrix { get; internal set; } = Matrix2D.Identity;
+
+    public float WorldX => WorldMatrix.tx;
+    public float WorldY => WorldMatrix.ty;
+
+    /// <summary>True when this bone and every parent is active.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            for (Bone? b = this; b is not null; b = b.Parent)
+                if (!b.Active) return false;
+            return true;
+        }
+    }
+
+    public void SetToSetupPose()
+    {
+        X = Data.X;
+        Y = Data.Y;
+        Rotation = Data.Rotation;
+        ScaleX = Data.ScaleX;
+        ScaleY = Data.ScaleY;
+    }
+
+    /// <summary>The bone's origin in world space, through the transform the skeleton is drawn with.</summary>
+    public Vector3 GetWorldPosition(Transform skeletonTransform)
+    {
+        Vector2 p = skeletonTransform.WorldMatrix.MultiplyPoint(new Vector2(WorldX, WorldY));
+        return new Vector3(p.x, p.y, skeletonTransform.position.z);
+    }
+
+    /// <summary>Sets the local position so that the bone's origin lands on a world point.</summary>
+    public void SetWorldPosition(Transform skeletonTransform, Vector2 world)
+    {
+        Vector2 skeletonSpace = skeletonTransform.WorldMatrix.Inverse().MultiplyPoint(world);
+        Matrix2D parentWorld = Parent?.WorldMatrix ?? Skeleton.RootMatrix;
+        Vector2 local = parentWorld.Inverse().MultiplyPoint(skeletonSpace);
+        X = local.x;
+        Y = local.y;
+    }
+
+    public override string ToString() => Data.Name;
+}

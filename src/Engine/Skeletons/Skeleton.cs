@@ -1,0 +1,147 @@
+namespace Marrowin.Engine.Skeletons;
+
+/// <summary>
+/// A posable instance of <see cref="SkeletonData"/>: bones, slots in draw order, the current skin, the facing
+/// (<see cref="ScaleX"/>, <see cref="ScaleY"/>) and an overall colour whose alpha fades the whole figure.
+/// </summary>
+public sealed class Skeleton
+{
+    private readonly Bone[] _bones;
+    private readonly Slot[] _slots;
+
+    public Skeleton(SkeletonData data)
+    {
+        Data = data;
+        _bones = new Bone[data.Bones.Count];
+        foreach (BoneData b in data.Bones)
+            _bones[b.Index] = new Bone(b, this, b.Parent is null ? null : _bones[b.Parent.Index]);
+        _slots = new Slot[data.Slots.Count];
+        foreach (SlotData s in data.Slots) _slots[s.Index] = new Slot(s, this, _bones[s.Bone.Index]);
+        SetSlotsToSetupPose();
+        UpdateWorldTransform();
+    }
+
+    public SkeletonData Data { get; }
+    public IReadOnlyList<Bone> Bones => _bones;
+
+    /// <summary>Slots in draw order: later slots draw over earlier ones.</summary>
+    public IReadOnlyList<Slot> Slots => _slots;
+
+    public Skin? Skin { get; private set; }
+
+    /// <summary>Horizontal scale of the whole skeleton; -1 faces it the other way.</summary>
+    public float ScaleX { get; set; } = 1f;
+    public float ScaleY { get; set; } = 1f;
+
+    /// <summary>Offset of the root in the drawing object's space.</summary>
+    public float X { get; set; }
+    public float Y { get; set; }
+
+    /// <summary>Tints every slot; its alpha fades the whole skeleton.</summary>
+    public Color Color { get; set; } = Color.white;
+
+    public float A
+    {
+        get => Color.a;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    internal Matrix2D RootMatrix => new(ScaleX, 0, 0, ScaleY, X, Y);
+
+    public Bone? FindBone(string name)
+    {
+        foreach (Bone b in _bones)
+            if (b.Data.Name == name) return b;
+        return null;
+    }
+
+    public Slot? FindSlot(string name)
+    {
+        foreach (Slot s in _slots)
+            if (s.Data.Name == name) return s;
+        return null;
+    }
+
+    /// <summary>Uses the skin (null leaves only the default skin); slots re-resolve the attachments they show.</summary>
+    public void SetSkin(Skin? skin)
+    {
+        Skin = skin;
+        foreach (Slot s in _slots) s.Refresh();
+    }
+
+    /// <summary>Uses the data's skin of that name; a name the data lacks changes nothing and returns false.</summary>
+    public bool SetSkin(string skinName)
+    {
+        Skin? skin = Data.FindSkin(skinName);
+        if (skin is null) return false;
+        SetSkin(skin);
+        return true;
+    }
+
+    /// <summary>The attachment for a slot entry: from the current skin, else from the default skin.</summary>
+    public Attachment? GetAttachment(int slotIndex, string name) =>
+        Skin?.GetAttachment(slotIndex, name) ?? Data.DefaultSkin.GetAttachment(slotIndex, name);
+
+    /// <summary>Shows an attachment in a slot by names; false when the slot does not exist.</summary>
+    public bool SetAttachment(string slotName, string? attachmentName)
+    {
+        Slot? slot = FindSlot(slotName);
+        if (slot is null) return false;
+        slot.SetAttachment(attachmentName);
+        return true;
+    }
+
+    public void SetBonesToSetupPose()
+    {
+        foreach (Bone b in _bones) b.SetToSetupPose();
+    }
+
+    public void SetSlotsToSetupPose()
+    {
+        foreach (Slot s in _slots) s.SetToSetupPose();
+    }
+
+    public void SetToSetupPose()
+    {
+        SetBonesToSetupPose();
+        SetSlotsToSetupPose();
+    }
+
+    /// <summary>Computes every bone's skeleton-space matrix from the local poses (parents come before children).</summary>
+    public void UpdateWorldTransform()
+    {
+        Matrix2D root = RootMatrix;
+        foreach (Bone b in _bones)
+        {
+            Matrix2D local = Matrix2D.TRS(new Vector2(b.X, b.Y), b.Rotation, new Vector2(b.ScaleX, b.ScaleY));
+            b.WorldMatrix = (b.Parent?.WorldMatrix ?? root) * local;
+        }
+    }
+
+    /// <summary>The box of every shown attachment in skeleton space (empty when nothing shows).</summary>
+    public Rect GetBounds()
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (Slot s in _slots)
+        {
+            if (s.Attachment is not { } a || !s.Bone.IsShown) continue;
+            Rect r = a.LocalBounds;
+            Matrix2D m = s.Bone.WorldMatrix;
+            corners[0] = r.min;
+            corners[1] = new Vector2(r.xMax, r.yMin);
+            corners[2] = r.max;
+            corners[3] = new Vector2(r.xMin, r.yMax);
+            foreach (Vector2 c in corners)
+            {
+                Vector2 p = m.MultiplyPoint(c);
+                minX = MathF.Min(minX, p.x);
+                minY = MathF.Min(minY, p.y);
+                maxX = MathF.Max(maxX, p.x);
+                maxY = MathF.Max(maxY, p.y);
+            }
+        }
+
+        return minX > maxX ? default : Rect.MinMaxRect(minX, minY, maxX, maxY);
+    }
+}

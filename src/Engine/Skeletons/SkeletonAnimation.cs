@@ -1,0 +1,107 @@
+namespace Marrowin.Engine.Skeletons;
+
+/// <summary>
+/// A skeleton in the world: built from <see cref="skeletonDataAsset"/>, advanced every frame on scaled time
+/// (or unscaled, with <see cref="unscaledTime"/>), drawn with the object's transform and sorted like any renderer.
+/// An <see cref="SkeletonAfterImage"/> on the same object draws its trail behind it.
+/// </summary>
+public class SkeletonAnimation : Renderer
+{
+    private SkeletonAfterImage? _afterImage;
+
+    public SkeletonAnimation() => Instance = new SkeletonInstance(this);
+
+    public SkeletonInstance Instance { get; }
+
+    /// <summary>Setting a different data rebuilds the skeleton with <see cref="initialSkinName"/>.</summary>
+    public SkeletonData? skeletonDataAsset
+    {
+        get => Instance.Asset;
+        set => Instance.Asset = value;
+    }
+
+    public string initialSkinName
+    {
+        get => Instance.InitialSkinName;
+        set => Instance.InitialSkinName = value;
+    }
+
+    public float timeScale
+    {
+        get => Instance.TimeScale;
+        set => Instance.TimeScale = value;
+    }
+
+    public bool unscaledTime
+    {
+        get => Instance.UnscaledTime;
+        set => Instance.UnscaledTime = value;
+    }
+
+    public Skeleton? Skeleton => Instance.Skeleton;
+
+    public AnimationState? AnimationState => Instance.State;
+
+    public bool valid => Instance.Skeleton is not null;
+
+    /// <summary>Builds (or, with <paramref name="overwrite"/>, rebuilds) the skeleton and state from the data.</summary>
+    public void Initialize(bool overwrite) => Instance.Initialize(overwrite);
+
+    /// <summary>Clears every track and returns the skeleton to its setup pose.</summary>
+    public void ClearState() => Instance.ClearState();
+
+    /// <summary>Advances and poses the skeleton now; <c>Update(0)</c> shows a new skin or pose in the same frame.</summary>
+    public void Update(float delta) => Instance.Update(delta);
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Skeleton? s = Instance.Skeleton;
+            Vector3 p = transform.position;
+            if (s is null) return new Bounds(p, Vector3.zero);
+            Rect r = s.GetBounds();
+            if (r.width <= 0f && r.height <= 0f) return new Bounds(p, Vector3.zero);
+            Matrix2D m = transform.WorldMatrix;
+            var b = new Bounds(m.MultiplyPoint(r.min), Vector3.zero);
+            b.Encapsulate((Vector3)m.MultiplyPoint(new Vector2(r.xMax, r.yMin)));
+            b.Encapsulate((Vector3)m.MultiplyPoint(r.max));
+            b.Encapsulate((Vector3)m.MultiplyPoint(new Vector2(r.xMin, r.yMax)));
+            b.center = new Vector3(b.center.x, b.center.y, p.z);
+            return b;
+        }
+    }
+
+    /// <summary>The named bone's origin in world space, or the object's position when there is no such bone.</summary>
+    public Vector3 GetBoneWorldPosition(string boneName)
+    {
+        Bone? bone = Instance.Skeleton?.FindBone(boneName);
+        return bone is null ? transform.position : bone.GetWorldPosition(transform);
+    }
+
+    public override void Render(RenderContext context)
+    {
+        Skeleton? s = Instance.Skeleton;
+        if (s is null) return;
+        if (_afterImage is null || _afterImage.IsDestroyed) _afterImage = GetComponent<SkeletonAfterImage>();
+        if (_afterImage is not null && _afterImage.isActiveAndEnabled) _afterImage.Draw(context);
+
+        // Bone positions set from code after the animation pass show in the same frame.
+        s.UpdateWorldTransform();
+        SkeletonDrawing.Draw(context.Drawer(transform.WorldMatrix, Color.white), s, Matrix2D.Identity, Color.white);
+    }
+
+    protected override void Awake() => Initialize(false);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Instance.Register();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Instance.Unregister();
+    }
+}

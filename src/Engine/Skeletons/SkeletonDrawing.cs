@@ -1,0 +1,27 @@
+namespace Marrowin.Engine.Skeletons;
+
+/// <summary>Draws a posed skeleton's shown slots in draw order.</summary>
+public static class SkeletonDrawing
+{
+    /// <summary>Draws into <paramref name="draw"/>, whose local space <paramref name="skeletonToLocal"/> maps skeleton space to, with an extra tint.</summary>
+    public static void Draw(IDraw draw, Skeleton skeleton, in Matrix2D skeletonToLocal, Color tint)
+    {
+        Color overall = skeleton.Color * tint;
+        if (overall.a <= 0f) return;
+        foreach (Slot slot in skeleton.Slots)
+        {
+            if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
+            attachment.Draw(draw, skeletonToLocal * slot.Bone.WorldMatrix, overall * slot.Color);
+        }
+    }
+
+    /// <summary>Appends the shown slots as (attachment, bone-to-world matrix, colour) to a draw list.</summary>
+    public static void Snapshot(Skeleton skeleton, in Matrix2D skeletonToWorld, List<(Attachment, Matrix2D, Color)> into)
+    {
+        foreach (Slot slot in skeleton.Slots)
+        {
+            if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
+            into.Add((attachment, skeletonToWorld * slot.Bone.WorldMatrix, skeleton.Color * slot.Color));
+        }
+    }
+}

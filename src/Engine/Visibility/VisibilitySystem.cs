@@ -1,0 +1,113 @@
+using Marrowin.Engine.Rendering;
+
+namespace Marrowin.Engine;
+
+/// <summary>
+/// The visibility pass, after layout and before drawing: each live renderer's bounds are tested against the view
+/// of every enabled camera, and the behaviours of its object hear <c>OnBecameVisible</c> or
+/// <c>OnBecameInvisible</c> on changes only. Everything starts invisible without a notice, so a renderer must be
+/// seen once before it can leave; a renderer that stops being live becomes invisible silently. The pass also
+/// places the off-screen indicators, which it draws in a screen overlay.
+/// </summary>
+public sealed class VisibilitySystem : IEngineService
+{
+    /// <summary>The indicators draw after the world and its light overlay, under the screen canvases.</summary>
+    public const int IndicatorPassOrder = 100;
+
+    private readonly HashSet<Renderer> _visible = new();
+    private readonly HashSet<Renderer> _seen = new();
+    private readonly List<Renderer> _stale = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<OffScreenIndicator> _indicators = new();
+    private readonly List<MonoBehaviour> _receivers = new();
+    private RenderSystem? _render;
+    private bool _overlayAdded;
+
+    public void Attach(EngineRuntime runtime)
+    {
+        _render = runtime.GetService<RenderSystem>();
+        runtime.AddSystem(FramePhase.Visibility, 0, Step);
+    }
+
+    internal void Add(OffScreenIndicator indicator)
+    {
+        if (!_indicators.Contains(indicator)) _indicators.Add(indicator);
+        if (_overlayAdded) return;
+        _overlayAdded = true;
+        _render!.AddPass(RenderStage.AfterWorld, IndicatorPassOrder, ctx => DrawIndicators(ctx.Backend));
+    }
+
+    internal void Remove(OffScreenIndicator indicator) => _indicators.Remove(indicator);
+
+    /// <summary>True when a world box overlaps the view of an enabled camera.</summary>
+    public static bool IsInAnyView(IReadOnlyList<Camera> cameras, Bounds b)
+    {
+        foreach (Camera c in cameras)
+        {
+            Rect v = c.ViewRect;
+            if (b.max.x >= v.xMin && b.min.x <= v.xMax && b.max.y >= v.yMin && b.min.y <= v.yMax) return true;
+        }
+
+        return false;
+    }
+
+    private void Step()
+    {
+        RenderSystem render = _render!;
+        _cameras.Clear();
+        foreach (Camera c in render.Cameras)
+            if (!c.IsDestroyed && c.isActiveAndEnabled) _cameras.Add(c);
+
+        _seen.Clear();
+        foreach (Renderer r in render.SortedRenderers())
+        {
+            _seen.Add(r);
+            bool now = _cameras.Count > 0 && IsInAnyView(_cameras, r.bounds);
+            if (now == r.isVisible) continue;
+            r.isVisible = now;
+            if (now) _visible.Add(r);
+            else _visible.Remove(r);
+            Notify(r, now);
+        }
+
+        // Renderers that stopped being live since the last pass reset without a notice.
+        _stale.Clear();
+        foreach (Renderer r in _visible)
+            if (!_seen.Contains(r)) _stale.Add(r);
+        foreach (Renderer r in _stale)
+        {
+            r.isVisible = false;
+            _visible.Remove(r);
+        }
+
+        foreach (OffScreenIndicator i in _indicators) i.Place(Camera.main);
+    }
+
+    private void Notify(Renderer r, bool visible)
+    {
+        if (r.IsDestroyed) return;
+        string hook = visible ? "OnBecameVisible" : "OnBecameInvisible";
+        _receivers.Clear();
+        foreach (Component c in r.OwnerUnchecked.Components)
+            if (c is MonoBehaviour mb && mb._live && HookOverrides.Has(mb.GetType(), hook)) _receivers.Add(mb);
+        foreach (MonoBehaviour mb in _receivers)
+        {
+            if (!mb._live) continue;
+            try
+            {
+                if (visible) mb.InvokeBecameVisible();
+                else mb.InvokeBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    private void DrawIndicators(IRenderBackend backend)
+    {
+        foreach (OffScreenIndicator i in _indicators)
+            if (!i.IsDestroyed && i.isActiveAndEnabled && i.isShown) i.Draw(backend);
+    }
+}
