@@ -54,7 +54,12 @@ internal sealed class PhaseList
 
     private void Compact()
     {
-        if (!_removed) return;
+        if (_removed) RemoveStale();
+    }
+
+    // Kept apart from Compact: the lambdas' closure would otherwise be allocated on every call, even when nothing was removed.
+    private void RemoveStale()
+    {
         int bit = _bit;
         _items.RemoveAll(b => (b._phaseMask & bit) == 0 || b.IsDestroyed);
         _added.RemoveAll(b => (b._phaseMask & bit) == 0 || b.IsDestroyed);

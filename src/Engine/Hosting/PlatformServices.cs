@@ -25,6 +25,9 @@ public sealed class PlatformServices
     /// <summary>Extra settings from the command line (game options such as "ads"), by name without dashes.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>The run's seed: the global random source is seeded with it, and systems with a generator of their own derive theirs from it.</summary>
+    public int Seed { get; init; }
+
     /// <summary>Every file access of the engine and the game goes through this.</summary>
     public IFileSystem FileSystem { get; init; } = DiskFileSystem.Instance;
 
@@ -64,7 +67,8 @@ public sealed class PlatformServices
         IHttp? http = null,
         bool openUrlsInBrowser = true,
         IReadOnlyDictionary<string, string>? settings = null,
-        IFileSystem? fileSystem = null)
+        IFileSystem? fileSystem = null,
+        int seed = 0)
     {
         return new PlatformServices
         {
@@ -76,6 +80,7 @@ public sealed class PlatformServices
             UrlLauncher = openUrlsInBrowser ? new ShellUrlLauncher() : new RecordingUrlLauncher(),
             Settings = settings ?? new Dictionary<string, string>(),
             FileSystem = fileSystem ?? DiskFileSystem.Instance,
+            Seed = seed,
         };
     }
 }

@@ -1,4 +1,6 @@
-namespace Marrowin.Engine.Tests;
+using Marrowin.Engine;
+
+namespace Marrowin.Testing;
 
 /// <summary>A fresh runtime with captured logs; frames of 1/60 s unless told otherwise.</summary>
 public sealed class EngineFixture : IDisposable
@@ -14,7 +16,7 @@ public sealed class EngineFixture : IDisposable
 
     public EngineRuntime Runtime { get; }
     public LogCapture Logs { get; } = new();
-    public Rendering.DisplayList Display { get; } = new();
+    public Marrowin.Engine.Rendering.DisplayList Display { get; } = new();
 
     public void Step(int frames = 1, double dt = 1.0 / 60.0)
     {

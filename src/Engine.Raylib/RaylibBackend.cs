@@ -1,0 +1,288 @@
+using Marrowin.Engine.Rendering;
+using Raylib_cs;
+using EColor = Marrowin.Engine.Color;
+using ERect = Marrowin.Engine.Rect;
+using EVector2 = Marrowin.Engine.Vector2;
+using NVector2 = System.Numerics.Vector2;
+using RColor = Raylib_cs.Color;
+using RBlend = Raylib_cs.BlendMode;
+
+namespace Marrowin.Engine.Raylib;
+
+// The UI has image and texture types of the same names as raylib's.
+using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
+
+/// <summary>
+/// Draws the engine's frame with raylib into an off-screen target the size of the window, which the host then
+/// shows (and saves for screenshots). The engine's pixels have their origin at the bottom-left with y up and
+/// angles counter-clockwise; raylib's have it at the top-left with y down, so y and the angles' sign are
+/// flipped here and nowhere else.
+/// </summary>
+internal sealed class RaylibBackend : IRenderBackend, IDisposable
+{
+    private readonly Dictionary<int, (Texture2D Texture, RenderTexture2D? Target)> _textures = new();
+    private readonly Stack<ERect> _scissors = new();
+    private readonly Stack<RenderTexture2D> _targets = new();
+    private readonly FontFace _font;
+    private RenderTexture2D _frame;
+    private bool _hasFrame;
+    private int _nextId;
+
+    public RaylibBackend(int width, int height)
+    {
+        _font = FontFace.Load();
+        Resize(width, height);
+    }
+
+    /// <summary>The size of what is drawn into now: the window's frame or an off-screen target.</summary>
+    public int Width => _targets.Count > 0 ? _targets.Peek().Texture.Width : _frame.Texture.Width;
+    public int Height => _targets.Count > 0 ? _targets.Peek().Texture.Height : _frame.Texture.Height;
+
+    /// <summary>Matches the frame target to the window (a resize drops the last frame).</summary>
+    public void Resize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_frame.Id != 0 && _frame.Texture.Width == width && _frame.Texture.Height == height) return;
+        if (_frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_frame);
+        _frame = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        _hasFrame = false;
+    }
+
+    private float Y(float y) => Height - y;
+
+    private static RColor C(EColor c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+
+    private static byte B(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    private NVector2 P(EVector2 p) => new(p.x, Y(p.y));
+
+    // ----- frame -----
+
+    public void BeginFrame(EColor clear)
+    {
+        _scissors.Clear();
+        Raylib_cs.Raylib.BeginTextureMode(_frame);
+        Raylib_cs.Raylib.ClearBackground(C(clear));
+
+        // Triangles come in either winding once y is flipped; culling stays off until the frame's batch is drawn.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndFrame()
+    {
+        if (_scissors.Count > 0)
+        {
+            _scissors.Clear();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        while (_targets.Count > 0) EndRenderTarget();
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib_cs.Raylib.EndTextureMode();
+        _hasFrame = true;
+    }
+
+    /// <summary>Shows the last drawn frame on the window, stretched to its size.</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        if (!_hasFrame) return;
+        Texture2D t = _frame.Texture;
+        Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screenWidth, screenHeight),
+            NVector2.Zero, 0f, RColor.White);
+    }
+
+    /// <summary>Writes the last drawn frame as PNG; false when nothing was drawn yet.</summary>
+    public bool SaveLastFrame(string path)
+    {
+        if (!_hasFrame) return false;
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        Image image = Raylib_cs.Raylib.LoadImageFromTexture(_frame.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    // ----- shapes -----
+
+    public void DrawRect(EVector2 center, EVector2 size, float rotation, EColor color) =>
+        Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(center.x, Y(center.y), size.x, size.y), new NVector2(size.x / 2f, size.y / 2f), -rotation, C(color));
+
+    public void DrawRoundedRect(EVector2 center, EVector2 size, float radius, EColor color)
+    {
+        var rect = new Rectangle(center.x - size.x / 2f, Y(center.y) - size.y / 2f, size.x, size.y);
+        float shorter = MathF.Min(size.x, size.y);
+        if (radius <= 0 || shorter <= 0)
+        {
+            Raylib_cs.Raylib.DrawRectangleRec(rect, C(color));
+            return;
+        }
+
+        Raylib_cs.Raylib.DrawRectangleRounded(rect, MathF.Min(1f, radius / (shorter / 2f)), 12, C(color));
+    }
+
+    public void DrawCircle(EVector2 center, float radius, EColor color) => Raylib_cs.Raylib.DrawCircleV(P(center), radius, C(color));
+
+    public void DrawSector(EVector2 center, float radius, float startAngle, float endAngle, EColor color) =>
+        Raylib_cs.Raylib.DrawCircleSector(P(center), radius, -endAngle, -startAngle, 0, C(color));
+
+    public void DrawRing(EVector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, EColor color) =>
+        Raylib_cs.Raylib.DrawRing(P(center), innerRadius, outerRadius, -endAngle, -startAngle, 0, C(color));
+
+    public void DrawTriangleFan(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
+    {
+        if (points.Length < 3) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            Vertex(points, colors, 0);
+            Vertex(points, colors, i);
+            Vertex(points, colors, i + 1);
+        }
+
+        Rlgl.End();
+    }
+
+    public void DrawTriangles(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
+    {
+        if (points.Length < 3) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i + 2 < points.Length; i += 3)
+        {
+            Vertex(points, colors, i);
+            Vertex(points, colors, i + 1);
+            Vertex(points, colors, i + 2);
+        }
+
+        Rlgl.End();
+    }
+
+    private void Vertex(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors, int i)
+    {
+        RColor c = C(colors.Length == 0 ? EColor.white : colors[Math.Min(i, colors.Length - 1)]);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(points[i].x, Y(points[i].y));
+    }
+
+    public void DrawLine(EVector2 a, EVector2 b, float thickness, EColor color) =>
+        Raylib_cs.Raylib.DrawLineEx(P(a), P(b), MathF.Max(thickness, 1f), C(color));
+
+    // ----- text -----
+
+    public void DrawText(string text, EVector2 position, float size, float rotation, EColor color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        Raylib_cs.Raylib.DrawTextPro(_font.Font, text, P(position), new NVector2(0, size), -rotation, size, _font.Spacing(size), C(color));
+    }
+
+    public EVector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new EVector2(0, MathF.Max(size, 0));
+        NVector2 m = Raylib_cs.Raylib.MeasureTextEx(_font.Font, text, size, _font.Spacing(size));
+        return new EVector2(m.X, m.Y);
+    }
+
+    // ----- textures and targets -----
+
+    public void DrawTexture(TextureHandle texture, EVector2 center, EVector2 size, float rotation, EColor tint)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var t)) return;
+        float h = t.Target is null ? t.Texture.Height : -t.Texture.Height;
+        Raylib_cs.Raylib.DrawTexturePro(t.Texture, new Rectangle(0, 0, t.Texture.Width, h), new Rectangle(center.x, Y(center.y), size.x, size.y),
+            new NVector2(size.x / 2f, size.y / 2f), -rotation, C(tint));
+    }
+
+    public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) throw new ArgumentException("The pixels do not fill the texture.", nameof(rgba));
+        Texture2D tex;
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        int id = ++_nextId;
+        _textures[id] = (tex, null);
+        return new TextureHandle(id, width, height);
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        if (!_textures.Remove(texture.Id, out var t)) return;
+        if (t.Target is { } rt) Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        else Raylib_cs.Raylib.UnloadTexture(t.Texture);
+    }
+
+    public TextureHandle BeginRenderTarget(int width, int height)
+    {
+        RenderTexture2D rt = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        int id = ++_nextId;
+        _textures[id] = (rt.Texture, rt);
+        _targets.Push(rt);
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        Raylib_cs.Raylib.ClearBackground(RColor.Blank);
+        return new TextureHandle(id, rt.Texture.Width, rt.Texture.Height);
+    }
+
+    public void EndRenderTarget()
+    {
+        if (_targets.Count == 0) return;
+        _targets.Pop();
+        Raylib_cs.Raylib.EndTextureMode();
+
+        // raylib does not nest targets: go back to the one below.
+        Raylib_cs.Raylib.BeginTextureMode(_targets.Count > 0 ? _targets.Peek() : _frame);
+    }
+
+    // ----- clipping and blending -----
+
+    public void PushScissor(ERect rect)
+    {
+        _scissors.Push(rect);
+        ApplyScissor();
+    }
+
+    public void PopScissor()
+    {
+        if (_scissors.Count == 0) return;
+        _scissors.Pop();
+        if (_scissors.Count == 0) Raylib_cs.Raylib.EndScissorMode();
+        else ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        ERect r = _scissors.Peek();
+        int x = (int)MathF.Floor(r.xMin), top = (int)MathF.Floor(Y(r.yMax));
+        int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(Y(r.yMin)) - top);
+        Raylib_cs.Raylib.BeginScissorMode(x, top, w, h);
+    }
+
+    public void SetBlendMode(Rendering.BlendMode mode) =>
+        Raylib_cs.Raylib.BeginBlendMode(mode switch
+        {
+            Rendering.BlendMode.Additive => RBlend.Additive,
+            Rendering.BlendMode.Multiply => RBlend.Multiplied,
+            _ => RBlend.Alpha,
+        });
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+        {
+            if (t.Target is { } rt) Raylib_cs.Raylib.UnloadRenderTexture(rt);
+            else Raylib_cs.Raylib.UnloadTexture(t.Texture);
+        }
+
+        _textures.Clear();
+        if (_frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_frame);
+        _font.Dispose();
+    }
+}

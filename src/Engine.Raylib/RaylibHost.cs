@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Marrowin.Engine.Raylib;
+
+/// <summary>
+/// The window host: a resizable 1280 x 720 raylib window at the runtime's target frame rate. Escape never
+/// closes it (it is the game's back key); the close button quits cleanly. Minimising pauses the game (the
+/// pause notice, then no frames and no sound until it is restored); focus changes reach the behaviours.
+/// While a script plays, its scripted input replaces the mouse and keyboard.
+/// </summary>
+public sealed class RaylibHost : FrameHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly RaylibBackend _backend;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibInput _real = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrame;
+    private int _fps;
+    private bool _closed;
+    private bool _focused = true;
+
+    public RaylibHost(PlatformServices platform, ScriptCommands? commands = null, int width = DefaultWidth, int height = DefaultHeight)
+        : base(platform, headless: false, commands)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(width, height, platform.ProductName);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        RL.SetExitKey(KeyboardKey.Null);
+        _fps = Runtime.TargetFrameRate;
+        RL.SetTargetFPS(_fps);
+        _backend = new RaylibBackend(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _audio = new RaylibAudio();
+        if (!_audio.Ready) Debug.LogWarning("No audio device: the game runs silent.");
+        Runtime.RenderBackend = _backend;
+        Runtime.InputSource = _real;
+        UpdateScreenSize();
+
+        // The game's clock starts once the window and the audio are up.
+        _clock.Restart();
+    }
+
+    public override double RealTime => _clock.Elapsed.TotalSeconds;
+
+    protected override bool CloseRequested => _closed;
+
+    private void UpdateScreenSize()
+    {
+        int w = Math.Max(1, RL.GetScreenWidth()), h = Math.Max(1, RL.GetScreenHeight());
+        Runtime.ScreenWidth = w;
+        Runtime.ScreenHeight = h;
+        _backend.Resize(w, h);
+    }
+
+    public override void RunFrame()
+    {
+        double now = RealTime;
+        double dt = now - _lastFrame;
+        _lastFrame = now;
+
+        if (RL.WindowShouldClose()) _closed = true;
+        Runtime.InputSource = ScriptRunning ? Input : _real;
+        if (!ScriptRunning)
+        {
+            SetMinimised(RL.IsWindowMinimized());
+            bool focused = RL.IsWindowFocused();
+            if (focused != _focused)
+            {
+                _focused = focused;
+                SetFocus(focused);
+            }
+        }
+
+        if (Runtime.TargetFrameRate != _fps)
+        {
+            _fps = Runtime.TargetFrameRate;
+            RL.SetTargetFPS(_fps);
+        }
+
+        _audio.SetPaused(Minimised);
+        _audio.Pump(Runtime.AudioProvider);
+        UpdateScreenSize();
+        if (TakeGameFrame()) Runtime.Frame(dt);
+
+        // EndDrawing shows the frame, waits for the frame rate and reads the next input.
+        RL.BeginDrawing();
+        RL.ClearBackground(RColor.Black);
+        _backend.Present(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.EndDrawing();
+    }
+
+    public override void Screenshot(string path)
+    {
+        if (_backend.SaveLastFrame(path)) Debug.Log($"screenshot written to {path}");
+        else Debug.LogWarning($"screenshot {path} not written: nothing was drawn yet");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        _audio.Dispose();
+        _backend.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,244 @@
+using Marrowin.Game.Data;
+using System.Collections;
+using Marrowin.Engine;
+using static Marrowin.Game.AnalyticID;
+
+namespace Marrowin.Game;
+
+/// <summary>
+/// The one component through which the game shows any ad. It starts the ad stack once the player record and the
+/// remote records are in, holds the gates of every format (closed until the remote records arrived, closed for
+/// a player who bought remove-ads, each opening from a remote level), and keeps the time scale and the master
+/// volume right around full-screen ads. Lives under the persistent root.
+/// </summary>
+public sealed partial class API : SingletonBehaviour<API>
+{
+    /// <summary>The game setting that chooses the ad profile: "placeholder" (the desktop default) or "network".</summary>
+    public const string AdsSetting = "ads";
+
+    public const string PlaceholderProfile = "placeholder";
+    public const string NetworkProfile = "network";
+
+    /// <summary>The loading overlay's text.</summary>
+    public const string LoadingText = "LOADING...";
+
+    /// <summary>The toast when a rewarded ad cannot be had at all.</summary>
+    public const string RewardUnavailableToast = "Video Ads are unavailable at the moment";
+
+    public const string RewardSuccessToast = "Success Reward";
+
+    public static bool apiStarted;
+    public static bool adsConfigLoaded;
+    public static int levelStartShowInter;
+    public static int levelStartShowBanner;
+    public static int levelStartShowCollapsibleBanner;
+    public static int levelStartShowNative;
+    public static int levelStartShowPubScaleNative;
+    public static int levelStartShowAppOpen;
+    public static bool isFirstOpenTime;
+
+    /// <summary>The remote debug switch; the desktop keeps writing its log file either way.</summary>
+    public static bool consoleLogEnabled = true;
+
+    public VelkanoSettings? velkanoSettings;
+    public AdsManager? adsManager;
+    public AdmobManager? admobAdsManager;
+    public Action<bool>? _onRewardSuccess;
+    public GameObject? loadingObj;
+    public Text? loadingInfoText;
+    public GameObject? fullScreenAdsFake;
+    public GameObject? bannerAdsFake;
+    public int fakeAppOpenWaitingTime = 3;
+    public int fakeInterWaitingTime = 6;
+    public int fakeRewardWaitingTime = 8;
+    public ApiInfor? apiInfo;
+    public INativeAdsManager? compatAdsManager;
+    public BannerConfig? bannerConfig;
+    public NativeBannerConfig? nativeBannerConfig;
+    public NativeAdFullConfig? nativeAdFullConfig;
+    public float currentTimeScale = 1f;
+    public int currentCountInterShowNative;
+
+    private Action<Component, object[]?>? _onBuyRemoveAds;
+    private Coroutine? _disableLoading;
+
+    public enum AdMediation
+    {
+        none = 0,
+        admob = 1,
+        ironSource = 2,
+        max = 3,
+        pubscale = 4,
+        yandex = 5,
+    }
+
+    // ----- flags and gates -----
+
+    public static bool IsRemoveAds
+    {
+        get => GameData.I.RemoveAds;
+        set => GameData.I.RemoveAds = value;
+    }
+
+    public static bool FirstOpen
+    {
+        get => GameData.I.FirstOpen;
+        set => GameData.I.FirstOpen = value;
+    }
+
+    public static bool CanShowInter => Gate(levelStartShowInter);
+    public static bool CanShowBanner => Gate(levelStartShowBanner);
+    public static bool CanShowCollapsibleBanner => Gate(levelStartShowCollapsibleBanner);
+    public static bool CanShowNative => Gate(levelStartShowNative);
+    public static bool CanShowPubscaleNative => Gate(levelStartShowPubScaleNative);
+    public static bool CanShowAppOpen => Gate(levelStartShowAppOpen) && ATT.attTrackingDone;
+
+    /// <summary>The remote-configuration component; the start-up waits for its records before reading them.</summary>
+    private static FirebaseRemote Remote => FirebaseRemote.Instance!;
+
+    private static bool Gate(int levelStart) => adsConfigLoaded && !IsRemoveAds && GameData.I.LevelUnlocked >= levelStart;
+
+    public bool HaveInterOrRewardShowing
+    {
+        get
+        {
+            if (adsManager != null && admobAdsManager != null) return adsManager.HaveInterOrRewardShowing || admobAdsManager.HaveInterOrRewardShowing;
+            if (adsManager != null) return adsManager.HaveInterOrRewardShowing;
+            if (admobAdsManager != null) return admobAdsManager.HaveInterOrRewardShowing;
+            return false;
+        }
+    }
+
+    public bool HaveNativeFullShowing => compatAdsManager?.IsNativeFullscreenShowing() ?? false;
+
+    /// <summary>
+    /// True when the placeholder ads stand in for the ad networks: the desktop default, and whenever the "ads"
+    /// setting is "placeholder".
+    /// </summary>
+    public static bool IsEditor()
+    {
+        if (EngineRuntime.Current is not { } runtime) return true;
+        return !runtime.Platform.Settings.TryGetValue(AdsSetting, out string? profile)
+               || !string.Equals(profile?.Trim(), NetworkProfile, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static bool IsAndroid() => true;
+    public static bool IsAmazonStore() => false;
+    public static bool IsIOS() => false;
+
+    // ----- start-up -----
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (this == null || singleton != this) return;
+        Application.targetFrameRate = 60;
+        ATT.attTrackingDone = true;
+        InitSettings();
+        if (loadingObj == null && transform.childCount == 0) AdsFakeTemplates.CreateOverlayRoot(transform, this);
+    }
+
+    private void InitSettings() => velkanoSettings = VelkanoSettings.Load(VelkanoSettings.GetSettingName);
+
+    protected override void Start()
+    {
+        _onBuyRemoveAds = (_, _) => HideBanner(false);
+        this.RegisterListener(EventID.BuyRemoveAds, _onBuyRemoveAds);
+        ActiveLoading(false, LoadingText);
+        InitNativeAd();
+        StartCoroutine(WaitDataStart());
+        StartCoroutine(WaitForFirebaseGotData());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onBuyRemoveAds is not null) this.RemoveListener(EventID.BuyRemoveAds, _onBuyRemoveAds);
+        base.OnDestroy();
+    }
+
+    private void InitNativeAd()
+    {
+        if (compatAdsManager is null) return;
+        compatAdsManager.SetupAdapters();
+        compatAdsManager.OnNativeFullscreenHide = OnNativeFullscreenHidden;
+        compatAdsManager.OnNativeFullscreenPaid = OnNativeFullscreenPaid;
+    }
+
+    private IEnumerator WaitDataStart()
+    {
+        while (!GameData.allDataLoaded) yield return null;
+        if (!FirstOpen)
+        {
+            FirstOpen = true;
+            isFirstOpenTime = true;
+        }
+
+        apiStarted = true;
+        while (!FirebaseRemote.IsFirebaseGetDataCompleted) yield return null;
+        apiInfo = Remote.GetApiInfor();
+        levelStartShowInter = apiInfo.LevelStartShowInter;
+        levelStartShowBanner = apiInfo.LevelStartShowBanner;
+        levelStartShowCollapsibleBanner = apiInfo.LevelStartShowCollapsibleBanner;
+        levelStartShowNative = apiInfo.LevelStartShowNative;
+        levelStartShowPubScaleNative = apiInfo.LevelStartShowPubScaleNative;
+        levelStartShowAppOpen = apiInfo.LevelStartShowAppOpen;
+        bannerConfig = Remote.GetBannerConfig();
+        nativeBannerConfig = Remote.GetNativeBannerConfig();
+        nativeAdFullConfig = Remote.GetNativeAdFullConfig();
+        currentCountInterShowNative = nativeAdFullConfig.CountShowBeforeInter;
+        Debug.Log("ShowBanner:API: WaitDataStart");
+        adsConfigLoaded = true;
+        InitAds();
+        InitIdNativeAd();
+    }
+
+    private void InitAds()
+    {
+        if (adsManager != null) adsManager.Init();
+        if (admobAdsManager != null) admobAdsManager.Init();
+    }
+
+    private void InitIdNativeAd()
+    {
+        if (compatAdsManager is null || nativeBannerConfig is null || nativeAdFullConfig is null) return;
+        compatAdsManager.SetNativeBannerIds(nativeBannerConfig.ListIdNativeBanner);
+        compatAdsManager.SetFullScreenIds(nativeAdFullConfig.ListIdNativeFull);
+        compatAdsManager.LoadNativeFullscreen();
+        compatAdsManager.LoadNativeBanner(false);
+        compatAdsManager.FullscreenManualCountdown = true;
+        compatAdsManager.SetNativeBannerAutoCollapseTime(nativeBannerConfig.AutoCollapseTime);
+        compatAdsManager.SetNativeBannerTimeInterval(nativeBannerConfig.RefreshTimeInterval);
+    }
+
+    private IEnumerator WaitForFirebaseGotData()
+    {
+        while (!FirebaseRemote.IsFirebaseGetDataCompleted) yield return null;
+        InitFirebaseConfig();
+    }
+
+    /// <summary>Console logging follows the remote debug switch, unless the settings ask for test native ads.</summary>
+    private void InitFirebaseConfig()
+    {
+        bool enable = velkanoSettings is { usePubscaleAd: true, pubscaleUseTestAds: true } || Remote.GetApiInfor().IsEnableDebug;
+        consoleLogEnabled = enable;
+        Debug.Log("Console logging " + (enable ? "on" : "off"));
+    }
+
+    /// <summary>The settings asset; loaded again while it is missing.</summary>
+    public VelkanoSettings? GetVelkanoSettings()
+    {
+        if (velkanoSettings is null) InitSettings();
+        if (velkanoSettings is not null) Debug.Log("Got Data at: " + VelkanoSettings.GetSettingName);
+        return velkanoSettings;
+    }
+
+    /// <summary>Forgets the process-wide start-up state, as a fresh launch has it.</summary>
+    internal static void ResetStatics()
+    {
+        apiStarted = false;
+        adsConfigLoaded = false;
+        levelStartShowInter = levelStartShowBanner = levelStartShowCollapsibleBanner = 0;
+        levelStartShowNative = levelStartShowPubScaleNative = levelStartShowAppOpen = 0;
+        isFirstOpenTime = false;
+    }
+}

@@ -1,0 +1,306 @@
+using System.Collections;
+using Marrowin.Engine;
+using Marrowin.Platform;
+
+namespace Marrowin.Game;
+
+/// <summary>
+/// The remote tuning records. When it wakes it checks the service's dependencies, fetches anew, registers the
+/// default records as the service's defaults, parses the fifteen served values into live records and raises
+/// <see cref="IsFirebaseGetDataCompleted"/>. Until then every getter returns the default record.
+/// The fetch, activation and parsing run on worker threads; their results reach the main thread only through
+/// the flags, which are published with release and read with acquire ordering, so a reader that sees
+/// <see cref="IsFirebaseGetDataCompleted"/> true sees all fifteen records. The start-up never waits for ever:
+/// a step that does not end within <see cref="StartupTimeout"/> of real time is logged and the sequence goes on
+/// with the records it holds.
+/// </summary>
+public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
+{
+    private static StartupFlags s_flags = new(null);
+
+    private object[] _defaults = [];
+    private object[] _live = [];
+    private StartupFlags _flags = new(null);
+    private RemoteConfigService? _service;
+    private bool _fetchCompleted;
+    private int _dataClaimed;
+    private long _startTimestamp;
+
+    /// <summary>Raised with the key-to-default-text map just before the defaults are registered; listeners may add keys.</summary>
+    public static event Action<IDictionary<string, object>>? OnSetDefault;
+
+    /// <summary>Kept for listeners that expect it; the start-up never calls it.</summary>
+    public static Action? OnSetDataCompleted { get; set; }
+
+    /// <summary>The wall clock the start-up time-out reads (a test substitutes its own).</summary>
+    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>How long, in real time, the start-up waits for a step of the service before going on without it.</summary>
+    internal static TimeSpan StartupTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The dependency check has ended and the fetch was started.</summary>
+    public static bool IsFirebaseInitCompleted
+    {
+        get
+        {
+            StartupFlags f = Volatile.Read(ref s_flags);
+            return ReferenceEquals(f.Owner, EngineRuntime.Current) && Volatile.Read(ref f.Init);
+        }
+    }
+
+    /// <summary>The fifteen values have been parsed (also after a failed fetch); the start-up gates wait for it.</summary>
+    public static bool IsFirebaseGetDataCompleted
+    {
+        get
+        {
+            StartupFlags f = Volatile.Read(ref s_flags);
+            return ReferenceEquals(f.Owner, EngineRuntime.Current) && Volatile.Read(ref f.GetData);
+        }
+    }
+
+    /// <summary>The fetch step has finished, whatever its outcome.</summary>
+    public bool IsFirebaseFetchCompleted => Volatile.Read(ref _fetchCompleted);
+
+    public ApiInfor GetApiInfor() => Live<ApiInfor>();
+    public StoreConfig GetStoreConfig() => Live<StoreConfig>();
+    public GameRemote GetGameRemote() => Live<GameRemote>();
+    public SpinConfig GetSpinConfig() => Live<SpinConfig>();
+    public DailyRewardConfig GetDailyRewardConfig() => Live<DailyRewardConfig>();
+    public SkinConfig GetSkinConfig() => Live<SkinConfig>();
+    public IAPConfig GetIAPConfig() => Live<IAPConfig>();
+    public ModeRunTopDown GetModeRunTopDown() => Live<ModeRunTopDown>();
+    public SelectModeConfig GetSelectModeConfig() => Live<SelectModeConfig>();
+    public DataConfig GetDataConfig() => Live<DataConfig>();
+    public BoosterNormalConfig GetBoosterNormalConfig() => Live<BoosterNormalConfig>();
+    public BannerConfig GetBannerConfig() => Live<BannerConfig>();
+    public NativeAdFullConfig GetNativeAdFullConfig() => Live<NativeAdFullConfig>();
+    public NativeBannerConfig GetNativeBannerConfig() => Live<NativeBannerConfig>();
+    public InterSettingBackHome GetInterSettingBackHome() => Live<InterSettingBackHome>();
+
+    /// <summary>The default record of that type (never changes).</summary>
+    internal T Default<T>() where T : class => (T)_defaults[RemoteRecordCatalog.IndexOf(typeof(T))];
+
+    /// <summary>Logs a line of the service's debug trace.</summary>
+    public static void ApiDebug(string content) => Debug.Log(string.Format("Tag Velkano log {0}", content));
+
+    private T Live<T>() where T : class => (T)Volatile.Read(ref _live)[RemoteRecordCatalog.IndexOf(typeof(T))];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (singleton != this) return;
+
+        EngineRuntime runtime = EngineRuntime.Require();
+        StartupFlags flags = Volatile.Read(ref s_flags);
+        if (!ReferenceEquals(flags.Owner, runtime))
+        {
+            flags = new StartupFlags(runtime);
+            Volatile.Write(ref s_flags, flags);
+        }
+
+        _flags = flags;
+        _defaults = RemoteDefaults.CreateRecords();
+        _live = (object[])_defaults.Clone();
+        _startTimestamp = Clock.GetTimestamp();
+
+        FirebaseInstance.CheckAndTryInit(Init);
+        StartCoroutine(WaitFetchThenSetup());
+    }
+
+    /// <summary>Main thread, when the dependency check has ended: fetch anew (cache expiration zero).</summary>
+    private void Init()
+    {
+        if (!this) return;
+        Volatile.Write(ref _flags.Init, true);
+        RemoteConfigService service = RemoteConfigService.DefaultInstance;
+        _service = service;
+        Task fetch;
+        try
+        {
+            fetch = service.FetchAsync(TimeSpan.Zero);
+        }
+        catch (Exception e)
+        {
+            fetch = Task.FromException(e);
+        }
+
+        fetch.ContinueWith(FetchComplete, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Worker thread: log how the fetch went, activate after a success, then mark the fetch step done.</summary>
+    private void FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled) ApiDebug("Fetch canceled.");
+        else if (fetchTask.IsFaulted) ApiDebug("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted) ApiDebug("Fetch completed successfully!");
+
+        RemoteConfigService service = _service!;
+        ConfigInfo info = service.Info;
+        switch (info.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                service.ActivateAsync().ContinueWith(_ =>
+                {
+                    Debug.Log(string.Format("Remote data loaded and ready (last fetch time {0}).", service.Info.FetchTime));
+                    MarkFetchCompleted();
+                }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                return;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                Debug.Log("Fetch throttled until " + info.ThrottledEndTime);
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
+                Debug.Log("Fetch failed for unknown reason");
+                break;
+            case LastFetchStatus.Pending:
+                Debug.Log("Latest Fetch call still pending.");
+                break;
+        }
+
+        MarkFetchCompleted();
+    }
+
+    private void MarkFetchCompleted() => Volatile.Write(ref _fetchCompleted, true);
+
+    private IEnumerator WaitFetchThenSetup()
+    {
+        while (!IsFirebaseFetchCompleted)
+        {
+            if (Clock.GetElapsedTime(_startTimestamp) >= StartupTimeout)
+            {
+                Debug.LogWarning(string.Format(
+                    "FirebaseRemote - the remote configuration service did not finish its fetch within {0} s; going on with the values it holds",
+                    StartupTimeout.TotalSeconds));
+                Volatile.Write(ref _flags.Init, true);
+                MarkFetchCompleted();
+                break;
+            }
+
+            yield return null;
+        }
+
+        SetupDefaultConfig();
+
+        long parseStart = Clock.GetTimestamp();
+        while (!Volatile.Read(ref _flags.GetData))
+        {
+            if (Clock.GetElapsedTime(parseStart) >= StartupTimeout)
+            {
+                Debug.LogWarning(string.Format(
+                    "FirebaseRemote - the remote values were not read within {0} s; going on with the records held",
+                    StartupTimeout.TotalSeconds));
+                Publish(null);
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>Main thread: register the default records (after <see cref="OnSetDefault"/>), then read the values.</summary>
+    private void SetupDefaultConfig()
+    {
+        string[] texts = RemoteDefaults.Texts;
+        var map = new Dictionary<string, object>(StringComparer.Ordinal);
+        for (int i = 0; i < RemoteRecordCatalog.Count; i++) map[RemoteRecordCatalog.KeyOf(i)] = texts[i];
+
+        if (OnSetDefault is { } listeners)
+        {
+            foreach (Delegate listener in listeners.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<IDictionary<string, object>>)listener)(map);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            }
+        }
+
+        RemoteConfigService service = _service ??= RemoteConfigService.DefaultInstance;
+
+        // The registration and the parse always end, so they count as announced background work: a headless run
+        // that waits for idle work before each frame sees the records land in the same frame every time.
+        MainThreadContext main = EngineRuntime.Require().MainThread;
+        main.BeginWork();
+        Task registered;
+        try
+        {
+            registered = service.SetDefaultsAsync(map);
+        }
+        catch (Exception e)
+        {
+            registered = Task.FromException(e);
+        }
+
+        registered.ContinueWith(_ =>
+        {
+            try
+            {
+                GetRemoteData();
+            }
+            finally
+            {
+                main.EndWork();
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Worker thread: each record in order, on its own: read the served text, log it, parse it over the default.
+    /// A value that is empty, does not parse or would break its readers leaves the record as it was.
+    /// </summary>
+    private void GetRemoteData()
+    {
+        RemoteConfigService service = _service!;
+        string[] defaults = RemoteDefaults.Texts;
+        var next = (object[])Volatile.Read(ref _live).Clone();
+        for (int i = 0; i < next.Length; i++)
+        {
+            string key = RemoteRecordCatalog.KeyOf(i);
+            try
+            {
+                string? text = APIExtention.CorrectString(service.GetValue(key).StringValue);
+                ApiDebug(string.Format(" FirebaseRemote - key {0}:{1}", key, text));
+                if (text is null) continue;
+                object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i]);
+                if (parsed is null) continue;
+                if (RemoteRecordRules.Check(parsed) is { } problem)
+                {
+                    Debug.LogWarning(string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem));
+                    continue;
+                }
+
+                next[i] = parsed;
+            }
+            catch (Exception)
+            {
+                // A record that cannot be read keeps its previous object; the others go on.
+            }
+        }
+
+        Publish(next);
+    }
+
+    /// <summary>
+    /// Publishes the records (null: keep those held) and raises the data flag, once: whichever of the parse and
+    /// the time-out comes first wins, so a late parse never changes records behind an open gate.
+    /// </summary>
+    private void Publish(object[]? records)
+    {
+        if (Interlocked.CompareExchange(ref _dataClaimed, 1, 0) != 0) return;
+        if (records is not null) Volatile.Write(ref _live, records);
+        Volatile.Write(ref _flags.GetData, true);
+    }
+
+    /// <summary>No text or the empty text becomes nothing; carriage returns are removed.</summary>
+
+    /// <summary>The process-wide flags, owned by one runtime so that each new runtime starts from false.</summary>
+    private sealed class StartupFlags(EngineRuntime? owner)
+    {
+        public readonly EngineRuntime? Owner = owner;
+        public bool Init;
+        public bool GetData;
+    }
+}

@@ -1,0 +1,116 @@
+using Marrowin.Engine;
+using Marrowin.Game.Data;
+using Marrowin.Platform.Analytics;
+using Velkano.Analytics;
+
+namespace Marrowin.Game.Tests.Ads;
+
+/// <summary>
+/// A fresh runtime with the persistent services of the ad stack: the player record, the remote records (the
+/// desktop defaults, changed by <paramref name="configure"/> before the façade copies them), the analytics
+/// façade behind an open readiness gate, and the ad façade with the managers asked for. Frames of 1/60 s.
+/// </summary>
+public sealed class AdsFixture : IDisposable
+{
+    private readonly Action<Component, object[]?> _onToast;
+    private readonly Action<Component, object[]?> _onUpdateData;
+
+    public AdsFixture(
+        string profile = API.NetworkProfile,
+        bool mediation = true,
+        bool admob = true,
+        bool native = false,
+        DateTime? today = null,
+        Action<FirebaseRemote>? configure = null,
+        IReadOnlyDictionary<string, string>? settings = null)
+    {
+        Debug.ClearSinks();
+        Debug.AddSink(Logs);
+        var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
+        if (settings is not null)
+            foreach (KeyValuePair<string, string> s in settings) all[s.Key] = s.Value;
+        Clock = new ManualClock(today ?? new DateTime(2026, 3, 4, 12, 0, 0));
+        Runtime = new EngineRuntime(new PlatformServices
+        {
+            DataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N")),
+            Settings = all,
+            Clock = Clock,
+        });
+        API.ResetStatics();
+        GDPRPopup.ResetStatics();
+        AdAudio.MasterVolume = 1f;
+
+        _onToast = (_, p) => Toasts.Add(p?[0] as string ?? "");
+        _onUpdateData = (_, _) => UpdateDataPosts++;
+        EventDispatcher.RegisterListener(EventID.ShowToast, _onToast);
+        EventDispatcher.RegisterListener(EventID.UpdateData, _onUpdateData);
+
+        Root = new GameObject("Services");
+        GameData = Root.AddComponent<GameData>();
+        Remote = Root.AddComponent<FirebaseRemote>();
+        Tracking = Root.AddComponent<TrackingManager>();
+        Tracking.Readiness = new ManualReadiness(ready: true);
+        StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted, "the remote records");
+        configure?.Invoke(Remote);
+
+        // The façade is built inactive so its references are set before it wakes, as a stored template has them.
+        var facade = new GameObject("API", false, Root.transform);
+        if (mediation) Mediation = facade.AddComponent<ScriptedMediationManager>();
+        if (admob) Admob = facade.AddComponent<ScriptedAdmobManager>();
+        Api = facade.AddComponent<API>();
+        Api.adsManager = Mediation;
+        Api.admobAdsManager = Admob;
+        if (native)
+        {
+            Native = new ScriptedNativeAds();
+            Api.compatAdsManager = Native;
+        }
+
+        facade.SetActive(true);
+        Step(2);
+    }
+
+    public EngineRuntime Runtime { get; }
+    public ManualClock Clock { get; }
+    public LogCapture Logs { get; } = new();
+    public GameObject Root { get; }
+    public GameData GameData { get; }
+    public FirebaseRemote Remote { get; }
+    public TrackingManager Tracking { get; }
+    public API Api { get; }
+    public ScriptedMediationManager? Mediation { get; }
+    public ScriptedAdmobManager? Admob { get; }
+    public ScriptedNativeAds? Native { get; }
+    public List<string> Toasts { get; } = new();
+    public int UpdateDataPosts { get; private set; }
+
+    public AnalyticsRecorder Analytics => Runtime.GetService<AnalyticsService>().Recorder;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Frame(1.0 / 60.0);
+    }
+
+    public void Advance(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    /// <summary>Steps until the condition holds; some services answer from worker threads.</summary>
+    public void StepUntil(Func<bool> condition, string what, double timeoutSeconds = 10)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > timeoutSeconds) throw new TimeoutException("Timed out waiting for " + what);
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        EventDispatcher.RemoveListener(EventID.ShowToast, _onToast);
+        EventDispatcher.RemoveListener(EventID.UpdateData, _onUpdateData);
+        Runtime.Dispose();
+        Debug.RemoveSink(Logs);
+        API.ResetStatics();
+    }
+}

@@ -1,0 +1,275 @@
+using System.Text.Json.Nodes;
+using Marrowin.Engine;
+using Marrowin.Platform;
+
+namespace Marrowin.Game.Tests.Remote;
+
+public sealed class FirebaseRemoteStartupTests
+{
+    private const string Tag = "Tag Velkano log ";
+
+    /// <summary>A served value for every record but GameRemote, each changing one member (the rest from the defaults).</summary>
+    private static readonly Dictionary<string, JsonObject> s_changes = new()
+    {
+        [nameof(ApiInfor)] = new() { ["InterstitialInterval"] = 45.5 },
+        [nameof(StoreConfig)] = new() { ["ListVersion"] = new JsonArray("9.9.9") },
+        [nameof(SpinConfig)] = new() { ["TimeResetSpin"] = 12 },
+        [nameof(DailyRewardConfig)] = new() { ["DailyGiftDay1"] = 9 },
+        [nameof(SkinConfig)] = new() { ["DiamondUnlockSkin"] = 99 },
+        [nameof(IAPConfig)] = new() { ["coinPackAmount"] = 1234 },
+        [nameof(ModeRunTopDown)] = new() { ["ListTypeReward"] = Ints(15, 0), ["ListValueReward"] = Ints(15, 7) },
+        [nameof(SelectModeConfig)] = new() { ["DiamondUnlockNight"] = new JsonArray(0, 1, 2, 3, 4) },
+        [nameof(DataConfig)] = new() { ["ListNamePlayer"] = string.Join(";", Enumerable.Range(1, 20).Select(i => "Bot" + i)) },
+        [nameof(BoosterNormalConfig)] = new() { ["MoreTimeBooster"] = 33 },
+        [nameof(BannerConfig)] = new() { ["ShowOnlyAdmobBanner"] = false },
+        [nameof(NativeAdFullConfig)] = new() { ["CountShowBeforeInter"] = 5 },
+        [nameof(NativeBannerConfig)] = new() { ["RefreshTimeInterval"] = 60.0 },
+        [nameof(InterSettingBackHome)] = new() { ["CanShow"] = false },
+    };
+
+    private static JsonArray Ints(int count, int value) => new(Enumerable.Repeat(value, count).Select(v => (JsonNode?)v).ToArray());
+
+    private static void AssertDefaults(FirebaseRemote remote)
+    {
+        foreach (string key in RemoteRecords.Keys) Assert.Equal(RemoteRecords.DefaultJson(key), RemoteRecords.Json(remote, key));
+    }
+
+    [Fact]
+    public void WithoutARemoteSourceTheFlagsRiseInOrderAndEveryGetterServesItsDefault()
+    {
+        using var f = new RemoteFixture();
+        FirebaseRemote remote = f.Wake();
+        Assert.False(FirebaseRemote.IsFirebaseInitCompleted);
+        AssertDefaults(remote);
+
+        var seen = new List<(bool Init, bool Fetch, bool Data)>();
+        int frames = f.StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted,
+            () => seen.Add((FirebaseRemote.IsFirebaseInitCompleted, remote.IsFirebaseFetchCompleted, FirebaseRemote.IsFirebaseGetDataCompleted)));
+
+        Assert.All(seen, s => Assert.True((s.Init || !s.Fetch) && (s.Fetch || !s.Data), "a flag rose before the one it follows"));
+        Assert.True(frames < 60, "the start-up took " + frames + " frames");
+        Assert.True(FirebaseRemote.IsFirebaseInitCompleted && remote.IsFirebaseFetchCompleted);
+        AssertDefaults(remote);
+
+        string[] expected =
+        [
+            "Firebase Available!",
+            Tag + "Fetch encountered an error.",
+            "Fetch failed for unknown reason",
+            .. RemoteRecords.Keys.Select(k => Tag + " FirebaseRemote - key " + k + ":" + RemoteRecords.DefaultJson(k)),
+        ];
+        Assert.Equal(expected, f.Logs.Texts.Where(t => expected.Contains(t)).Distinct());
+        Assert.Empty(f.Logs.Errors);
+    }
+
+    [Fact]
+    public void ABrokenRecordKeepsItsDefaultWhileTheOthersParse()
+    {
+        var document = new JsonObject { [nameof(GameRemote)] = "{\"DiamondWinMode\": 9,,}" };
+        bool asText = false;
+        foreach ((string key, JsonObject change) in s_changes)
+        {
+            // Half the values are served as JSON text, half as JSON objects; both are accepted.
+            document[key] = (asText = !asText) ? change.ToJsonString() : change.DeepClone();
+        }
+
+        using var f = new RemoteFixture(source: RemoteFixture.Serve(document));
+        FirebaseRemote remote = f.Wake();
+        f.StepUntilData();
+
+        Assert.Equal(RemoteRecords.DefaultJson(nameof(GameRemote)), RemoteRecords.Json(remote, nameof(GameRemote)));
+        foreach ((string key, JsonObject change) in s_changes)
+            Assert.Equal(RemoteRecords.DefaultWith(key, change).ToJsonString(), RemoteRecords.Json(remote, key));
+        Assert.Contains(Tag + "Fetch completed successfully!", f.Logs.Texts);
+        Assert.Contains(f.Logs.Texts, t => t.StartsWith("Remote data loaded and ready (last fetch time ") && t.EndsWith(")."));
+        Assert.Empty(f.Logs.Errors);
+    }
+
+    public static TheoryData<string, string, bool> Values => new()
+    {
+        { nameof(BoosterNormalConfig), "{\r\n  \"MoreTimeBooster\": 33\r\n}\r\n", true },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 33, \"Later\": [1]}", true },
+        { nameof(BoosterNormalConfig), "null", false },
+        { nameof(BoosterNormalConfig), "", false },
+        { nameof(BoosterNormalConfig), "[33]", false },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": \"33\"}", false },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": null}", false },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 33.5}", false },
+        { nameof(GameRemote), "{\"CoinWinMode\": [1, 2]}", false },
+        { nameof(DataConfig), "{\"ListNamePlayer\": \"A;B;C;A;B\"}", false },
+        { nameof(SpinConfig), "{\"ListValueSpin\": [1, 2]}", false },
+        { nameof(SkinConfig), "{\"ListTotalSkin\": [0, 40]}", false },
+        { nameof(StoreConfig), "{\"ListVersion\": [\"1.0\", null]}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void AServedValueReplacesItsRecordOnlyWhenItParsesIntoAUsableRecord(string key, string value, bool replaces)
+    {
+        using var f = new RemoteFixture(source: RemoteFixture.Serve(RemoteFixture.Document(key, value)));
+        FirebaseRemote remote = f.Wake();
+        f.StepUntilData();
+
+        string expected = replaces
+            ? RemoteRecords.DefaultWith(key, (JsonObject)JsonNode.Parse(value.Replace("\r", ""))!).ToJsonString()
+            : RemoteRecords.DefaultJson(key);
+        Assert.Equal(expected, RemoteRecords.Json(remote, key));
+        Assert.Contains(f.Logs.Texts, t => t.StartsWith(Tag + " FirebaseRemote - key " + key + ":") && !t.Contains('\r'));
+    }
+
+    [Fact]
+    public void ValuesActivatedInAnEarlierRunAreServedWhenTheNextRunCannotFetch()
+    {
+        string dataFolder;
+        {
+            string served = RemoteFixture.Serve(RemoteFixture.Document(nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 41}"));
+            using var first = new RemoteFixture(source: served);
+            dataFolder = first.DataFolder;
+            FirebaseRemote remote = first.Wake();
+            first.StepUntilData();
+            Assert.Equal(41, remote.GetBoosterNormalConfig().MoreTimeBooster);
+        }
+
+        foreach (RemoteConfigTestMode mode in new[] { RemoteConfigTestMode.None, RemoteConfigTestMode.Failure, RemoteConfigTestMode.Hang })
+        {
+            using var next = new RemoteFixture(mode: mode, dataFolder: dataFolder);
+            FirebaseRemote again = next.Wake();
+            Assert.Equal(RemoteRecords.DefaultJson(nameof(BoosterNormalConfig)), RemoteRecords.Json(again, nameof(BoosterNormalConfig)));
+            next.StepUntil(() => FirebaseRemote.IsFirebaseInitCompleted);
+            if (mode == RemoteConfigTestMode.Hang) next.Clock.Advance(TimeSpan.FromSeconds(10));
+            next.StepUntilData();
+            Assert.Equal(41, again.GetBoosterNormalConfig().MoreTimeBooster);
+        }
+    }
+
+    public static TheoryData<RemoteConfigTestMode, string, string> ModeLines => new()
+    {
+        { RemoteConfigTestMode.Success, Tag + "Fetch completed successfully!", "Remote data loaded and ready (last fetch time 01/15/2030 12:00:00)." },
+        { RemoteConfigTestMode.Failure, Tag + "Fetch encountered an error.", "Fetch failed for unknown reason" },
+        { RemoteConfigTestMode.Throttled, Tag + "Fetch encountered an error.", "Fetch throttled until 01/15/2030 13:00:00" },
+        { RemoteConfigTestMode.Pending, Tag + "Fetch completed successfully!", "Latest Fetch call still pending." },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModeLines))]
+    public void EachFetchOutcomeIsLoggedAndTheStartUpStillCompletes(RemoteConfigTestMode mode, string taskLine, string statusLine)
+    {
+        using var f = new RemoteFixture(mode: mode);
+        FirebaseRemote remote = f.Wake();
+        f.StepUntilData();
+
+        List<string> texts = f.Logs.Texts.ToList();
+        Assert.True(texts.IndexOf(taskLine) >= 0 && texts.IndexOf(taskLine) < texts.IndexOf(statusLine), string.Join("\n", texts));
+        AssertDefaults(remote);
+    }
+
+    [Fact]
+    public void AFetchThatNeverEndsReleasesTheGatesAfterTheTimeOut()
+    {
+        using var f = new RemoteFixture(mode: RemoteConfigTestMode.Hang);
+        FirebaseRemote remote = f.Wake();
+        f.StepUntil(() => FirebaseRemote.IsFirebaseInitCompleted);
+        f.Engine.Step(30);
+        Assert.False(remote.IsFirebaseFetchCompleted);
+        Assert.False(FirebaseRemote.IsFirebaseGetDataCompleted);
+
+        f.Clock.Advance(TimeSpan.FromSeconds(9.9));
+        f.Engine.Step(5);
+        Assert.False(remote.IsFirebaseFetchCompleted);
+
+        f.Clock.Advance(TimeSpan.FromSeconds(0.1));
+        f.StepUntilData();
+        Assert.True(remote.IsFirebaseFetchCompleted);
+        Assert.Contains(f.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("FirebaseRemote - the remote configuration service did not finish its fetch within 10 s"));
+        AssertDefaults(remote);
+    }
+
+    [Fact]
+    public void AFailedDependencyCheckIsLoggedAndTheFetchIsStillAttempted()
+    {
+        using var f = new RemoteFixture(dependencies: DependencyStatus.UnavailableOther);
+        f.Wake();
+        f.StepUntilData();
+        Assert.Contains(f.Logs.Errors, e => e.Text == "Could not resolve all Firebase dependencies: UnavailableOther");
+        Assert.Contains(Tag + "Fetch encountered an error.", f.Logs.Texts);
+        Assert.False(FirebaseInstance.HasInstance);
+    }
+
+    [Fact]
+    public void DefaultListenersSeeEveryRecordInOrderAndMayAddKeys()
+    {
+        using var f = new RemoteFixture();
+        List<string>? keys = null;
+        Action<IDictionary<string, object>> adds = map =>
+        {
+            keys = map.Keys.ToList();
+            map["moregameInfor"] = "{\"Moregames\":[]}";
+        };
+        Action<IDictionary<string, object>> throws = _ => throw new InvalidOperationException("listener fault");
+        FirebaseRemote.OnSetDefault += throws;
+        FirebaseRemote.OnSetDefault += adds;
+        try
+        {
+            f.Wake();
+            f.StepUntilData();
+        }
+        finally
+        {
+            FirebaseRemote.OnSetDefault -= throws;
+            FirebaseRemote.OnSetDefault -= adds;
+        }
+
+        Assert.Equal(RemoteRecords.Keys, keys);
+        Assert.Equal(new ConfigValue("{\"Moregames\":[]}", ValueSource.Default), RemoteConfigService.DefaultInstance.GetValue("moregameInfor"));
+        Assert.Contains(f.Logs.Entries, e => e.Level == LogLevel.Exception && e.Text.Contains("listener fault"));
+    }
+
+    [Fact]
+    public void AMainThreadPollThatSeesTheFlagSeesTheParsedRecords()
+    {
+        using var f = new RemoteFixture(source: RemoteFixture.Serve(RemoteFixture.Document(nameof(GameRemote), "{\"DiamondWinMode\": 17}")));
+        f.Wake();
+        GateProbe gate = new GameObject("Gate").AddComponent<GateProbe>();
+        f.StepUntil(() => gate.Seen is not null);
+
+        Assert.Equal(17, gate.Seen);
+        Assert.Equal(f.Engine.Runtime.MainThreadId, gate.ThreadId);
+    }
+
+    [Fact]
+    public void ASecondComponentRemovesItselfAndTheFlagsBelongToTheirRuntime()
+    {
+        using (var f = new RemoteFixture())
+        {
+            Assert.Null(FirebaseRemote.Instance);
+            Assert.Contains(f.Logs.Errors, e => e.Text == "FirebaseRemoteis Null");
+
+            FirebaseRemote first = f.Wake();
+            FirebaseRemote second = f.Wake();
+            f.Engine.Step();
+            Assert.Same(first, FirebaseRemote.Instance);
+            Assert.True(second == null);
+            f.StepUntilData();
+            Assert.Equal(1, f.Logs.Texts.Count(t => t == Tag + " FirebaseRemote - key ApiInfor:" + RemoteRecords.DefaultJson(nameof(ApiInfor))));
+        }
+
+        using var next = new RemoteFixture();
+        Assert.False(FirebaseRemote.IsFirebaseInitCompleted);
+        Assert.False(FirebaseRemote.IsFirebaseGetDataCompleted);
+        Assert.False(FirebaseRemote.IsInstanceValid());
+    }
+
+    /// <summary>A reader as the start-up gates are written: polls the flag once per frame, then reads a record.</summary>
+    private sealed class GateProbe : MonoBehaviour
+    {
+        public int? Seen { get; private set; }
+        public int ThreadId { get; private set; }
+
+        protected override void Update()
+        {
+            if (Seen is not null || !FirebaseRemote.IsFirebaseGetDataCompleted) return;
+            Seen = FirebaseRemote.Instance!.GetGameRemote().DiamondWinMode;
+            ThreadId = Environment.CurrentManagedThreadId;
+        }
+    }
+}
