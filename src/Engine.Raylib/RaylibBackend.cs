@@ -27,6 +27,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly FontFace _font;
     private RenderTexture2D _frame;
     private bool _hasFrame;
+    private bool _inFrame;
     private int _nextId;
 
     public RaylibBackend(int width, int height)
@@ -62,6 +63,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void BeginFrame(EColor clear)
     {
+        _inFrame = true;
         _scissors.Clear();
         Raylib_cs.Raylib.BeginTextureMode(_frame);
         Raylib_cs.Raylib.ClearBackground(C(clear));
@@ -83,6 +85,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndTextureMode();
+        _inFrame = false;
         _hasFrame = true;
     }
 
@@ -216,12 +219,26 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void ReleaseTexture(TextureHandle texture)
     {
         if (!_textures.Remove(texture.Id, out var t)) return;
-        if (t.Target is { } rt) Raylib_cs.Raylib.UnloadRenderTexture(rt);
-        else Raylib_cs.Raylib.UnloadTexture(t.Texture);
+
+        // Pending draws may still use the texture, and unloading a target unbinds the current framebuffer.
+        Rlgl.DrawRenderBatchActive();
+        if (t.Target is { } rt)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(rt);
+
+            // Unloading a target binds the window's framebuffer: go back to the one being drawn.
+            if (_inFrame) Raylib_cs.Raylib.BeginTextureMode(_targets.Count > 0 ? _targets.Peek() : _frame);
+        }
+        else
+        {
+            Raylib_cs.Raylib.UnloadTexture(t.Texture);
+        }
     }
 
     public TextureHandle BeginRenderTarget(int width, int height)
     {
+        // Creating a target binds and unbinds framebuffers: first send what was drawn so far to the current one.
+        Rlgl.DrawRenderBatchActive();
         RenderTexture2D rt = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
         int id = ++_nextId;
         _textures[id] = (rt.Texture, rt);

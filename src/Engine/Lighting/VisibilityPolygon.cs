@@ -46,16 +46,7 @@ public static class VisibilityPolygon
     {
         float best = max;
         foreach (LightSegment s in segments)
-        {
-            Vector2 e = s.B - s.A;
-            float denom = dir.x * e.y - dir.y * e.x;
-            if (MathF.Abs(denom) < 1e-9f) continue;
-            Vector2 w = s.A - origin;
-            float t = (w.x * e.y - w.y * e.x) / denom;
-            float u = (w.x * dir.y - w.y * dir.x) / denom;
-            if (t >= 0f && t < best && u >= 0f && u <= 1f) best = t;
-        }
-
+            if (Crossing(origin, dir, s, out float t) && t >= 0f && t < best) best = t;
         return best;
     }
 
@@ -64,17 +55,21 @@ public static class VisibilityPolygon
     {
         Vector2 d = b - a;
         foreach (LightSegment s in segments)
-        {
-            Vector2 e = s.B - s.A;
-            float denom = d.x * e.y - d.y * e.x;
-            if (MathF.Abs(denom) < 1e-9f) continue;
-            Vector2 w = s.A - a;
-            float t = (w.x * e.y - w.y * e.x) / denom;
-            float u = (w.x * d.y - w.y * d.x) / denom;
-            if (t > 1e-5f && t < 1f && u >= 0f && u <= 1f) return true;
-        }
-
+            if (Crossing(a, d, s, out float t) && t > 1e-5f && t < 1f) return true;
         return false;
+    }
+
+    /// <summary>Where the line origin + t·dir meets the segment (false when parallel or the hit is off the segment).</summary>
+    private static bool Crossing(Vector2 origin, Vector2 dir, LightSegment s, out float t)
+    {
+        Vector2 e = s.B - s.A;
+        float denom = dir.x * e.y - dir.y * e.x;
+        t = 0f;
+        if (MathF.Abs(denom) < 1e-9f) return false;
+        Vector2 w = s.A - origin;
+        t = (w.x * e.y - w.y * e.x) / denom;
+        float u = (w.x * dir.y - w.y * dir.x) / denom;
+        return u >= 0f && u <= 1f;
     }
 
     private static void AddCorner(Vector2 centre, Vector2 corner, float r2, List<float> angles)

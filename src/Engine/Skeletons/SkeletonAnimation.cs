@@ -7,7 +7,6 @@ namespace Marrowin.Engine.Skeletons;
 /// </summary>
 public class SkeletonAnimation : Renderer
 {
-    private SkeletonData? _asset;
     private SkeletonAfterImage? _afterImage;
 
     public SkeletonAnimation() => Instance = new SkeletonInstance(this);
@@ -17,16 +16,15 @@ public class SkeletonAnimation : Renderer
     /// <summary>Setting a different data rebuilds the skeleton with <see cref="initialSkinName"/>.</summary>
     public SkeletonData? skeletonDataAsset
     {
-        get => _asset;
-        set
-        {
-            if (ReferenceEquals(value, _asset)) return;
-            _asset = value;
-            Initialize(true);
-        }
+        get => Instance.Asset;
+        set => Instance.Asset = value;
     }
 
-    public string initialSkinName { get; set; } = SkeletonData.DefaultSkinName;
+    public string initialSkinName
+    {
+        get => Instance.InitialSkinName;
+        set => Instance.InitialSkinName = value;
+    }
 
     public float timeScale
     {
@@ -47,15 +45,10 @@ public class SkeletonAnimation : Renderer
     public bool valid => Instance.Skeleton is not null;
 
     /// <summary>Builds (or, with <paramref name="overwrite"/>, rebuilds) the skeleton and state from the data.</summary>
-    public void Initialize(bool overwrite) => Instance.Initialize(_asset, initialSkinName, overwrite);
+    public void Initialize(bool overwrite) => Instance.Initialize(overwrite);
 
     /// <summary>Clears every track and returns the skeleton to its setup pose.</summary>
-    public void ClearState()
-    {
-        Instance.State?.ClearTracks();
-        Instance.Skeleton?.SetToSetupPose();
-        Instance.Skeleton?.UpdateWorldTransform();
-    }
+    public void ClearState() => Instance.ClearState();
 
     /// <summary>Advances and poses the skeleton now; <c>Update(0)</c> shows a new skin or pose in the same frame.</summary>
     public void Update(float delta) => Instance.Update(delta);
@@ -103,12 +96,12 @@ public class SkeletonAnimation : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        EngineRuntime.Require().GetService<SkeletonSystem>().Add(Instance);
+        Instance.Register();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        EngineRuntime.Current?.FindService<SkeletonSystem>()?.Remove(Instance);
+        Instance.Unregister();
     }
 }

@@ -8,7 +8,6 @@ namespace Marrowin.Engine.Skeletons;
 /// </summary>
 public class SkeletonGraphic : Graphic
 {
-    private SkeletonData? _asset;
 
     public SkeletonGraphic()
     {
@@ -21,16 +20,15 @@ public class SkeletonGraphic : Graphic
     /// <summary>Setting a different data rebuilds the skeleton with <see cref="initialSkinName"/>.</summary>
     public SkeletonData? skeletonDataAsset
     {
-        get => _asset;
-        set
-        {
-            if (ReferenceEquals(value, _asset)) return;
-            _asset = value;
-            Initialize(true);
-        }
+        get => Instance.Asset;
+        set => Instance.Asset = value;
     }
 
-    public string initialSkinName { get; set; } = SkeletonData.DefaultSkinName;
+    public string initialSkinName
+    {
+        get => Instance.InitialSkinName;
+        set => Instance.InitialSkinName = value;
+    }
 
     public Vector2 rootPosition { get; set; } = new(0.5f, 0f);
 
@@ -52,7 +50,7 @@ public class SkeletonGraphic : Graphic
 
     public AnimationState? AnimationState => Instance.State;
 
-    public void Initialize(bool overwrite) => Instance.Initialize(_asset, initialSkinName, overwrite);
+    public void Initialize(bool overwrite) => Instance.Initialize(overwrite);
 
     public void Update(float delta) => Instance.Update(delta);
 
@@ -70,12 +68,12 @@ public class SkeletonGraphic : Graphic
     protected override void OnEnable()
     {
         base.OnEnable();
-        EngineRuntime.Require().GetService<SkeletonSystem>().Add(Instance);
+        Instance.Register();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        EngineRuntime.Current?.FindService<SkeletonSystem>()?.Remove(Instance);
+        Instance.Unregister();
     }
 }

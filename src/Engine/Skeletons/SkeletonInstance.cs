@@ -7,12 +7,27 @@ namespace Marrowin.Engine.Skeletons;
 public sealed class SkeletonInstance
 {
     private SkeletonData? _data;
+    private SkeletonData? _asset;
 
     public SkeletonInstance(Behaviour owner) => Owner = owner;
 
     public Behaviour Owner { get; }
 
     public SkeletonData? Data => _data;
+
+    /// <summary>The data the owner is built from; setting a different one rebuilds with <see cref="InitialSkinName"/>.</summary>
+    public SkeletonData? Asset
+    {
+        get => _asset;
+        set
+        {
+            if (ReferenceEquals(value, _asset)) return;
+            _asset = value;
+            Initialize(true);
+        }
+    }
+
+    public string InitialSkinName { get; set; } = SkeletonData.DefaultSkinName;
 
     /// <summary>Null until the data is set.</summary>
     public Skeleton? Skeleton { get; private set; }
@@ -27,6 +42,22 @@ public sealed class SkeletonInstance
 
     /// <summary>Raised after each update's pose, before drawing.</summary>
     public event Action<SkeletonInstance>? UpdateComplete;
+
+    /// <summary>Builds (or, with <paramref name="overwrite"/>, rebuilds) from <see cref="Asset"/>.</summary>
+    public void Initialize(bool overwrite) => Initialize(_asset, InitialSkinName, overwrite);
+
+    /// <summary>Clears every track and returns the skeleton to its setup pose.</summary>
+    public void ClearState()
+    {
+        State?.ClearTracks();
+        Skeleton?.SetToSetupPose();
+        Skeleton?.UpdateWorldTransform();
+    }
+
+    /// <summary>Joins the frame's animation pass (owners call this when enabled).</summary>
+    public void Register() => EngineRuntime.Require().GetService<SkeletonSystem>().Add(this);
+
+    public void Unregister() => EngineRuntime.Current?.FindService<SkeletonSystem>()?.Remove(this);
 
     /// <summary>
     /// Builds the skeleton and state from <paramref name="data"/> with the named skin ("default" keeps only the
