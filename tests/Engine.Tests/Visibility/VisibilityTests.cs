@@ -119,7 +119,7 @@ public class VisibilityTests
         Assert.Equal(x, indicator.screenPosition.x, 1);
         Assert.Equal(y, indicator.screenPosition.y, 1);
         Assert.Equal(angle, indicator.angle, 2);
-        Assert.Contains(fx.Display.Commands, c => c.Kind == Rendering.DisplayCommandKind.TriangleFan);
+        Assert.Contains(fx.Display.Commands, c => c.Kind == Marrowin.Engine.Rendering.DisplayCommandKind.TriangleFan);
     }
 
     [Fact]

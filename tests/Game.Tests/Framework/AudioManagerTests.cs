@@ -7,7 +7,7 @@ namespace Marrowin.Game.Tests.Framework;
 
 public sealed class AudioManagerTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
 
     public void Dispose() => _fx.Dispose();
 

@@ -13,7 +13,7 @@ public sealed class CanvasManagerTests : IDisposable
     private const string Backdrop = "Back/Backdrop";
     private const string Toast = "Top/Toast";
 
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
     private readonly ScreenTemplates _templates = new();
     private readonly HeldKeys _input = new();
 

@@ -7,7 +7,7 @@ public sealed class PopupAnimatorTests : IDisposable
 {
     private const string Id = "Popup/ProbePopup";
 
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
     private readonly ScreenTemplates _templates = new();
     private readonly HeldKeys _input = new();
 
