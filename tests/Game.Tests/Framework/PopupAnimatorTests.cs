@@ -17,7 +17,7 @@ public sealed class PopupAnimatorTests : IDisposable
         _templates.Add(Id, root =>
         {
             PopupAnimatorController animator = PopupFrame.Build(root, new Vector2(600f, 400f));
-            PopupFrame.AddButton(animator.mainContentRect!, "Close", "Close", new Vector2(0f, -120f), new Vector2(240f, 90f), Palette.bad);
+            UIFactory.Button("Close", animator.mainContentRect!, "Close", new Vector2(240f, 90f), new Vector2(0f, -120f), Palette.bad);
             root.AddComponent<CountingPopup>();
         });
         _fx.Runtime.InputSource = _input;

@@ -103,19 +103,8 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     /// </summary>
     public static CanvasManager CreateCanvas(string name = "Canvas", Camera? camera = null)
     {
-        var go = new GameObject(name, false, null, typeof(RectTransform));
-        Canvas canvas = go.AddComponent<Canvas>();
-        if (camera is not null)
-        {
-            canvas.renderMode = RenderMode.ScreenSpaceCamera;
-            canvas.worldCamera = camera;
-        }
-
-        go.AddComponent<CanvasScaler>();
-        go.AddComponent<GraphicRaycaster>();
-        CanvasManager stack = go.AddComponent<CanvasManager>();
-        go.SetActive(true);
-        return stack;
+        Canvas canvas = UIFactory.CreateCanvas(name, camera);
+        return canvas.gameObject.AddComponent<CanvasManager>();
     }
 
     // ----- the operations -----
