@@ -17,14 +17,8 @@ public static class MixSkinManager
         SkeletonOps.MixSkins(ske?.Instance, MixSkinName, nameSkins, showNow: true);
 
     /// <summary>Clears the skeleton, rebuilds it from another data asset and gives it the named skins.</summary>
-    public static void SetSkeletonDataAsset(SkeletonAnimation? ske, SkeletonData? asset, string[]? skinName)
-    {
-        if (ske == null) return;
-        ske!.ClearState();
-        ske.skeletonDataAsset = asset;
-        ske.Initialize(true);
-        SetSkinMixSkeleton(ske, skinName);
-    }
+    public static void SetSkeletonDataAsset(SkeletonAnimation? ske, SkeletonData? asset, string[]? skinName) =>
+        SkeletonOps.Rebuild(ske?.Instance, asset, MixSkinName, skinName, setupPose: true);
 
     /// <summary>
     /// Plays the named animation on track 0 with the loop flag and time scale; the callback runs at every
@@ -66,14 +60,8 @@ public static class MixSkinManager
     public static void SetSkinMixSkeleton(SkeletonGraphic? ske, string[]? nameSkins) =>
         SkeletonOps.MixSkins(ske?.Instance, MixSkinName, nameSkins, showNow: true);
 
-    public static void SetSkeletonDataAsset(SkeletonGraphic? ske, SkeletonData? asset, string[]? skinName)
-    {
-        if (ske == null) return;
-        ske!.AnimationState?.ClearTracks();
-        ske.skeletonDataAsset = asset;
-        ske.Initialize(true);
-        SetSkinMixSkeleton(ske, skinName);
-    }
+    public static void SetSkeletonDataAsset(SkeletonGraphic? ske, SkeletonData? asset, string[]? skinName) =>
+        SkeletonOps.Rebuild(ske?.Instance, asset, MixSkinName, skinName, setupPose: false);
 
     public static TrackEntry? SetAnimation(SkeletonGraphic? ske, string name, bool loop, float timeScale = 1f, Action<TrackEntry>? callback = null) =>
         SkeletonOps.Play(ske?.Instance, 0, name, loop, timeScale, callback);

@@ -29,6 +29,21 @@ public static class SkeletonOps
         if (showNow) ske.Update(0f);
     }
 
+    /// <summary>
+    /// Clears the skeleton's tracks, rebuilds it from <paramref name="asset"/> (replacing the old skeleton) and
+    /// gives it the combined skin, posed at once; with <paramref name="setupPose"/> the old skeleton first
+    /// returns to its setup pose.
+    /// </summary>
+    public static void Rebuild(SkeletonInstance? ske, SkeletonData? asset, string combinedName, IEnumerable<string>? skinNames, bool setupPose)
+    {
+        if (ske is null) return;
+        if (setupPose) ske.ClearState();
+        else ske.State?.ClearTracks();
+        ske.Asset = asset;
+        ske.Initialize(true);
+        MixSkins(ske, combinedName, skinNames, showNow: true);
+    }
+
     /// <summary>Plays the named animation on the track, replacing what plays there; the callback runs at every completion (every loop).</summary>
     public static TrackEntry? Play(SkeletonInstance? ske, int trackIndex, string? name, bool loop, float timeScale, Action<TrackEntry>? callback)
     {
@@ -55,10 +70,8 @@ public static class SkeletonOps
     /// <summary>Clears every track; with <paramref name="setupPose"/> the skeleton also returns to its setup pose.</summary>
     public static void ClearAll(SkeletonInstance? ske, bool setupPose)
     {
-        ske?.State?.ClearTracks();
-        if (!setupPose || ske?.Skeleton is not { } skeleton) return;
-        skeleton.SetToSetupPose();
-        skeleton.UpdateWorldTransform();
+        if (setupPose) ske?.ClearState();
+        else ske?.State?.ClearTracks();
     }
 
     public static void Clear(SkeletonInstance? ske, int trackIndex) => ske?.State?.ClearTrack(trackIndex);
