@@ -106,6 +106,8 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (dir is not null) Directory.CreateDirectory(dir);
         Image image = Raylib_cs.Raylib.LoadImageFromTexture(_frame.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        // Translucent draws leave the frame's alpha below 255; a screenshot is what the player saw, so it is opaque.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
         return ok;

@@ -122,7 +122,14 @@ public abstract class Collider2D : Behaviour
     internal abstract void AddLocalPieces(List<ColliderPiece2D> into);
 
     /// <summary>Asks for a rebuild of the solver shape before the next step or query.</summary>
-    protected internal void ShapeChanged() => _shapeDirty = true;
+    protected internal void ShapeChanged()
+    {
+        _shapeDirty = true;
+        _shapeVersion++;
+    }
+
+    /// <summary>Counts shape changes (size, offset, points), so outlines built from the shape know when to rebuild.</summary>
+    internal int _shapeVersion;
 
     internal Rigidbody2D? FindBody()
     {
