@@ -10,6 +10,12 @@ namespace Marrowin.Game.Skins;
 /// </summary>
 public static class SkeletonOps
 {
+    /// <summary>The runtime skeleton of a world skeleton, or null when it is missing or destroyed.</summary>
+    public static SkeletonInstance? Live(SkeletonAnimation? skeleton) => skeleton == null ? null : skeleton.Instance;
+
+    /// <summary>The runtime skeleton of a UI skeleton, or null when it is missing or destroyed.</summary>
+    public static SkeletonInstance? Live(SkeletonGraphic? skeleton) => skeleton == null ? null : skeleton.Instance;
+
     /// <summary>A new skin of that name holding the named skins of the data in order (the later wins per slot); unknown names add nothing.</summary>
     public static Skin Combine(SkeletonData data, string combinedName, IEnumerable<string>? skinNames)
     {
