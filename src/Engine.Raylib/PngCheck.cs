@@ -4,8 +4,9 @@ using RL = Raylib_cs.Raylib;
 
 namespace Marrowin.Engine.Raylib;
 
-// The UI has an image type of the same name as raylib's.
+// The UI has image and texture types of the same names as raylib's.
 using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
 
 /// <summary>Checks a screenshot: it must exist, decode as an image and hold more than one colour.</summary>
 public static class PngCheck

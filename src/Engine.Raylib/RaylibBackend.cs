@@ -94,8 +94,14 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         if (!_hasFrame) return;
         Texture2D t = _frame.Texture;
+        // The frame's alpha drops under translucent draws; copy it without blending so the window shows the colours
+        // as drawn instead of mixing them with the window's own background.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screenWidth, screenHeight),
             NVector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes the last drawn frame as PNG; false when nothing was drawn yet.</summary>
@@ -106,6 +112,8 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (dir is not null) Directory.CreateDirectory(dir);
         Image image = Raylib_cs.Raylib.LoadImageFromTexture(_frame.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        // Translucent draws leave the frame's alpha below 255; a screenshot is what the player saw, so it is opaque.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
         return ok;

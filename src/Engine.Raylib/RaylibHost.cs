@@ -40,6 +40,7 @@ public sealed class RaylibHost : FrameHost
         if (!_audio.Ready) Debug.LogWarning("No audio device: the game runs silent.");
         Runtime.RenderBackend = _backend;
         Runtime.InputSource = _real;
+        Marrowin.Engine.Texture2D.Decoder = RaylibImageDecoder.Decode;
         UpdateScreenSize();
 
         // The game's clock starts once the window and the audio are up.

@@ -7,7 +7,7 @@ namespace Marrowin.Game.Tests;
 public static class GameLaunch
 {
     /// <summary>Creates the root with <see cref="GameData"/> (which loads at once) and runs the first frame (its Start).</summary>
-    public static GameData Start(EngineFixture fx, Action<GameObject>? before = null)
+    public static GameData Start(GameFixture fx, Action<GameObject>? before = null)
     {
         var root = new GameObject("PersistentRoot");
         root.AddComponent<DontDestroyObject>();

@@ -96,7 +96,9 @@ public sealed class PresentationScene : IGalleryScene
         r.size = size;
         r.color = color;
         r.sortingOrder = order;
-        if (shadow) go.AddComponent<ShadowCaster2D>();
+        if (!shadow) return go;
+        go.AddComponent<BoxCollider2D>().size = size;
+        go.AddComponent<ShadowCaster2D>();
         return go;
     }
 

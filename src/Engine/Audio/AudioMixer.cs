@@ -5,7 +5,9 @@ namespace Marrowin.Engine;
 /// 44.1 kHz stereo float stream, which the window host pulls with <see cref="Fill"/> (headless, tests pull it).
 /// Exposed parameters "Master", "Music" and "SoundFX" take decibels. At most <see cref="MaxVoices"/> voices play;
 /// a new one takes the place of the oldest one-shot. Output is deterministic; while the application is paused
-/// (minimised) the stream is silent and voices do not advance. The time scale does not apply.
+/// (minimised) the stream is silent and voices do not advance. The time scale does not apply. Until something
+/// pulls the stream (headless runs, a window without an audio device) the voices advance by each frame's real
+/// time on their own, so clips still end and one-shots do not pile up.
 /// </summary>
 public sealed class AudioMixer : IEngineService, IAudioProvider
 {
@@ -23,6 +25,8 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     private EngineRuntime? _runtime;
     private long _sequence;
     private float _listenerVolume = 1f;
+    private bool _pulled;
+    private float[] _scratch = Array.Empty<float>();
 
     public AudioMixer()
     {
@@ -41,7 +45,11 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     {
         _runtime = runtime;
         runtime.AudioProvider = this;
+        runtime.AddSystem(FramePhase.Render, 1000, AdvanceUnpulled);
     }
+
+    /// <summary>True once a host or test has pulled the stream; from then on only pulls advance the voices.</summary>
+    public bool IsPulled => _pulled;
 
     // ----- decibels -----
 
@@ -171,6 +179,23 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
 
     /// <summary>Mixes the next frames into <paramref name="interleavedStereo"/> (overwritten).</summary>
     public void Fill(Span<float> interleavedStereo)
+    {
+        _pulled = true;
+        Mix(interleavedStereo);
+    }
+
+    private void AdvanceUnpulled()
+    {
+        if (_pulled || _runtime is null) return;
+        int frames = (int)Math.Round(_runtime.UnscaledDeltaTime * (double)OutputRate);
+        if (frames <= 0) return;
+        lock (_gate)
+            if (_voices.Count == 0) return;
+        if (_scratch.Length < frames * 2) _scratch = new float[frames * 2];
+        Mix(_scratch.AsSpan(0, frames * 2));
+    }
+
+    private void Mix(Span<float> interleavedStereo)
     {
         interleavedStereo.Clear();
         lock (_gate)

@@ -104,11 +104,7 @@ public sealed class LightingSystem : IEngineService
         _casterKey = key;
         _casterCount = _casters.Count;
         _segments.Clear();
-        foreach (ShadowCaster2D c in _casters)
-        {
-            IReadOnlyList<Vector2> o = c.WorldOutline;
-            for (int i = 0; i < o.Count; i++) _segments.Add(new LightSegment(o[i], o[(i + 1) % o.Count]));
-        }
+        foreach (ShadowCaster2D c in _casters) _segments.AddRange(c.Segments);
     }
 
     private void Draw(RenderContext ctx)

@@ -30,6 +30,8 @@ public sealed class Animation
     /// <summary>Events sorted by time (equal times keep the order they were added in).</summary>
     public IReadOnlyList<SkeletonEvent> Events => _events;
 
+    internal List<SkeletonEvent> EventList => _events;
+
     /// <summary>Indices of the bones this animation keys.</summary>
     public IReadOnlyCollection<int> KeyedBones => _keyedBones;
 

@@ -139,7 +139,7 @@ public sealed class AnimationState
     {
         Animation anim = entry.Animation;
         double d = anim.Duration;
-        IReadOnlyList<SkeletonEvent> events = anim.Events;
+        List<SkeletonEvent> events = anim.EventList;
         if (entry.Loop && d > 0f)
         {
             if (events.Count > 0)

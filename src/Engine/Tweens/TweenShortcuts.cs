@@ -100,23 +100,23 @@ public static class TweenShortcuts
 
     // ----- colour and fill -----
 
-    public static Tweener<float> Fade(this SpriteRenderer r, float to, float duration) =>
-        Tween.Make(() => r.color.a, v => r.color = r.color.WithAlpha(v), to, duration, TweenMaths.Float, r);
+    private static Tweener<float> FadeOf(object target, Func<Color> get, Action<Color> set, float to, float duration) =>
+        Tween.Make(() => get().a, v => set(get().WithAlpha(v)), to, duration, TweenMaths.Float, target);
 
-    public static Tweener<Color> Color(this SpriteRenderer r, Color to, float duration) =>
-        Tween.Make(() => r.color, v => r.color = v, to, duration, TweenMaths.Color, r);
+    private static Tweener<Color> ColorOf(object target, Func<Color> get, Action<Color> set, Color to, float duration) =>
+        Tween.Make(get, set, to, duration, TweenMaths.Color, target);
 
-    public static Tweener<float> Fade(this Graphic g, float to, float duration) =>
-        Tween.Make(() => g.color.a, v => g.color = g.color.WithAlpha(v), to, duration, TweenMaths.Float, g);
+    public static Tweener<float> Fade(this SpriteRenderer r, float to, float duration) => FadeOf(r, () => r.color, c => r.color = c, to, duration);
 
-    public static Tweener<Color> Color(this Graphic g, Color to, float duration) =>
-        Tween.Make(() => g.color, v => g.color = v, to, duration, TweenMaths.Color, g);
+    public static Tweener<Color> Color(this SpriteRenderer r, Color to, float duration) => ColorOf(r, () => r.color, c => r.color = c, to, duration);
 
-    public static Tweener<float> Fade(this WorldText w, float to, float duration) =>
-        Tween.Make(() => w.color.a, v => w.color = w.color.WithAlpha(v), to, duration, TweenMaths.Float, w);
+    public static Tweener<float> Fade(this Graphic g, float to, float duration) => FadeOf(g, () => g.color, c => g.color = c, to, duration);
 
-    public static Tweener<Color> Color(this WorldText w, Color to, float duration) =>
-        Tween.Make(() => w.color, v => w.color = v, to, duration, TweenMaths.Color, w);
+    public static Tweener<Color> Color(this Graphic g, Color to, float duration) => ColorOf(g, () => g.color, c => g.color = c, to, duration);
+
+    public static Tweener<float> Fade(this WorldText w, float to, float duration) => FadeOf(w, () => w.color, c => w.color = c, to, duration);
+
+    public static Tweener<Color> Color(this WorldText w, Color to, float duration) => ColorOf(w, () => w.color, c => w.color = c, to, duration);
 
     public static Tweener<float> Fade(this CanvasGroup g, float to, float duration) =>
         Tween.Make(() => g.alpha, v => g.alpha = v, to, duration, TweenMaths.Float, g);

@@ -14,10 +14,30 @@ public sealed class Canvas : Behaviour, IWorldDrawable
 {
     public const float DefaultReferenceHeight = 1080f;
 
-    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+    private Camera? _worldCamera;
+    private float _planeDistance = 10f;
+
+    public RenderMode renderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            if (isActiveAndEnabled) DriveRoot();
+        }
+    }
 
     /// <summary>The camera of a camera canvas; the main camera when unset.</summary>
-    public Camera? worldCamera { get; set; }
+    public Camera? worldCamera
+    {
+        get => _worldCamera;
+        set
+        {
+            _worldCamera = value;
+            if (isActiveAndEnabled) DriveRoot();
+        }
+    }
 
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
@@ -26,7 +46,15 @@ public sealed class Canvas : Behaviour, IWorldDrawable
     public bool overrideSorting { get; set; }
 
     /// <summary>How far in front of the camera a camera canvas sits (its z).</summary>
-    public float planeDistance { get; set; } = 10f;
+    public float planeDistance
+    {
+        get => _planeDistance;
+        set
+        {
+            _planeDistance = value;
+            if (isActiveAndEnabled) DriveRoot();
+        }
+    }
 
     public int sortingLayerID => SortingLayer.GetLayerValueFromName(sortingLayerName);
 

@@ -15,9 +15,6 @@ public sealed class CanvasSystem : IEngineService
     private readonly List<RectTransform> _dimensionsChanged = new();
     private readonly List<RectTransform> _dimensionsBatch = new();
     private readonly Vector3[] _corners = new Vector3[4];
-    private int _builtFrame = -1;
-    private int _builtVersion = -1;
-    private int _version;
 
     /// <summary>The clip in force while a canvas draws (screen pixels), for graphics that clip further.</summary>
     internal static Rect? CurrentClip { get; private set; }
@@ -39,14 +36,9 @@ public sealed class CanvasSystem : IEngineService
     internal void Add(Canvas c)
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
-        _version++;
     }
 
-    internal void Remove(Canvas c)
-    {
-        _canvases.Remove(c);
-        _version++;
-    }
+    internal void Remove(Canvas c) => _canvases.Remove(c);
 
     /// <summary>Canvases that draw in their own slot, in draw order (rebuilt by <see cref="Refresh"/>).</summary>
     internal IReadOnlyList<CanvasSlot> Slots => _slots;
@@ -96,14 +88,9 @@ public sealed class CanvasSystem : IEngineService
 
     // ----- draw lists -----
 
-    /// <summary>Rebuilds the slots and their graphics from the current hierarchy (at most once per frame unless canvases changed).</summary>
-    internal void Refresh(bool force = false)
+    /// <summary>Rebuilds the slots and their graphics from the current hierarchy, so hits and drawing always see it as it is.</summary>
+    internal void Refresh()
     {
-        int frame = Time.frameCount;
-        if (!force && frame == _builtFrame && _version == _builtVersion) return;
-        _builtFrame = frame;
-        _builtVersion = _version;
-
         foreach (Canvas c in _canvases)
             if (!c.IsDestroyed && c.isActiveAndEnabled) c.DriveRoot();
 
@@ -225,7 +212,7 @@ public sealed class CanvasSystem : IEngineService
 
     private void DrawScreenCanvases(IRenderBackend backend)
     {
-        Refresh(force: true);
+        Refresh();
         foreach (CanvasSlot slot in _slots)
         {
             if (slot.Canvas.EffectiveMode == RenderMode.WorldSpace) continue;

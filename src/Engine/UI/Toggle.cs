@@ -12,8 +12,18 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public UIEvent<bool> onValueChanged { get; } = new();
 
+    private Graphic? _graphic;
+
     /// <summary>Shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public ToggleGroup? group
     {
@@ -47,7 +57,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (graphic != null) graphic!.enabled = _isOn;
+        if (_graphic != null) _graphic!.enabled = _isOn;
     }
 
     protected override void OnEnable() => ShowGraphic();

@@ -26,7 +26,8 @@ public sealed partial class API
             case AdsType.banner:
                 if (bannerAdsFake == null) bannerAdsFake = CreatePlaceholder(BannerTemplate);
                 else bannerAdsFake.SetActive(true);
-                bannerAdsFake?.GetComponent<AdsFake>()?.Init("Banner Ads", onClosed, 0, adsType);
+                AdsFake? banner = bannerAdsFake == null ? null : bannerAdsFake.GetComponent<AdsFake>();
+                if (banner != null) banner.Init("Banner Ads", onClosed, 0, adsType);
                 return;
             case AdsType.interstitial:
                 if (FullScreenPlaceholderShowing)
@@ -69,7 +70,7 @@ public sealed partial class API
                 fullScreenAdsFake.SetActive(true);
             }
 
-            AdsFake? fake = fullScreenAdsFake?.GetComponent<AdsFake>();
+            AdsFake? fake = fullScreenAdsFake == null ? null : fullScreenAdsFake.GetComponent<AdsFake>();
             if (fake == null)
             {
                 Debug.LogError("Placeholder ad template \"" + FullScreenTemplate + "\" is missing");

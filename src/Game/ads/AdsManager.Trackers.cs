@@ -28,8 +28,8 @@ public partial class AdsManager
     public void BannerAdImpressionEvent(string adNetwork)
     {
         TrackBanner(MonetizationState.show_success, adNetwork, "");
-        Tracking?.TrackEvent("Banner_Impression");
-        Tracking?.TrackLimitedEvent("Banner_Impression");
+        WithTracking(t => t.TrackEvent("Banner_Impression"));
+        WithTracking(t => t.TrackLimitedEvent("Banner_Impression"));
         bannerAdShowing = true;
         this.PostEvent(EventID.BannerShowing, new object[] { true });
     }
@@ -72,7 +72,7 @@ public partial class AdsManager
     public void InterAdShowFailEvent(string adNetwork, string error)
     {
         TrackInter(MonetizationState.show_failed, adNetwork, error);
-        Tracking?.CloseAdsEvent();
+        WithTracking(t => t.CloseAdsEvent());
         TakeAndCall(ref mInterstitialAdDisplayedCallback, false);
         TakeAndCall(ref mInterstitialAdCallback, true);
         interstitialAdShowing = false;
@@ -83,16 +83,16 @@ public partial class AdsManager
     public void InterAdImpressionEvent(string adNetwork)
     {
         TrackInter(MonetizationState.show_success, adNetwork, "");
-        Tracking?.TrackEvent("Inter_Impression");
-        Tracking?.TrackEvent("Ads_Impression");
-        Tracking?.TrackLimitedEvent("Inter_Impression");
-        Tracking?.TrackLimitedEvent("Ads_Impression");
+        WithTracking(t => t.TrackEvent("Inter_Impression"));
+        WithTracking(t => t.TrackEvent("Ads_Impression"));
+        WithTracking(t => t.TrackLimitedEvent("Inter_Impression"));
+        WithTracking(t => t.TrackLimitedEvent("Ads_Impression"));
     }
 
     public void InterAdCloseEvent(string adNetwork)
     {
         TrackInter(MonetizationState.close, adNetwork, "");
-        Tracking?.CloseAdsEvent();
+        WithTracking(t => t.CloseAdsEvent());
         TakeAndCall(ref mInterstitialAdCallback, true);
         interstitialAdShowing = false;
         interAdsLoading = false;
@@ -103,10 +103,10 @@ public partial class AdsManager
 
     public void InterAdClickEvent(string adNetwork)
     {
-        Tracking?.TrackLimitedEvent("Inter_Click");
-        Tracking?.TrackLimitedEvent("Ads_Click");
-        Tracking?.TrackEvent("Inter_Click");
-        Tracking?.TrackEvent("Ads_Click");
+        WithTracking(t => t.TrackLimitedEvent("Inter_Click"));
+        WithTracking(t => t.TrackLimitedEvent("Ads_Click"));
+        WithTracking(t => t.TrackEvent("Inter_Click"));
+        WithTracking(t => t.TrackEvent("Ads_Click"));
         TrackInter(MonetizationState.click, adNetwork, "");
     }
 
@@ -129,17 +129,17 @@ public partial class AdsManager
     public void RewardAdImpressionEvent(string adNetwork)
     {
         TrackReward(MonetizationState.show_success, adNetwork, "");
-        Tracking?.TrackLimitedEvent("Reward_Impression");
-        Tracking?.TrackLimitedEvent("Ads_Impression");
-        Tracking?.TrackEvent("Reward_Impression");
-        Tracking?.TrackEvent("Ads_Impression");
+        WithTracking(t => t.TrackLimitedEvent("Reward_Impression"));
+        WithTracking(t => t.TrackLimitedEvent("Ads_Impression"));
+        WithTracking(t => t.TrackEvent("Reward_Impression"));
+        WithTracking(t => t.TrackEvent("Ads_Impression"));
         if (API.IsInstanceValid()) API.Instance.ActiveLoading(false, API.LoadingText);
     }
 
     public void RewardAdShowFailedEvent(string adNetwork, string error)
     {
         TrackReward(MonetizationState.show_failed, adNetwork, error);
-        Tracking?.CloseAdsEvent();
+        WithTracking(t => t.CloseAdsEvent());
         TakeAndCall(ref mRewardedAdDisplayedCallback, false);
         TakeAndCall(ref mRewardedAdCallback, false);
         rewardAdShowing = false;
@@ -150,7 +150,7 @@ public partial class AdsManager
     public void RewardAdCloseEvent(string adNetwork)
     {
         TrackReward(MonetizationState.close, adNetwork, "");
-        Tracking?.CloseAdsEvent();
+        WithTracking(t => t.CloseAdsEvent());
         TakeAndCall(ref mRewardedAdCallback, mHaveRewarded);
         rewardAdShowing = false;
         retryAttemptReward = 0;
@@ -178,6 +178,13 @@ public partial class AdsManager
     /// <summary>The analytics façade, or null when the scene has none (the event is then not sent).</summary>
     protected static TrackingManager? Tracking => TrackingManager.IsInstanceValid() ? TrackingManager.Instance : null;
 
+    /// <summary>Runs <paramref name="use"/> with the analytics façade when one is alive.</summary>
+    protected static void WithTracking(Action<TrackingManager> use)
+    {
+        TrackingManager? tracking = Tracking;
+        if (tracking != null) use(tracking);
+    }
+
     /// <summary>Clears the pending callback first, so a callback that starts a new request keeps that request's callback.</summary>
     protected static void TakeAndCall(ref Action<bool>? pending, bool result)
     {
@@ -195,11 +202,9 @@ public partial class AdsManager
     }
 
     private void TrackBanner(MonetizationState state, string adNetwork, string error) =>
-        Tracking?.TrackAds(AdsType.banner, state, (LocationTracking)mBannerPlaceID, DictBannerTracking(adNetwork, error));
-
+        WithTracking(t => t.TrackAds(AdsType.banner, state, (LocationTracking)mBannerPlaceID, DictBannerTracking(adNetwork, error)));
     private void TrackInter(MonetizationState state, string adNetwork, string error) =>
-        Tracking?.TrackAds(AdsType.interstitial, state, (LocationTracking)mInterPlaceID, DictInterTracking(adNetwork, error));
-
+        WithTracking(t => t.TrackAds(AdsType.interstitial, state, (LocationTracking)mInterPlaceID, DictInterTracking(adNetwork, error)));
     private void TrackReward(MonetizationState state, string adNetwork, string error) =>
-        Tracking?.TrackAds(AdsType.rewarded, state, (LocationTracking)mRewardPlaceID, DictRewardTracking(adNetwork, error));
+        WithTracking(t => t.TrackAds(AdsType.rewarded, state, (LocationTracking)mRewardPlaceID, DictRewardTracking(adNetwork, error)));
 }

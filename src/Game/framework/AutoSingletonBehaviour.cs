@@ -8,21 +8,12 @@ namespace Marrowin.Game;
 /// </summary>
 public abstract class AutoSingletonBehaviour<T> : MonoBehaviour where T : AutoSingletonBehaviour<T>, new()
 {
-    private static SceneSlot<T> s_slot;
-
     /// <summary>The stored instance, or null while the slot is missing.</summary>
-    protected static T? singleton => s_slot.Value;
+    protected static T? singleton => OnDemandSlot<T>.Stored;
 
-    public static T instance
-    {
-        get
-        {
-            if (s_slot.Missing) s_slot.Set(SingletonLookup.FindOrCreate<T>());
-            return s_slot.Value!;
-        }
-    }
+    public static T instance => OnDemandSlot<T>.Get();
 
     public static T I => instance;
 
-    public static bool IsInstanceValid() => !s_slot.Missing;
+    public static bool IsInstanceValid() => OnDemandSlot<T>.IsValid;
 }

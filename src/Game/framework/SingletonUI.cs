@@ -7,28 +7,19 @@ namespace Marrowin.Game;
 /// </summary>
 public abstract class SingletonUI<T> : BaseUIMenu where T : SingletonUI<T>, new()
 {
-    private static SceneSlot<T> s_slot;
-
     /// <summary>The stored screen, or null while the slot is missing.</summary>
-    protected static T? singleton => s_slot.Value;
+    protected static T? singleton => OnDemandSlot<T>.Stored;
 
-    public static T instance
-    {
-        get
-        {
-            if (s_slot.Missing) s_slot.Set(SingletonLookup.FindOrCreate<T>());
-            return s_slot.Value!;
-        }
-    }
+    public static T instance => OnDemandSlot<T>.Get();
 
     public static T I => instance;
 
     /// <summary>True while a live screen is registered; never searches or creates.</summary>
-    public static bool IsInstanceValid() => !s_slot.Missing;
+    public static bool IsInstanceValid() => OnDemandSlot<T>.IsValid;
 
     protected override void Awake()
     {
         base.Awake();
-        if (s_slot.Missing) s_slot.Set((T)this);
+        OnDemandSlot<T>.Offer((T)this);
     }
 }

@@ -183,4 +183,25 @@ public class AudioMixerTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void UntilTheStreamIsPulledVoicesAdvanceWithTheFrames()
+    {
+        using var fx = new EngineFixture();
+        AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
+        AudioSource s = Source("s", s_tone);
+        s.Play();
+
+        fx.Advance(0.25);
+        Assert.False(mixer.IsPulled);
+        Assert.Equal(0.25f, s.time, 2);
+        fx.Advance(0.3);
+        Assert.False(s.isPlaying);
+
+        s.Play();
+        mixer.Render(441);
+        fx.Advance(1);
+        Assert.True(s.isPlaying);
+        Assert.Equal(0.01f, s.time, 3);
+    }
 }

@@ -106,4 +106,26 @@ public class LightingTests
         Assert.Contains(fx.Display.Commands, c => c.Kind == DisplayCommandKind.Triangles);
         Assert.Contains(fx.Display.Commands, c => c.Kind == DisplayCommandKind.Texture);
     }
+
+    [Fact]
+    public void ACasterTakesItsShapeFromTheEnabledColliders()
+    {
+        using var fx = new EngineFixture();
+        Light(Light2DType.Point, Vector2.zero, 10f, 10f, 1f);
+        var go = new GameObject("pillar");
+        go.transform.position = new Vector3(3, 0, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1, 1);
+        go.AddComponent<ShadowCaster2D>();
+        Assert.Equal(0f, Engine.Lighting.SampleAt(new Vector2(6, 0)).r, 4);
+        Assert.Equal(1f, Engine.Lighting.SampleAt(new Vector2(6, 2)).r, 4);
+
+        box.size = new Vector2(1, 8);
+        Assert.Equal(0f, Engine.Lighting.SampleAt(new Vector2(6, 2)).r, 4);
+
+        go.AddComponent<CircleCollider2D>();
+        box.enabled = false;
+        Assert.Equal(1f, Engine.Lighting.SampleAt(new Vector2(6, 2)).r, 4);
+        Assert.Equal(0f, Engine.Lighting.SampleAt(new Vector2(6, 0)).r, 4);
+    }
 }

@@ -1,3 +1,5 @@
+using Marrowin.Engine.Rendering;
+
 using Marrowin.Engine.Skeletons;
 
 namespace Marrowin.Engine.Tests.Skeletons;
@@ -82,7 +84,7 @@ public class SkeletonAnimationTests
         TrackEntry entry = graphic.AnimationState!.SetAnimation(0, "walk", true)!;
         fx.Step(3);
         Assert.True(entry.TrackTime > 0f);
-        Assert.Contains(fx.Display.Commands, c => c.Kind == Rendering.DisplayCommandKind.Circle);
+        Assert.Contains(fx.Display.Commands, c => c.Kind == DisplayCommandKind.Circle);
 
         var other = new SkeletonData("other");
         other.AddBone("root");

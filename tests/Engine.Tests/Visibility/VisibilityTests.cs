@@ -1,3 +1,5 @@
+using Marrowin.Engine.Rendering;
+
 namespace Marrowin.Engine.Tests.Visibility;
 
 public class VisibilityTests
@@ -119,7 +121,7 @@ public class VisibilityTests
         Assert.Equal(x, indicator.screenPosition.x, 1);
         Assert.Equal(y, indicator.screenPosition.y, 1);
         Assert.Equal(angle, indicator.angle, 2);
-        Assert.Contains(fx.Display.Commands, c => c.Kind == Rendering.DisplayCommandKind.TriangleFan);
+        Assert.Contains(fx.Display.Commands, c => c.Kind == DisplayCommandKind.TriangleFan);
     }
 
     [Fact]

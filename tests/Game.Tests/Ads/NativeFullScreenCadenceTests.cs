@@ -39,16 +39,19 @@ public sealed class NativeFullScreenCadenceTests
         Assert.Equal(expectedAsks, asks);
     }
 
+    /// <summary>No interval, native ads on, every day allowed, asked with every <paramref name="count"/>-th interstitial.</summary>
+    private static Action<FirebaseRemote> EveryDay(int count) => r =>
+    {
+        r.GetApiInfor().InterstitialInterval = 0;
+        r.GetNativeAdFullConfig().CanShow = true;
+        r.GetNativeAdFullConfig().CountShowBeforeInter = count;
+        r.GetNativeAdFullConfig().ListDayCanShow = new[] { 2, 3, 4, 5, 6, 7, 8 };
+    };
+
     [Fact]
     public void An_ask_that_found_no_ad_is_repeated_with_the_next_interstitial()
     {
-        using var f = new AdsFixture(native: true, configure: r =>
-        {
-            r.GetApiInfor().InterstitialInterval = 0;
-            r.GetNativeAdFullConfig().CanShow = true;
-            r.GetNativeAdFullConfig().CountShowBeforeInter = 2;
-            r.GetNativeAdFullConfig().ListDayCanShow = new[] { 2, 3, 4, 5, 6, 7, 8 };
-        });
+        using var f = new AdsFixture(native: true, configure: EveryDay(2));
         ScriptedNativeAds native = f.Native!;
         native.Available = false;
         f.Api.ShowFull(_ => { }, LocationTracking.Win, null, true);
@@ -62,13 +65,7 @@ public sealed class NativeFullScreenCadenceTests
     [Fact]
     public void Game_stays_paused_and_silent_behind_a_native_ad_until_it_hides()
     {
-        using var f = new AdsFixture(native: true, configure: r =>
-        {
-            r.GetApiInfor().InterstitialInterval = 0;
-            r.GetNativeAdFullConfig().CanShow = true;
-            r.GetNativeAdFullConfig().CountShowBeforeInter = 1;
-            r.GetNativeAdFullConfig().ListDayCanShow = new[] { 2, 3, 4, 5, 6, 7, 8 };
-        });
+        using var f = new AdsFixture(native: true, configure: EveryDay(1));
         f.Api.ShowFull(_ => { }, LocationTracking.Win, null, true);
         f.Mediation!.InterAdCloseEvent("scripted");
 

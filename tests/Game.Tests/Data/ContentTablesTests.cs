@@ -4,7 +4,7 @@ namespace Marrowin.Game.Tests.Data;
 
 public sealed class ContentTablesTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
 
     public void Dispose() => _fx.Dispose();
 
@@ -17,7 +17,7 @@ public sealed class ContentTablesTests : IDisposable
 
         Assert.Empty(_fx.Logs.Errors);
         Assert.Empty(ContentValidator.Validate(c));
-        Assert.Empty(ContentValidator.CheckNightPrices(c.Maps, RemoteDefaultsBridge.DiamondUnlockNight()));
+        Assert.Empty(ContentValidator.CheckNightPrices(c.Maps, GameContent.AuthoredNightPrices()));
         Assert.Equal([ItemResourceType.Coin, ItemResourceType.Diamond, ItemResourceType.Skin], c.Items.listItemResource.Select(i => i.type));
         Assert.Equal(Enumerable.Range(0, 27), c.Skins.listSkinResource.Select(s => s.id));
         Assert.Equal("SkinIcon/Char/B26", c.Skins.listSkinResource[26].icon.name);

@@ -6,7 +6,7 @@ namespace Marrowin.Game.Tests.Data;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
 
     public void Dispose() => _fx.Dispose();
 
@@ -103,8 +103,8 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Locked_skins_follow_the_remote_list_order_without_the_owned_ones()
     {
-        RemoteDefaultsBridge.ListTotalSkin = () => [0, 3, 3, 7];
         GameData data = GameLaunch.Start(_fx);
+        RemoteValues.Start(_fx).GetSkinConfig().ListTotalSkin = [0, 3, 3, 7];
         data.UnlockSkin(3);
 
         Assert.Equal([7], data.ListIdSkinLock());
@@ -115,9 +115,29 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void Bot_names_split_at_every_semicolon_keeping_empty_pieces()
     {
-        RemoteDefaultsBridge.ListNamePlayer = () => "Ada;;Bo";
-        GameLaunch.Start(_fx).LoadAsset();
+        GameData data = GameLaunch.Start(_fx);
+        RemoteValues.Start(_fx).GetDataConfig().ListNamePlayer = "Ada;;Bo";
+        data.LoadAsset();
         Assert.Equal(["Ada", "", "Bo"], GameData.ListNamePlayerRandom);
+    }
+
+    [Fact]
+    public void Without_the_remote_component_the_bot_pool_and_locked_skins_stay_empty_and_its_absence_is_logged()
+    {
+        GameData data = GameLaunch.Start(_fx);
+        data.LoadAsset();
+        Assert.Null(GameData.ListNamePlayerRandom);
+        Assert.Empty(data.ListIdSkinLock());
+        Assert.Contains(_fx.Logs.Errors, e => e.Text == "FirebaseRemoteis Null");
+    }
+
+    [Fact]
+    public void The_authored_bot_names_fill_the_pool_with_more_names_than_a_level_draws()
+    {
+        GameData data = GameLaunch.Start(_fx);
+        RemoteValues.Start(_fx);
+        data.LoadAsset();
+        Assert.True(GameData.ListNamePlayerRandom!.Count >= GameData.CharacterInGame);
     }
 
     [Fact]

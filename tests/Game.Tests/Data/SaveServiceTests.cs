@@ -10,17 +10,17 @@ public sealed class SaveServiceTests
     private readonly MemoryFileSystem _files = new();
 
     /// <summary>One launch of the game on the shared data folder; the caller changes data and lets it go.</summary>
-    private (EngineFixture Fx, GameData Data) Launch(string deviceId = EngineFixture.DeviceId)
+    private (GameFixture Fx, GameData Data) Launch(string deviceId = GameFixture.DeviceId)
     {
         _files.Restart();
-        var fx = new EngineFixture(_files, deviceId);
+        var fx = new GameFixture(_files, deviceId);
         return (fx, GameLaunch.Start(fx));
     }
 
     /// <summary>Launches, sets the coins to each value in turn (one save each) and quits.</summary>
     private void PlaySaving(params int[] coins)
     {
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx)
         {
             foreach (int c in coins) data.Coin = c;
@@ -30,7 +30,7 @@ public sealed class SaveServiceTests
     /// <summary>Launches and reports the coins that were loaded.</summary>
     private int RelaunchCoins(out LogCapture logs)
     {
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx)
         {
             logs = fx.Logs;
@@ -71,14 +71,14 @@ public sealed class SaveServiceTests
         byte[] file = _files.Peek(SaveFiles.MainPath)!;
         Assert.NotEqual((byte)'{', file[0]);
 
-        (EngineFixture fx, GameData data) = Launch("another-device");
+        (GameFixture fx, GameData data) = Launch("another-device");
         using (fx) Assert.Equal(0, data.Coin);
     }
 
     [Fact]
     public void The_second_save_moves_the_first_file_to_the_backup_and_the_third_replaces_that_backup()
     {
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx)
         {
             Assert.Empty(_files.AllFiles);
@@ -153,7 +153,7 @@ public sealed class SaveServiceTests
         PlaySaving(1, 2);
         _files.Seed(SaveFiles.MainPath, Junk(300));
 
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx)
         {
             Assert.Equal(1, data.Coin);
@@ -172,7 +172,7 @@ public sealed class SaveServiceTests
     {
         PlaySaving(1, 2);
         int steps;
-        (EngineFixture counting, GameData counted) = Launch();
+        (GameFixture counting, GameData counted) = Launch();
         using (counting)
         {
             int before = _files.Operations.Count;
@@ -187,7 +187,7 @@ public sealed class SaveServiceTests
             {
                 string context = $"{kind} at step {step}";
                 PlaySaving(4, 5);
-                (EngineFixture fx, GameData data) = Launch();
+                (GameFixture fx, GameData data) = Launch();
                 using (fx)
                 {
                     _files.Inject(new FileFault(FileOperation.Any, step, kind, KeepBytes: 40));
@@ -206,7 +206,7 @@ public sealed class SaveServiceTests
     [Fact]
     public void A_write_failure_is_logged_and_the_next_change_writes_again()
     {
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx)
         {
             _files.Inject(FileFault.Fail(FileOperation.Write));
@@ -218,7 +218,7 @@ public sealed class SaveServiceTests
             data.Diamond = 3;
         }
 
-        (EngineFixture fx2, GameData again) = Launch();
+        (GameFixture fx2, GameData again) = Launch();
         using (fx2)
         {
             Assert.Equal(7, again.Coin);
@@ -252,19 +252,19 @@ public sealed class SaveServiceTests
     [Fact]
     public void A_player_name_with_quotes_and_accents_survives_the_container()
     {
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx) data.PlayerName = "Zoë \"the\" Bold";
 
         string plain = SaveFiles.PlainText(_files, SaveFiles.MainPath)!;
         Assert.Contains("\\\"PlayerName\\\":\\\"Zoë \\\\\\\"the\\\\\\\" Bold\\\"", plain);
-        (EngineFixture fx2, GameData again) = Launch();
+        (GameFixture fx2, GameData again) = Launch();
         using (fx2) Assert.Equal("Zoë \"the\" Bold", again.PlayerName);
     }
 
     [Fact]
     public void Nothing_is_written_while_no_record_reports_a_change_and_the_optional_file_never_appears()
     {
-        (EngineFixture fx, GameData data) = Launch();
+        (GameFixture fx, GameData data) = Launch();
         using (fx)
         {
             SaveGameManager.I.Save(true, true, true);
@@ -280,7 +280,7 @@ public sealed class SaveServiceTests
     [Fact]
     public void Scrambling_is_its_own_inverse_and_the_base64_helpers_round_trip()
     {
-        using var fx = new EngineFixture(_files);
+        using var fx = new GameFixture(_files);
         var service = new SaveGameManager();
         byte[] abc = "abc"u8.ToArray();
         service.Scramble(abc);
@@ -297,7 +297,7 @@ public sealed class SaveServiceTests
     public void Deleting_a_save_removes_the_file_and_its_backup()
     {
         PlaySaving(1, 2);
-        using var fx = new EngineFixture(_files);
+        using var fx = new GameFixture(_files);
         Assert.True(SaveGameManager.I.DeleteSave(SaveGameManager.MANDATORY_SAVE_NAME));
         Assert.Empty(_files.AllFiles);
         Assert.True(SaveGameManager.I.DeleteSave(SaveGameManager.MANDATORY_SAVE_NAME));

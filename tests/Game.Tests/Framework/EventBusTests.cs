@@ -5,7 +5,7 @@ namespace Marrowin.Game.Tests.Framework;
 
 public sealed class EventBusTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
     private readonly Component _sender;
     private readonly List<string> _calls = new();
 

@@ -58,7 +58,7 @@ public sealed class HelperTests
     [Fact]
     public void A_press_handler_raises_its_event_when_the_pointer_goes_down()
     {
-        using var fx = new EngineFixture();
+        using var fx = new GameFixture();
         var handler = new Engine.GameObject("Button").AddComponent<PressHandler>();
         int presses = 0;
         handler.OnPress += () => presses++;

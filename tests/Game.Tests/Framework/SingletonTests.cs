@@ -6,7 +6,7 @@ namespace Marrowin.Game.Tests.Framework;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
 
     public void Dispose() => _fx.Dispose();
 

@@ -6,7 +6,7 @@ namespace Marrowin.Game.Tests.Framework;
 
 public sealed class TimeAndHapticsTests : IDisposable
 {
-    private readonly EngineFixture _fx = new();
+    private readonly GameFixture _fx = new();
     private readonly TimeManager _time;
 
     public TimeAndHapticsTests()

@@ -48,8 +48,13 @@ public sealed class GameContent
             Skills = Read<SkillInfoData>(FileNames[5]),
         };
         foreach (string problem in ContentValidator.Validate(content)) Debug.LogError("Content: " + problem);
+        foreach (string problem in ContentValidator.CheckNightPrices(content.Maps, AuthoredNightPrices())) Debug.LogError("Content: " + problem);
         return content;
     }
+
+    /// <summary>The diamond price of each night in the authored default of the remote night-card record.</summary>
+    public static int[] AuthoredNightPrices() =>
+        ((SelectModeConfig)RemoteDefaults.CreateRecords()[RemoteRecordCatalog.IndexOf(typeof(SelectModeConfig))]).DiamondUnlockNight;
 
     /// <summary>The text of a shipped data file.</summary>
     public static string ReadText(string fileName)

@@ -13,8 +13,16 @@ public sealed partial class GameData
         DataFake.Diamond = Data.Diamond;
     }
 
-    /// <summary>Splits the remote bot names at every ";" into <see cref="ListNamePlayerRandom"/>, keeping empty pieces.</summary>
-    public void LoadAsset() => ListNamePlayerRandom = RemoteDefaultsBridge.ListNamePlayer().Split(';').ToList();
+    /// <summary>
+    /// Splits the remote bot names at every ";" into <see cref="ListNamePlayerRandom"/>, keeping empty pieces. Called
+    /// once the remote values are in; without the remote component (its accessor logs that) the pool stays as it is.
+    /// </summary>
+    public void LoadAsset()
+    {
+        FirebaseRemote? remote = FirebaseRemote.Instance;
+        if (remote == null) return;
+        ListNamePlayerRandom = remote.GetDataConfig().ListNamePlayer.Split(';').ToList();
+    }
 
     // ----- nights -----
 
@@ -54,8 +62,16 @@ public sealed partial class GameData
 
     public bool CheckSkinSelected(int id) => id == SkinSelectedID;
 
-    /// <summary>The skins of the remote skin list, in its order, that the player does not own.</summary>
-    public List<int> ListIdSkinLock() => RemoteDefaultsBridge.ListTotalSkin().Where(id => !CheckSkinUnlock(id)).ToList();
+    /// <summary>
+    /// The skins of the remote skin list, in its order, that the player does not own; empty without the remote
+    /// component (its accessor logs that).
+    /// </summary>
+    public List<int> ListIdSkinLock()
+    {
+        FirebaseRemote? remote = FirebaseRemote.Instance;
+        if (remote == null) return new List<int>();
+        return remote.GetSkinConfig().ListTotalSkin.Where(id => !CheckSkinUnlock(id)).ToList();
+    }
 
     public SkinProgressData? GetSkinAdsProgressData(int id) => Data.ListSkinAdsProgressData.Find(p => p.id == id);
 

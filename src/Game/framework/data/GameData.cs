@@ -125,7 +125,7 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     {
         if (!IsRegisteredInstance) return;
         IVolumeSettings? sound = FindObjectOfType<IVolumeSettings>();
-        if (sound is null) return;
+        if (sound == null) return;
         sound.SetMasterWithVolume(MasterVolume);
         sound.SetMusicVolume(MusicVolume);
         sound.SetSoundFXVolume(SoundFXVolume);
@@ -148,8 +148,6 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
         missionIngameData ??= content.Missions;
         itemsIngameData ??= content.ItemsIngame;
         mapModeResourceData ??= content.Maps;
-        foreach (string problem in ContentValidator.CheckNightPrices(mapModeResourceData, RemoteDefaultsBridge.DiamondUnlockNight()))
-            Debug.LogError("Content: " + problem);
     }
 
     /// <summary>Marks the record changed and saves the file.</summary>

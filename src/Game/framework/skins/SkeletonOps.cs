@@ -10,6 +10,12 @@ namespace Marrowin.Game.Skins;
 /// </summary>
 public static class SkeletonOps
 {
+    /// <summary>The runtime skeleton of a world skeleton, or null when it is missing or destroyed.</summary>
+    public static SkeletonInstance? Live(SkeletonAnimation? skeleton) => skeleton == null ? null : skeleton.Instance;
+
+    /// <summary>The runtime skeleton of a UI skeleton, or null when it is missing or destroyed.</summary>
+    public static SkeletonInstance? Live(SkeletonGraphic? skeleton) => skeleton == null ? null : skeleton.Instance;
+
     /// <summary>A new skin of that name holding the named skins of the data in order (the later wins per slot); unknown names add nothing.</summary>
     public static Skin Combine(SkeletonData data, string combinedName, IEnumerable<string>? skinNames)
     {
@@ -27,6 +33,21 @@ public static class SkeletonOps
         skeleton.SetSkin(Combine(skeleton.Data, combinedName, skinNames));
         skeleton.SetSlotsToSetupPose();
         if (showNow) ske.Update(0f);
+    }
+
+    /// <summary>
+    /// Clears the skeleton's tracks, rebuilds it from <paramref name="asset"/> (replacing the old skeleton) and
+    /// gives it the combined skin, posed at once; with <paramref name="setupPose"/> the old skeleton first
+    /// returns to its setup pose.
+    /// </summary>
+    public static void Rebuild(SkeletonInstance? ske, SkeletonData? asset, string combinedName, IEnumerable<string>? skinNames, bool setupPose)
+    {
+        if (ske is null) return;
+        if (setupPose) ske.ClearState();
+        else ske.State?.ClearTracks();
+        ske.Asset = asset;
+        ske.Initialize(true);
+        MixSkins(ske, combinedName, skinNames, showNow: true);
     }
 
     /// <summary>Plays the named animation on the track, replacing what plays there; the callback runs at every completion (every loop).</summary>
@@ -55,10 +76,8 @@ public static class SkeletonOps
     /// <summary>Clears every track; with <paramref name="setupPose"/> the skeleton also returns to its setup pose.</summary>
     public static void ClearAll(SkeletonInstance? ske, bool setupPose)
     {
-        ske?.State?.ClearTracks();
-        if (!setupPose || ske?.Skeleton is not { } skeleton) return;
-        skeleton.SetToSetupPose();
-        skeleton.UpdateWorldTransform();
+        if (setupPose) ske?.ClearState();
+        else ske?.State?.ClearTracks();
     }
 
     public static void Clear(SkeletonInstance? ske, int trackIndex) => ske?.State?.ClearTrack(trackIndex);

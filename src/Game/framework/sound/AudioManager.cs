@@ -55,7 +55,11 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>, IVolumeSett
     /// <summary>Creates the mixer wrapper and the two sources when the template did not provide them.</summary>
     private void EnsureParts()
     {
-        if (mixerAudioManager == null) mixerAudioManager = GetComponent<MixerAudioManager>() ?? gameObject.AddComponent<MixerAudioManager>();
+        if (mixerAudioManager == null)
+        {
+            MixerAudioManager? existing = GetComponent<MixerAudioManager>();
+            mixerAudioManager = existing != null ? existing : gameObject.AddComponent<MixerAudioManager>();
+        }
         AudioMixer mixer = mixerAudioManager.Mixer;
         if (music == null) music = CreateSource("Music", mixer.Music, loop: true);
         if (sfx == null) sfx = CreateSource("SFX", mixer.SoundFX, loop: false);

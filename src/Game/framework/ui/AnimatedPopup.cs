@@ -18,7 +18,10 @@ public class AnimatedPopup : BaseUIMenu
         if (popupAnimator == null) popupAnimator = GetComponent<PopupAnimatorController>();
     }
 
-    protected override void OnEnable() => popupAnimator?.OpenAnimator();
+    protected override void OnEnable()
+    {
+        if (popupAnimator != null) popupAnimator.OpenAnimator();
+    }
 
     protected override void Start()
     {

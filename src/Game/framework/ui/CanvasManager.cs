@@ -72,7 +72,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     {
         base.Awake();
         Canvas? canvas = GetComponent<Canvas>();
-        if (canvas is null)
+        if (canvas == null)
         {
             // A stack made on demand has no canvas of its own yet: give it a screen canvas.
             canvas = gameObject.AddComponent<Canvas>();
@@ -103,19 +103,8 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     /// </summary>
     public static CanvasManager CreateCanvas(string name = "Canvas", Camera? camera = null)
     {
-        var go = new GameObject(name, false, null, typeof(RectTransform));
-        Canvas canvas = go.AddComponent<Canvas>();
-        if (camera is not null)
-        {
-            canvas.renderMode = RenderMode.ScreenSpaceCamera;
-            canvas.worldCamera = camera;
-        }
-
-        go.AddComponent<CanvasScaler>();
-        go.AddComponent<GraphicRaycaster>();
-        CanvasManager stack = go.AddComponent<CanvasManager>();
-        go.SetActive(true);
-        return stack;
+        Canvas canvas = UIFactory.CreateCanvas(name, camera);
+        return canvas.gameObject.AddComponent<CanvasManager>();
     }
 
     // ----- the operations -----
@@ -135,7 +124,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     public static BaseUIMenu? Push(string identifier, object[]? initParams = null)
     {
         BaseUIMenu? menu = EnsureHiddenInstance(identifier);
-        if (menu is null) return null;
+        if (menu == null) return null;
         UICached[identifier].Pop();
 
         if (menu._UILayer == eUILayer.Menu && LayerList(eUILayer.Popup).Count > 0) PopAllLayer(eUILayer.Popup);
@@ -167,7 +156,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     /// </summary>
     public static bool PopSelf(BaseUIMenu? menu, bool destroy)
     {
-        if (menu is null) return true;
+        if (menu == null) return true;
         if (menu.IsDestroyed)
         {
             // Gone with its scene: it only leaves the lists.
@@ -215,7 +204,11 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     }
 
     /// <summary>Closes the layer's top screen through its own <see cref="BaseUIMenu.Pop"/>.</summary>
-    public static void PopTop(eUILayer layer) => GetCurrentMenuByLayer(layer)?.Pop();
+    public static void PopTop(eUILayer layer)
+    {
+        BaseUIMenu? top = GetCurrentMenuByLayer(layer);
+        if (top != null) top.Pop();
+    }
 
     /// <summary>The top screen of the highest non-empty layer from <paramref name="topLayer"/> down.</summary>
     public static BaseUIMenu? GetCurrentMenu(eUILayer topLayer = eUILayer.AlwaysOnTop)
@@ -223,7 +216,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
         for (int l = Math.Min((int)topLayer, s_layerCount - 1); l >= 0; l--)
         {
             BaseUIMenu? top = GetCurrentMenuByLayer((eUILayer)l);
-            if (top is not null) return top;
+            if (top != null) return top;
         }
 
         return null;
@@ -253,12 +246,12 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     public static BaseUIMenu? GetMenu(string identifier, bool autoCreated)
     {
         BaseUIMenu? open = IsSpecificUIShown(identifier);
-        if (open is not null) return open;
+        if (open != null) return open;
         if (PeekCached(identifier) is { } hidden) return hidden;
         return autoCreated ? EnsureHiddenInstance(identifier) : null;
     }
 
-    public static bool IsPopupShow() => GetCurrentMenuByLayer(eUILayer.Popup) is not null;
+    public static bool IsPopupShow() => GetCurrentMenuByLayer(eUILayer.Popup) != null;
 
     public static bool IsPopupShow(string identifier)
     {
@@ -291,7 +284,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
         Canvas? canvas = _UICanvas;
         if (canvas == null) return;
         canvas!.worldCamera = camera;
-        if (camera is not null && canvas.renderMode == RenderMode.ScreenSpaceOverlay) canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        if (camera != null && canvas.renderMode == RenderMode.ScreenSpaceOverlay) canvas.renderMode = RenderMode.ScreenSpaceCamera;
     }
 
     /// <summary>Shows or hides the system busy overlay, creating it on first use.</summary>
@@ -316,13 +309,15 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
-        GetCurrentMenuByLayer(eUILayer.Menu)?.UpdateActiveTime(dt);
+        BaseUIMenu? menu = GetCurrentMenuByLayer(eUILayer.Menu);
+        if (menu != null) menu.UpdateActiveTime(dt);
         if (IsSystemLoadingScreenShowing()) return;
 
         float now = Time.unscaledTime;
         if (!Application.isFocused || !Input.GetKey(KeyCode.Escape) || now <= mLastBackeyTime) return;
         mLastBackeyTime = now + BackKeyRepeat;
-        GetCurrentMenu(eUILayer.AlwaysOnTop)?.HandleSafeChoice();
+        BaseUIMenu? onTop = GetCurrentMenu(eUILayer.AlwaysOnTop);
+        if (onTop != null) onTop.HandleSafeChoice();
     }
 
     // ----- instances -----
@@ -343,7 +338,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
 
         GameObject obj = Instantiate(template, root, false);
         BaseUIMenu? menu = obj.GetComponent<BaseUIMenu>();
-        if (menu is null)
+        if (menu == null)
         {
             Debug.LogError("The screen template at " + path + " has no screen component");
             Destroy(obj);

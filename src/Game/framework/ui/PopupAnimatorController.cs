@@ -67,7 +67,7 @@ public sealed class PopupAnimatorController : MonoBehaviour
         animator.enabled = true;
         while (animator != null && !animator.enabled) yield return null;
         if (canvasGroup != null) canvasGroup.alpha = 1f;
-        animator?.Play(OpenState, 0, 0f);
+        if (animator != null) animator.Play(OpenState, 0, 0f);
     }
 
     private IEnumerator CloseRoutine()
@@ -82,7 +82,7 @@ public sealed class PopupAnimatorController : MonoBehaviour
 
         animator.enabled = true;
         while (animator != null && !animator.enabled) yield return null;
-        animator?.Play(CloseState, 0, 0f);
+        if (animator != null) animator.Play(CloseState, 0, 0f);
     }
 
     // ----- animation events -----

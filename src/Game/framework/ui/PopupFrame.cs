@@ -22,20 +22,13 @@ public static class PopupFrame
         Animator animator = root.AddComponent<Animator>();
         PopupClips.Setup(animator);
 
-        RectTransform dim = RectTransform.Create(DimName, rootRect);
-        dim.Stretch();
-        dim.gameObject.AddComponent<Image>().color = Palette.dim;
-
-        RectTransform main = RectTransform.Create(PopupClips.MainPath, rootRect);
-        main.sizeDelta = panelSize;
-        Image panel = main.gameObject.AddComponent<Image>();
-        panel.sprite = SpriteShapes.Panel();
-        panel.color = Palette.panel;
+        UIFactory.Dim(DimName, rootRect);
+        RectTransform main = UIFactory.Panel(PopupClips.MainPath, rootRect, panelSize).rectTransform;
 
         // Last child, so that it takes every press on the popup while it shows.
-        RectTransform blocker = RectTransform.Create(BlockerName, rootRect, active: false);
-        blocker.Stretch();
-        blocker.gameObject.AddComponent<Image>().color = Color.clear;
+        RectTransform blocker = UIFactory.Stretched(BlockerName, rootRect);
+        UIFactory.Image(blocker, null, Color.clear);
+        blocker.gameObject.SetActive(false);
 
         PopupAnimatorController popup = root.AddComponent<PopupAnimatorController>();
         popup.animator = animator;
@@ -43,42 +36,5 @@ public static class PopupFrame
         popup.blockClickObj = blocker.gameObject;
         popup.mainContentRect = main;
         return popup;
-    }
-
-    /// <summary>A title line across the top of the main panel.</summary>
-    public static Text AddTitle(RectTransform main, string title)
-    {
-        RectTransform rt = RectTransform.Create("Title", main);
-        rt.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-40f, 80f));
-        rt.anchoredPosition = new Vector2(0f, -24f);
-        Text text = rt.gameObject.AddComponent<Text>();
-        text.text = title;
-        text.fontSize = Palette.HeadingSize;
-        text.color = Palette.text;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
-        return text;
-    }
-
-    /// <summary>A pill button in the main panel at <paramref name="position"/> (from the panel's centre).</summary>
-    public static Button AddButton(RectTransform main, string name, string label, Vector2 position, Vector2 size, Color color)
-    {
-        RectTransform rt = RectTransform.Create(name, main);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        Image image = rt.gameObject.AddComponent<Image>();
-        image.sprite = SpriteShapes.Raised();
-        image.color = color;
-        Button button = rt.gameObject.AddComponent<Button>();
-
-        RectTransform labelRect = RectTransform.Create("Label", rt);
-        labelRect.Stretch();
-        Text text = labelRect.gameObject.AddComponent<Text>();
-        text.text = label;
-        text.fontSize = Palette.BodySize;
-        text.color = Palette.textOnAccent;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
-        return button;
     }
 }

@@ -43,7 +43,7 @@ public sealed class SystemLoadingPopup : BaseUIMenu
     protected override void Update()
     {
         transform.SetAsLastSibling();
-        if (_waitText is null) return;
+        if (_waitText == null) return;
         float t = Time.unscaledTime % 3f;
         _waitText.text = "Loading." + (t >= 1f ? "." : " ") + (t >= 2f ? "." : " ");
     }

@@ -14,10 +14,8 @@ namespace Marrowin.Game;
 /// a step that does not end within <see cref="StartupTimeout"/> of real time is logged and the sequence goes on
 /// with the records it holds.
 /// </summary>
-public sealed class FirebaseRemote : MonoBehaviour
+public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 {
-    private static FirebaseRemote? s_singleton;
-    private static EngineRuntime? s_singletonRuntime;
     private static StartupFlags s_flags = new(null);
 
     private object[] _defaults = [];
@@ -39,22 +37,6 @@ public sealed class FirebaseRemote : MonoBehaviour
 
     /// <summary>How long, in real time, the start-up waits for a step of the service before going on without it.</summary>
     internal static TimeSpan StartupTimeout { get; set; } = TimeSpan.FromSeconds(10);
-
-    /// <summary>The remote-configuration component, found in the loaded scenes on first use.</summary>
-    public static FirebaseRemote? Instance
-    {
-        get
-        {
-            if (IsInstanceValid()) return s_singleton;
-            s_singleton = FindObjectOfType<FirebaseRemote>();
-            s_singletonRuntime = EngineRuntime.Current;
-            if (s_singleton is null) Debug.LogError(nameof(FirebaseRemote) + "is Null");
-            return s_singleton;
-        }
-    }
-
-    public static bool IsInstanceValid() =>
-        s_singleton is not null && s_singleton && ReferenceEquals(s_singletonRuntime, EngineRuntime.Current);
 
     /// <summary>The dependency check has ended and the fetch was started.</summary>
     public static bool IsFirebaseInitCompleted
@@ -105,14 +87,8 @@ public sealed class FirebaseRemote : MonoBehaviour
 
     protected override void Awake()
     {
-        if (IsInstanceValid() && !ReferenceEquals(s_singleton, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-
-        s_singleton = this;
-        s_singletonRuntime = EngineRuntime.Current;
+        base.Awake();
+        if (singleton != this) return;
 
         EngineRuntime runtime = EngineRuntime.Require();
         StartupFlags flags = Volatile.Read(ref s_flags);
@@ -285,7 +261,7 @@ public sealed class FirebaseRemote : MonoBehaviour
             string key = RemoteRecordCatalog.KeyOf(i);
             try
             {
-                string? text = CorrectString(service.GetValue(key).StringValue);
+                string? text = APIExtention.CorrectString(service.GetValue(key).StringValue);
                 ApiDebug(string.Format(" FirebaseRemote - key {0}:{1}", key, text));
                 if (text is null) continue;
                 object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i]);
@@ -319,7 +295,6 @@ public sealed class FirebaseRemote : MonoBehaviour
     }
 
     /// <summary>No text or the empty text becomes nothing; carriage returns are removed.</summary>
-    private static string? CorrectString(string? text) => string.IsNullOrEmpty(text) ? null : text.Replace("\r", "");
 
     /// <summary>The process-wide flags, owned by one runtime so that each new runtime starts from false.</summary>
     private sealed class StartupFlags(EngineRuntime? owner)

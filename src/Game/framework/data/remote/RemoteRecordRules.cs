@@ -16,7 +16,7 @@ internal static class RemoteRecordRules
     public const int RacePlaces = 15;
 
     /// <summary>Distinct bot names the in-level HUD draws; with fewer its draw never ends.</summary>
-    public const int BotNamesDrawn = 20;
+    public static readonly int BotNamesDrawn = Data.GameData.CharacterInGame;
 
     /// <summary>Slices the prize wheel can lay out.</summary>
     public const int MinSlices = 2, MaxSlices = 12;

@@ -1,0 +1,105 @@
+namespace Marrowin.Engine;
+
+/// <summary>
+/// Walks a body along grid paths to its destination (a <see cref="DestinationSetter"/>'s target, else
+/// <see cref="destination"/>). Every fixed step, before the physics step, it works out
+/// <see cref="desiredVelocity"/>: towards the next corner at <see cref="maxSpeed"/>, zero once within
+/// <see cref="endReachedDistance"/> of the end. While <see cref="canMove"/> is on it sets the body's velocity to
+/// it; otherwise the body is left alone and its own damping stops it. It re-plans every
+/// <see cref="repathRate"/> seconds of scaled time, and at once when the destination moves more than one node.
+/// </summary>
+public class PathAgent : Behaviour
+{
+    private readonly List<Vector2> _path = new();
+    private int _corner;
+    private float _sinceRepath;
+    private Vector2 _plannedFor;
+    private bool _planned;
+    private Rigidbody2D? _body;
+    private DestinationSetter? _setter;
+
+    public bool canMove { get; set; } = true;
+    public float maxSpeed { get; set; } = 5f;
+    public float endReachedDistance { get; set; } = 0.5f;
+    public float repathRate { get; set; } = 0.5f;
+
+    /// <summary>A corner counts as passed within this distance, and the next one is steered for.</summary>
+    public float pickNextWaypointDistance { get; set; } = 0.3f;
+
+    /// <summary>Where to go when no destination setter gives a target.</summary>
+    public Vector3 destination { get; set; }
+
+    /// <summary>The velocity the agent wants this step (zero when arrived or without a path).</summary>
+    public Vector2 desiredVelocity { get; private set; }
+
+    public bool reachedEndOfPath { get; private set; }
+
+    public bool hasPath => _path.Count > 0;
+
+    /// <summary>The current path's corners, the last one the end.</summary>
+    public IReadOnlyList<Vector2> path => _path;
+
+    /// <summary>Plans again at the next step.</summary>
+    public void SearchPath() => _planned = false;
+
+    internal void Tick(GridGraph? graph, float dt)
+    {
+        if (_setter is null || _setter.IsDestroyed) _setter = GetComponent<DestinationSetter>();
+        if (_setter is { } s && s.isActiveAndEnabled && s.target is { } t && t) destination = t.position;
+        if (_body is null || _body.IsDestroyed) _body = GetComponent<Rigidbody2D>();
+
+        Vector2 here = transform.position;
+        Vector2 goal = destination;
+        if (graph is null)
+        {
+            desiredVelocity = Vector2.zero;
+            return;
+        }
+
+        _sinceRepath += dt;
+        if (!_planned || _sinceRepath >= repathRate || (goal - _plannedFor).magnitude > graph.nodeSize) Plan(graph, here, goal);
+
+        desiredVelocity = Steer(here);
+        if (canMove && _body is { } body) body.velocity = desiredVelocity;
+    }
+
+    private void Plan(GridGraph graph, Vector2 here, Vector2 goal)
+    {
+        _planned = true;
+        _sinceRepath = 0f;
+        _plannedFor = goal;
+        _path.Clear();
+        _path.AddRange(graph.FindPath(here, goal));
+        // Inside a free node the goal itself is the end, not the node's centre.
+        if (_path.Count > 0 && graph.IsWalkableAt(goal) && graph.NodeAt(goal) == graph.NodeAt(_path[^1])) _path[^1] = goal;
+        _corner = _path.Count > 1 ? 1 : 0;
+    }
+
+    private Vector2 Steer(Vector2 here)
+    {
+        reachedEndOfPath = false;
+        if (_path.Count == 0) return Vector2.zero;
+        while (_corner < _path.Count - 1 && (_path[_corner] - here).magnitude < pickNextWaypointDistance) _corner++;
+        if ((_path[^1] - here).magnitude <= endReachedDistance)
+        {
+            reachedEndOfPath = true;
+            return Vector2.zero;
+        }
+
+        return (_path[_corner] - here).normalized * maxSpeed;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _planned = false;
+        EngineRuntime.Require().GetService<PathfindingSystem>().AddAgent(this);
+    }
+
+    protected override void OnDisable()
+    {
+        EngineRuntime.Current?.FindService<PathfindingSystem>()?.RemoveAgent(this);
+        desiredVelocity = Vector2.zero;
+        base.OnDisable();
+    }
+}

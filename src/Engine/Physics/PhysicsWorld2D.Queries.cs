@@ -1,0 +1,213 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Marrowin.Engine;
+
+/// <summary>
+/// Queries. Each first pushes the changed transforms, so it sees the scene as it stands. Shapes are tested as the
+/// solver sees colliders (a polygon with its thin skin); a shape that starts inside a collider hits it at fraction
+/// 0. One result per collider: overlap lists in ascending collider id, casts nearest first and then by id.
+/// </summary>
+public sealed partial class PhysicsWorld2D
+{
+    /// <summary>Casts longer than this (an infinite distance, say) are cut to it.</summary>
+    public const float MaxCastDistance = 100_000f;
+
+    private const float CastTolerance = 0.001f;
+
+    private readonly HashSet<Collider2D> _querySeen = new();
+    private readonly Dictionary<Collider2D, RaycastHit2D> _castBest = new();
+    private readonly List<Fixture> _candidates = new();
+    private QueryReportFixtureDelegate? _collect;
+
+    private static readonly Comparison<Collider2D> s_idOrder = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
+
+    private static readonly Comparison<RaycastHit2D> s_hitOrder = static (a, b) =>
+    {
+        int c = a.fraction.CompareTo(b.fraction);
+        return c != 0 ? c : a.collider!.InstanceId.CompareTo(b.collider!.InstanceId);
+    };
+
+    private bool Accepts(Collider2D c, int mask, bool triggers) =>
+        c._world == this && (mask & (1 << c.OwnerUnchecked.layer)) != 0 && (triggers || !c.isTrigger);
+
+    private void Candidates(in AABB box)
+    {
+        _candidates.Clear();
+        _collect ??= f =>
+        {
+            _candidates.Add(f);
+            return true;
+        };
+        AABB b = box;
+        _solver.QueryAABB(_collect, ref b);
+    }
+
+    internal static PolygonShape BoxShape(Vector2 size)
+    {
+        float hx = MathF.Max(MathF.Abs(size.x) * 0.5f, 1e-4f), hy = MathF.Max(MathF.Abs(size.y) * 0.5f, 1e-4f);
+        var v = new Vertices(4) { new AVec(-hx, -hy), new AVec(hx, -hy), new AVec(hx, hy), new AVec(-hx, hy) };
+        // The query box is exact; only the colliders keep their skin.
+        return new PolygonShape(v, 1f) { Radius = 0f };
+    }
+
+    internal static CircleShape CircleShape(float radius) => new(MathF.Max(MathF.Abs(radius), 1e-5f), 1f);
+
+    /// <summary>Every accepted collider overlapping the shape at the pose, in ascending id.</summary>
+    internal void OverlapShape(Shape shape, Vector2 center, float angleDegrees, int mask, bool triggers, List<Collider2D> into)
+    {
+        SyncTransforms();
+        var xf = new ATransform(center.ToSolver(), angleDegrees * Mathf.Deg2Rad);
+        shape.ComputeAABB(out AABB box, ref xf, 0);
+        Candidates(box);
+        _querySeen.Clear();
+        foreach (Fixture f in _candidates)
+        {
+            if (f.Tag is not Collider2D c || _querySeen.Contains(c) || !Accepts(c, mask, triggers)) continue;
+            f.Body.GetTransform(out ATransform bodyXf);
+            if (!Collision.TestOverlap(shape, 0, f.Shape, 0, ref xf, ref bodyXf)) continue;
+            _querySeen.Add(c);
+            into.Add(c);
+        }
+
+        into.Sort(s_idOrder);
+    }
+
+    /// <summary>Every accepted collider containing the point, in ascending id.</summary>
+    internal void OverlapPoint(Vector2 point, int mask, bool triggers, List<Collider2D> into)
+    {
+        SyncTransforms();
+        AVec p = point.ToSolver();
+        Candidates(new AABB(p - new AVec(1e-4f), p + new AVec(1e-4f)));
+        _querySeen.Clear();
+        foreach (Fixture f in _candidates)
+        {
+            if (f.Tag is not Collider2D c || _querySeen.Contains(c) || !Accepts(c, mask, triggers)) continue;
+            if (!f.TestPoint(ref p)) continue;
+            _querySeen.Add(c);
+            into.Add(c);
+        }
+
+        into.Sort(s_idOrder);
+    }
+
+    internal bool ColliderContains(Collider2D c, Vector2 point)
+    {
+        if (!IsActive(c)) return false;
+        AVec p = point.ToSolver();
+        foreach (Fixture f in c._fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Sweeps the shape from <paramref name="origin"/> along <paramref name="direction"/>; distance 0 is an overlap
+    /// test at the origin. Hits go into <paramref name="into"/>, nearest first.
+    /// </summary>
+    internal void CastShape(Shape shape, Vector2 origin, float angleDegrees, Vector2 direction, float distance, int mask, bool triggers, List<RaycastHit2D> into)
+    {
+        Vector2 dir = direction.normalized;
+        distance = float.IsNaN(distance) ? 0f : Math.Clamp(distance, 0f, MaxCastDistance);
+        if (distance <= 1e-6f || dir == Vector2.zero)
+        {
+            var overlaps = new List<Collider2D>();
+            OverlapShape(shape, origin, angleDegrees, mask, triggers, overlaps);
+            foreach (Collider2D c in overlaps) into.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f, origin));
+            return;
+        }
+
+        SyncTransforms();
+        float angle = angleDegrees * Mathf.Deg2Rad;
+        var start = new ATransform(origin.ToSolver(), angle);
+        var end = new ATransform((origin + dir * distance).ToSolver(), angle);
+        shape.ComputeAABB(out AABB box, ref start, 0);
+        shape.ComputeAABB(out AABB box2, ref end, 0);
+        box.Combine(ref box2);
+        Candidates(box);
+
+        _castBest.Clear();
+        Vector2 travel = dir * distance;
+        foreach (Fixture f in _candidates)
+        {
+            if (f.Tag is not Collider2D c || !Accepts(c, mask, triggers)) continue;
+            if (!Sweep(shape, origin, angle, travel, f, out float t, out Vector2 point, out Vector2 normal)) continue;
+            if (_castBest.TryGetValue(c, out RaycastHit2D best) && best.fraction <= t) continue;
+            _castBest[c] = new RaycastHit2D(c, point, normal, t * distance, t, origin + travel * t);
+        }
+
+        int first = into.Count;
+        into.AddRange(_castBest.Values);
+        into.Sort(first, into.Count - first, Comparer<RaycastHit2D>.Create(s_hitOrder));
+    }
+
+    /// <summary>
+    /// Conservative advancement: the distance between two convex shapes under a straight move is a convex function
+    /// of time, so stepping by distance over closing speed never passes the first touch.
+    /// </summary>
+    private static bool Sweep(Shape shape, Vector2 origin, float angle, Vector2 travel, Fixture f, out float t, out Vector2 point, out Vector2 normal)
+    {
+        f.Body.GetTransform(out ATransform bodyXf);
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(shape, 0),
+            ProxyB = new DistanceProxy(f.Shape, 0),
+            TransformB = bodyXf,
+            UseRadii = true,
+        };
+
+        t = 0f;
+        point = origin;
+        normal = -travel.normalized;
+        for (int iter = 0; iter < 40; iter++)
+        {
+            input.TransformA = new ATransform((origin + travel * t).ToSolver(), angle);
+            Distance.ComputeDistance(out DistanceOutput output, out _, input);
+            if (output.Distance <= CastTolerance)
+            {
+                if (iter > 0 || output.Distance > 0f) point = output.PointB.ToEngine();
+                return true;
+            }
+
+            Vector2 n = (output.PointB - output.PointA).ToEngine().normalized;
+            float closing = Vector2.Dot(travel, n);
+            if (closing <= 1e-7f) return false;
+            t += (output.Distance - CastTolerance * 0.5f) / closing;
+            if (t > 1f) return false;
+            normal = -n;
+            point = output.PointB.ToEngine();
+        }
+
+        return false;
+    }
+
+    /// <summary>Every accepted collider on the segment, one hit each, nearest first; an origin inside a collider hits at 0.</summary>
+    internal void Raycast(Vector2 origin, Vector2 direction, float distance, int mask, bool triggers, List<RaycastHit2D> into)
+    {
+        Vector2 dir = direction.normalized;
+        distance = float.IsNaN(distance) ? 0f : Math.Clamp(distance, 0f, MaxCastDistance);
+        var inside = new List<Collider2D>();
+        OverlapPoint(origin, mask, triggers, inside);
+        _castBest.Clear();
+        foreach (Collider2D c in inside) _castBest[c] = new RaycastHit2D(c, origin, -dir, 0f, 0f, origin);
+
+        if (distance > 1e-6f && dir != Vector2.zero)
+        {
+            _solver.RayCast((fixture, point, normal, fraction) =>
+            {
+                if (fixture.Tag is not Collider2D c || !Accepts(c, mask, triggers)) return -1f;
+                if (_castBest.TryGetValue(c, out RaycastHit2D best) && best.fraction <= fraction) return 1f;
+                Vector2 p = point.ToEngine();
+                _castBest[c] = new RaycastHit2D(c, p, normal.ToEngine(), fraction * distance, fraction, p);
+                return 1f;
+            }, origin.ToSolver(), (origin + dir * distance).ToSolver());
+        }
+
+        int first = into.Count;
+        into.AddRange(_castBest.Values);
+        into.Sort(first, into.Count - first, Comparer<RaycastHit2D>.Create(s_hitOrder));
+    }
+}

@@ -1,0 +1,76 @@
+using Marrowin.Engine;
+using Marrowin.Platform.Analytics;
+
+namespace Marrowin.Platform.Tests.Analytics;
+
+/// <summary>The desktop analytics service: its journal lines and the app-instance identifier.</summary>
+public sealed class AnalyticsServiceTests : IDisposable
+{
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
+    private readonly EngineRuntime _runtime;
+
+    public AnalyticsServiceTests() =>
+        _runtime = new EngineRuntime(new PlatformServices { DataPath = _dataPath, DeviceId = "device-a" });
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Every_entry_is_one_journal_line_with_typed_parameters_in_order()
+    {
+        AnalyticsService service = _runtime.GetService<AnalyticsService>();
+        service.Clock = () => new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+        service.LogEvent("ad_revenue_sdk", new AnalyticsParameter("level", 2L), new AnalyticsParameter("value", 0.0125),
+            new AnalyticsParameter("currency", "USD \"x\""));
+        service.SetUserProperty("af_media_source", "organic");
+        service.SetAnalyticsCollectionEnabled(true);
+        service.LogEvent("bad", new AnalyticsParameter("nan", double.NaN));
+
+        string[] lines = File.ReadAllLines(Path.Combine(_dataPath, "analytics", "events.jsonl"));
+        Assert.Equal(
+            new[]
+            {
+                "{\"time\":\"2026-03-04T12:00:00.000+00:00\",\"kind\":\"event\",\"name\":\"ad_revenue_sdk\",\"parameters\":[" +
+                "{\"name\":\"level\",\"type\":\"long\",\"value\":2},{\"name\":\"value\",\"type\":\"double\",\"value\":0.0125}," +
+                "{\"name\":\"currency\",\"type\":\"string\",\"value\":\"USD \\\"x\\\"\"}]}",
+                "{\"time\":\"2026-03-04T12:00:00.000+00:00\",\"kind\":\"user_property\",\"name\":\"af_media_source\",\"value\":\"organic\"}",
+                "{\"time\":\"2026-03-04T12:00:00.000+00:00\",\"kind\":\"collection\",\"enabled\":\"True\"}",
+                "{\"time\":\"2026-03-04T12:00:00.000+00:00\",\"kind\":\"event\",\"name\":\"bad\",\"parameters\":[{\"name\":\"nan\",\"type\":\"double\",\"value\":\"NaN\"}]}",
+            },
+            lines);
+        Assert.Equal("organic", service.Recorder.UserProperty("af_media_source"));
+        Assert.Equal(new[] { "ad_revenue_sdk", "bad" }, service.Recorder.EventNames);
+    }
+
+    [Fact]
+    public void App_instance_id_is_stable_per_device_and_follows_the_set_outcome()
+    {
+        AnalyticsService service = _runtime.GetService<AnalyticsService>();
+        string id = Run(service.GetAnalyticsInstanceIdAsync());
+        Assert.Equal(32, id.Length);
+        Assert.Equal(AnalyticsService.InstanceIdFor("device-a"), id);
+        Assert.NotEqual(AnalyticsService.InstanceIdFor("device-b"), id);
+
+        service.AppInstanceIdDelay = TimeSpan.FromMilliseconds(50);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        service.AppInstanceIdOutcome = AppInstanceIdOutcome.Empty;
+        Assert.Equal("", Run(service.GetAnalyticsInstanceIdAsync()));
+        Assert.True(wall.ElapsedMilliseconds >= 45);
+
+        service.AppInstanceIdOutcome = AppInstanceIdOutcome.Failure;
+        Task<string> failing = service.GetAnalyticsInstanceIdAsync();
+        Assert.Throws<AggregateException>(() => Run(failing));
+    }
+
+    /// <summary>Runs frames until the task ends (its continuations come back through the main-thread queue).</summary>
+    private string Run(Task<string> task)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!task.IsCompleted && wall.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            _runtime.Frame(1.0 / 60);
+            Thread.Sleep(1);
+        }
+
+        return task.Result;
+    }
+}
