@@ -3,8 +3,9 @@ using Marrowin.Engine;
 namespace Marrowin.Game;
 
 /// <summary>
-/// Small helpers the game's screen templates are built with: placed rects, images, labels, pill buttons and
-/// horizontal bars, all in canvas units of the 1920 x 1080 reference canvas and drawn in the shared palette.
+/// What the game's screen templates add to the engine's <see cref="UIFactory"/>: rects anchored to a side of their
+/// parent, labels with a drop shadow, titles, pill buttons with a chosen label colour and horizontal bars, in
+/// canvas units of the 1920 x 1080 reference canvas. The plain calls forward to the factory.
 /// </summary>
 public static class UiBuilder
 {
@@ -18,26 +19,13 @@ public static class UiBuilder
     }
 
     /// <summary>A rect centred on its parent.</summary>
-    public static RectTransform Centre(string name, Transform parent, Vector2 position, Vector2 size, bool active = true) =>
-        Place(name, parent, new Vector2(0.5f, 0.5f), position, size, active);
+    public static RectTransform Centre(string name, Transform parent, Vector2 position, Vector2 size) => UIFactory.Rect(name, parent, size, position);
 
     /// <summary>A rect over the whole parent.</summary>
-    public static RectTransform Fill(string name, Transform parent, float inset = 0f, bool active = true)
-    {
-        RectTransform rt = RectTransform.Create(name, parent, active);
-        rt.Stretch(inset);
-        return rt;
-    }
+    public static RectTransform Fill(string name, Transform parent, float inset = 0f) => UIFactory.Stretched(name, parent, inset);
 
     /// <summary>An image on the rect; it takes presses only when <paramref name="raycast"/> is set.</summary>
-    public static Image Paint(RectTransform rt, Sprite? sprite, Color color, bool raycast = false)
-    {
-        Image image = rt.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.raycastTarget = raycast;
-        return image;
-    }
+    public static Image Paint(RectTransform rt, Sprite? sprite, Color color, bool raycast = false) => UIFactory.Image(rt, sprite, color, raycast);
 
     /// <summary>A placed image.</summary>
     public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color color) =>
@@ -58,7 +46,16 @@ public static class UiBuilder
     /// <summary>A placed label.</summary>
     public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Write(Centre(name, parent, position, size), text, fontSize, color, alignment);
+        UIFactory.Label(name, parent, text, fontSize, size, position, alignment, color);
+
+    /// <summary>A heading across the top of a panel.</summary>
+    public static Text Title(RectTransform panel, string title)
+    {
+        RectTransform rt = RectTransform.Create("Title", panel);
+        rt.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-40f, 80f));
+        rt.anchoredPosition = new Vector2(0f, -24f);
+        return Write(rt, title, Palette.HeadingSize, Palette.text);
+    }
 
     /// <summary>
     /// A label with a soft drop shadow under it (a darker copy a few units down), for titles over busy pictures.

@@ -32,7 +32,7 @@ public static class NotEnoughCoinPopupTemplate
     private static GameObject Content(RectTransform main, string name, string title, string hint, Sprite icon)
     {
         RectTransform content = UiBuilder.Fill(name, main);
-        PopupFrame.AddTitle(content, title);
+        UiBuilder.Title(content, title);
         UiBuilder.Picture("Icon", content, new Vector2(0f, 60f), new Vector2(150f, 150f), icon, Color.white);
         UiBuilder.Label("Hint", content, new Vector2(0f, -80f), new Vector2(680f, 100f), hint, Palette.BodySize, Palette.textDim);
         return content.gameObject;
