@@ -12,8 +12,8 @@ public sealed class CurrencyManager : MonoBehaviour
 
     protected override void Start()
     {
-        coinButton?.onClick.AddListener(() => CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [true]));
-        diamondButton?.onClick.AddListener(() => CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [false]));
-        settingButton?.onClick.AddListener(() => CanvasManager.Push(GlobalUIInfo.SettingPopup, [true]));
+        if (coinButton != null) coinButton.onClick.AddListener(() => CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [true]));
+        if (diamondButton != null) diamondButton.onClick.AddListener(() => CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [false]));
+        if (settingButton != null) settingButton.onClick.AddListener(() => CanvasManager.Push(GlobalUIInfo.SettingPopup, [true]));
     }
 }

@@ -16,8 +16,8 @@ public sealed class FirstEditProfilePopup : BaseUIMenu
 
     protected override void Start()
     {
-        okButton?.onClick.AddListener(OkButtonClick);
-        inputField?.onEndEdit.AddListener(_ => OnEndEditInputField());
+        if (okButton != null) okButton.onClick.AddListener(OkButtonClick);
+        if (inputField != null) inputField.onEndEdit.AddListener(_ => OnEndEditInputField());
         if (!GameData.IsInstanceValid()) return;
         GameData data = GameData.I;
         if (!data.FirstPlay)
@@ -39,7 +39,7 @@ public sealed class FirstEditProfilePopup : BaseUIMenu
     /// <summary>Keeps a typed name as it is, shows the native-ad slot and closes.</summary>
     public void OkButtonClick()
     {
-        string typed = inputField?.text ?? "";
+        string typed = inputField != null ? inputField.text : "";
         if (typed.Length > 0 && GameData.IsInstanceValid()) GameData.I.PlayerName = typed;
         if (HomeMenu.IsInstanceValid()) HomeMenu.I.ShowNAtiveAd(true);
         Pop();

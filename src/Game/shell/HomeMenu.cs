@@ -27,8 +27,8 @@ public sealed class HomeMenu : SingletonUI<HomeMenu>
     {
         base.Awake();
         if (API.IsInstanceValid()) API.Instance.ShowBanner(false, BannerPosition.Bottom, AnalyticID.LocationTracking.none, null);
-        skinShopButton?.onClick.AddListener(OpenSKinPopup);
-        spinButton?.onClick.AddListener(OpenSpinPopup);
+        if (skinShopButton != null) skinShopButton.onClick.AddListener(OpenSKinPopup);
+        if (spinButton != null) spinButton.onClick.AddListener(OpenSpinPopup);
     }
 
     protected override void Start()

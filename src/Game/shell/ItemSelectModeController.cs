@@ -58,7 +58,7 @@ public sealed class ItemSelectModeController : MonoBehaviour
         SetupData();
         GetDiamondUnlockMode();
         CheckUnlockMode();
-        itemButton?.onClick.AddListener(() => SelectModeButtonClick(modeGameType));
+        if (itemButton != null) itemButton.onClick.AddListener(() => SelectModeButtonClick(modeGameType));
     }
 
     protected override void OnEnable()

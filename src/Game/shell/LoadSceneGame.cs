@@ -9,7 +9,9 @@ public sealed class LoadSceneGame : MonoBehaviour
 
     public Button? loadScene;
 
-    protected override void Awake() => loadScene?.onClick.AddListener(LoadScene);
+    protected override void Awake() {
+        if (loadScene != null) loadScene.onClick.AddListener(LoadScene);
+    }
 
     public void LoadScene()
     {

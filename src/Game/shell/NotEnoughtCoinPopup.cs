@@ -22,7 +22,7 @@ public sealed class NotEnoughtCoinPopup : AnimatedPopup
     protected override void Start()
     {
         base.Start();
-        closeButton?.onClick.AddListener(Close);
+        if (closeButton != null) closeButton.onClick.AddListener(Close);
     }
 
     /// <summary>A boxed bool first parameter chooses the panel: true coins, false diamonds; no parameter means coins.</summary>

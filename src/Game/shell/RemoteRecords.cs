@@ -8,12 +8,18 @@ namespace Marrowin.Game.Shell;
 /// </summary>
 internal static class RemoteRecords
 {
-    public static SelectModeConfig SelectMode() => Remote()?.GetSelectModeConfig() ?? Default<SelectModeConfig>();
+    public static SelectModeConfig SelectMode() => Remote() is { } r ? r.GetSelectModeConfig() : Default<SelectModeConfig>();
 
-    public static GameRemote Game() => Remote()?.GetGameRemote() ?? Default<GameRemote>();
+    public static GameRemote Game() => Remote() is { } r ? r.GetGameRemote() : Default<GameRemote>();
 
-    private static FirebaseRemote? Remote() =>
-        FirebaseRemote.IsInstanceValid() ? FirebaseRemote.Instance : Marrowin.Engine.Object.FindObjectOfType<FirebaseRemote>() is not null ? FirebaseRemote.Instance : null;
+    public static ApiInfor Api() => Remote() is { } r ? r.GetApiInfor() : Default<ApiInfor>();
+
+    /// <summary>The live component, found in the loaded scenes on first use; null (without an error) when there is none.</summary>
+    private static FirebaseRemote? Remote()
+    {
+        if (FirebaseRemote.IsInstanceValid()) return FirebaseRemote.Instance;
+        return Marrowin.Engine.Object.FindObjectOfType<FirebaseRemote>() != null ? FirebaseRemote.Instance : null;
+    }
 
     private static T Default<T>() where T : class => RemoteDefaults.CreateRecords().OfType<T>().First();
 }

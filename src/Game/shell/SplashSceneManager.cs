@@ -71,7 +71,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
             yield return null;
         }
 
-        ApiInfor info = FirebaseRemote.Instance?.GetApiInfor() ?? new ApiInfor();
+        ApiInfor info = RemoteRecords.Api();
         maxTimeWaitLoadAdsSceneStart = info.MaxTimeWaitLoadAdsSceneStart;
         maxTimeWaitLoadAppOpenSceneStart = info.MaxTimeWaitLoadAppOpenSceneStart;
         ATT.attTrackingDone = true;
