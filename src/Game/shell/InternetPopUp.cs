@@ -13,7 +13,8 @@ public sealed class InternetPopUp : MonoBehaviour
     /// <summary>The time scale in force when the popup was shown.</summary>
     public float currentTimeScale = 1f;
 
-    protected override void Start() {
+    protected override void Start()
+    {
         if (retryButton != null) retryButton.onClick.AddListener(RetryClick);
     }
 

@@ -9,7 +9,8 @@ public sealed class LoadSceneGame : MonoBehaviour
 
     public Button? loadScene;
 
-    protected override void Awake() {
+    protected override void Awake()
+    {
         if (loadScene != null) loadScene.onClick.AddListener(LoadScene);
     }
 

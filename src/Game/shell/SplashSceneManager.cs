@@ -24,8 +24,13 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private bool _handedOver;
 
+    /// <summary>Whether the remote records are parsed; a test may stand in for the remote-configuration service.</summary>
+    internal static Func<bool> RemoteReady { get; set; } = DefaultRemoteReady;
+
     /// <summary>True once the three start-up services have reported ready.</summary>
-    public static bool StartupReady => GameData.allDataLoaded && API.apiStarted && FirebaseRemote.IsFirebaseGetDataCompleted;
+    public static bool StartupReady => GameData.allDataLoaded && API.apiStarted && RemoteReady();
+
+    internal static bool DefaultRemoteReady() => FirebaseRemote.IsFirebaseGetDataCompleted;
 
     protected override void Start()
     {
