@@ -50,7 +50,12 @@ public static class HomeMenuTemplate
         Button spin = UiBuilder.PillButton("SpinButton", bottom, new Vector2(0f, 0f), new Vector2(260f, 84f), "LUCKY SPIN", Palette.good, Palette.textOnAccent);
         Button noAds = UiBuilder.PillButton("RemoveAdsButton", bottom, new Vector2(300f, 0f), new Vector2(260f, 84f), "NO ADS", Palette.bad, Palette.text);
 
+        // The slot the home native ad sits in: hidden until the home scene decides that nothing else greets the player.
+        RectTransform nativeAd = UIFactory.Rect("NativeAdSlot", rect, new Vector2(720f, 120f), new Vector2(0f, -300f));
+        nativeAd.gameObject.SetActive(false);
+
         HomeMenu menu = root.AddComponent<HomeMenu>();
+        menu.nativeAd = nativeAd.gameObject;
         menu.skinShopButton = skins;
         menu.spinButton = spin;
         menu.buyRemoveAdsButton = noAds;
