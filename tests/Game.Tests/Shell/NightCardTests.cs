@@ -1,0 +1,95 @@
+using Marrowin.Engine;
+using Marrowin.Game.Data;
+using Marrowin.Game.UI;
+using Marrowin.Game.Shell;
+
+namespace Marrowin.Game.Tests.Shell;
+
+/// <summary>The night cards of the home screen: free nights, unlocking with diamonds, first plays and the night that must be won first.</summary>
+public sealed class NightCardTests : IDisposable
+{
+    private readonly ShellWorld _world = new();
+
+    public NightCardTests() => _world.LaunchToHome();
+
+    public void Dispose() => _world.Dispose();
+
+    private static ItemSelectModeController Card(ModeGameType night) =>
+        Marrowin.Engine.Object.FindObjectsOfType<ItemSelectModeController>().Single(c => c.modeGameType == night);
+
+    private static NightGamePlayData Record(ModeGameType night) => GameData.I.GetNightGamePlayData(night);
+
+    private static void Won(ModeGameType night) => Record(night).FirstWinNights = true;
+
+    [Fact]
+    public void A_free_night_is_unlocked_and_saved_on_first_display()
+    {
+        Assert.True(Record(ModeGameType.Night1).NightUnlocked);
+        string saved = System.Text.Encoding.UTF8.GetString(_world.Files.ReadAllBytes(ShellWorld.DataFolder + "/mwovjtpamcjaytifnhyqlbprths"));
+        Assert.NotEmpty(saved);
+        Assert.True(Card(ModeGameType.Night1).unlockedObject!.activeSelf);
+        Assert.False(Card(ModeGameType.Night2).unlockedObject!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(20, 0, true)]
+    [InlineData(19, 19, false)]
+    public void Unlocking_pays_the_price_or_opens_the_diamonds_notice(int diamonds, int left, bool unlocks)
+    {
+        Won(ModeGameType.Night1);
+        GameData.I.Diamond = diamonds;
+        GameData.I.DiamondFake = diamonds;
+        ItemSelectModeController card = Card(ModeGameType.Night2);
+        card.CheckUnlockMode();
+        Assert.Equal(string.Format(ItemSelectModeController.UnlockWithText, 20), card.infoLockText!.text);
+
+        card.SelectModeButtonClick(ModeGameType.Night2);
+        _world.Step(2);
+
+        Assert.Equal(left, GameData.I.Diamond);
+        Assert.Equal(left, GameData.I.DiamondFake);
+        Assert.Equal(unlocks, Record(ModeGameType.Night2).NightUnlocked);
+        Assert.Equal(unlocks, _world.Toasts.Contains(ItemSelectModeController.UnlockedToast));
+        var notice = CanvasManager.IsSpecificUIShown(GlobalUIInfo.NotEnoughCoinPopup) as NotEnoughtCoinPopup;
+        Assert.Equal(!unlocks, notice != null);
+        if (notice != null) Assert.False(notice.isMoney);
+        Assert.Equal("HomeScene", _world.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(ModeGameType.Night3, "TutorialMode3Scene", "GamePlayMenu")]
+    [InlineData(ModeGameType.Night1, "TutorialScene", "GamePlayMenu")]
+    [InlineData(ModeGameType.Night5, "RunModeScene", "RunModeScene")]
+    public void The_first_play_and_the_next_ask_for_their_scenes(ModeGameType night, string first, string second)
+    {
+        Record(night).NightUnlocked = true;
+        ItemSelectModeController card = Card(night);
+
+        card.SelectModeButtonClick(night);
+        Assert.Equal(1, _world.LogCount("Scene " + first + " is not in this build yet"));
+        Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
+        Assert.Equal((int)night, GameData.I.CurrentNight);
+
+        card.SelectModeButtonClick(night);
+        Assert.Equal(first == second ? 2 : 1, _world.LogCount("Scene " + second + " is not in this build yet"));
+        Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
+    }
+
+    [Fact]
+    public void A_card_shows_the_same_night_to_win_first_that_a_tap_asks_for()
+    {
+        // Cards: free, paid, free, paid. The fourth depends on the second (the free third is passed over), on
+        // display and on tap alike.
+        InfoMap[] cards = GameData.I.mapModeResourceData.ListInfoMap;
+        cards[2].isUnlockFree = true;
+        Won(ModeGameType.Night3);
+        ItemSelectModeController card = Card(ModeGameType.Night4);
+        card.CheckUnlockMode();
+
+        Assert.Equal(string.Format(ItemSelectModeController.CompleteText, cards[1].ModeText), card.infoLockText!.text);
+        card.SelectModeButtonClick(ModeGameType.Night4);
+        Assert.Equal(string.Format(ItemSelectModeController.CompleteFirstToast, cards[1].ModeText), _world.Toasts.Last());
+        Assert.False(Record(ModeGameType.Night4).NightUnlocked);
+        cards[2].isUnlockFree = false;
+    }
+}
