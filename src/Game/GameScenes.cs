@@ -54,6 +54,8 @@ public static class GameScenes
 
     private static void BuildHome()
     {
+        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet.
+        if (DontDestroyObject.instance == null) CreatePersistentRoot();
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
