@@ -31,15 +31,11 @@ public static class UiBuilder
     public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite, Color color) =>
         Paint(Centre(name, parent, position, size), sprite, color);
 
-    /// <summary>A label filling <paramref name="rt"/>; it never takes presses.</summary>
+    /// <summary>A label "Text" filling <paramref name="rt"/>; it never takes presses.</summary>
     public static Text Write(RectTransform rt, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        Text label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
+        Text label = UIFactory.Label("Text", rt, text, size, Vector2.zero, Vector2.zero, alignment, color);
+        label.rectTransform.Stretch();
         return label;
     }
 
@@ -77,7 +73,7 @@ public static class UiBuilder
         Image image = Paint(rt, SpriteShapes.Raised(MathF.Min(size.x, size.y) / 2f), color, raycast: true);
         Button button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Write(Fill("Label", rt), label, fontSize, labelColor);
+        Write(rt, label, fontSize, labelColor);
         return button;
     }
 

@@ -72,7 +72,7 @@ public static class HomeMenuTemplate
 
         RectTransform level = UiBuilder.Place("Level", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(260f, 84f));
         UiBuilder.Paint(level, SpriteShapes.Panel(42f, 8f), Palette.panel);
-        TextData levelText = UiBuilder.Write(UiBuilder.Fill("Text", level), "", Palette.BodySize, Palette.text).gameObject.AddComponent<TextData>();
+        TextData levelText = UiBuilder.Write(level, "", Palette.BodySize, Palette.text).gameObject.AddComponent<TextData>();
         levelText.textType = TextData.TextType.Level;
 
         settings = IconButton("SettingButton", bar, new Vector2(1f, 0.5f), new Vector2(0f, 0f), 84f, GameArt.Gear, Palette.panelLight);

@@ -27,11 +27,11 @@ public static class NightCardTemplate
 
         RectTransform badge = UiBuilder.Centre("Night", card, new Vector2(-size.x / 2f + 78f, size.y / 2f - 40f), new Vector2(120f, 44f));
         UiBuilder.Paint(badge, SpriteShapes.Pill, Palette.backgroundDeep.WithAlpha(0.8f));
-        UiBuilder.Write(UiBuilder.Fill("Text", badge), "NIGHT " + ((int)night + 1), Palette.CaptionSize, Palette.text);
+        UiBuilder.Write(badge, "NIGHT " + ((int)night + 1), Palette.CaptionSize, Palette.text);
 
         RectTransform most = UiBuilder.Centre("MostPlayed", card, new Vector2(size.x / 2f - 86f, size.y / 2f - 40f), new Vector2(150f, 44f));
         UiBuilder.Paint(most, SpriteShapes.Pill, Palette.accent);
-        UiBuilder.Write(UiBuilder.Fill("Text", most), MostPlayedText, 20f, Palette.textOnAccent);
+        UiBuilder.Write(most, MostPlayedText, 20f, Palette.textOnAccent);
 
         float below = pictureY - pictureHeight / 2f;
         Text title = UiBuilder.Label("Title", card, new Vector2(0f, below - 42f), new Vector2(size.x - 24f, 60f), "", 30f, Palette.text);
@@ -43,7 +43,7 @@ public static class NightCardTemplate
         float actionY = -size.y / 2f + 52f;
         RectTransform unlocked = UiBuilder.Centre("Unlocked", card, new Vector2(0f, actionY), new Vector2(size.x - 60f, 72f));
         UiBuilder.Paint(unlocked, SpriteShapes.Raised(36f), Palette.accent);
-        UiBuilder.Write(UiBuilder.Fill("Text", unlocked), PlayText, Palette.HeadingSize, Palette.textOnAccent);
+        UiBuilder.Write(unlocked, PlayText, Palette.HeadingSize, Palette.textOnAccent);
 
         RectTransform lockRoot = UiBuilder.Fill("Lock", card);
         RectTransform shade = UiBuilder.Centre("Shade", lockRoot, new Vector2(0f, pictureY), pictureSize);

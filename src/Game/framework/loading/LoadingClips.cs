@@ -61,20 +61,18 @@ public static class LoadingClips
         return clip;
     }
 
-    private static AnimationClip BuildOut()
-    {
-        var clip = new AnimationClip(LoadingTransitionFX.TransitionOut, OutLength);
-        clip.Track(TransitionPath, AnimatedProperty.Active).Key(0f, 1f).Key(OutLength, 0f);
-        clip.Track(TransitionPath, AnimatedProperty.Alpha).Key(0f, 1f, Ease.InQuad).Key(OutLength, 0f);
-        clip.AddEvent(OutLength, nameof(LoadingTransitionFX.EndLoadingOutAnimEvent));
-        return clip;
-    }
+    private static AnimationClip BuildOut() =>
+        FadeOut(LoadingTransitionFX.TransitionOut, TransitionPath, OutLength, Ease.InQuad, nameof(LoadingTransitionFX.EndLoadingOutAnimEvent));
 
-    private static AnimationClip BuildSplashOff()
+    private static AnimationClip BuildSplashOff() => FadeOut(LoadingTransitionFX.SplashOff, SplashPath, SplashOffLength, Ease.InOutQuad, null);
+
+    /// <summary>Fades the panel at <paramref name="path"/> out and hides it at the end, raising <paramref name="endEvent"/> when given.</summary>
+    private static AnimationClip FadeOut(string state, string path, float length, Ease ease, string? endEvent)
     {
-        var clip = new AnimationClip(LoadingTransitionFX.SplashOff, SplashOffLength);
-        clip.Track(SplashPath, AnimatedProperty.Active).Key(0f, 1f).Key(SplashOffLength, 0f);
-        clip.Track(SplashPath, AnimatedProperty.Alpha).Key(0f, 1f, Ease.InOutQuad).Key(SplashOffLength, 0f);
+        var clip = new AnimationClip(state, length);
+        clip.Track(path, AnimatedProperty.Active).Key(0f, 1f).Key(length, 0f);
+        clip.Track(path, AnimatedProperty.Alpha).Key(0f, 1f, ease).Key(length, 0f);
+        if (endEvent is not null) clip.AddEvent(length, endEvent);
         return clip;
     }
 }
