@@ -262,6 +262,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal void SetParentNoActivation(Transform? newParent, bool worldPositionStays)
     {
         EngineRuntime runtime = EngineRuntime.Require();
+        Vector3 layoutBefore = CaptureLayout();
         Vector3 worldPos = position;
         float worldAngle = WorldAngle;
         Vector3 worldScale = lossyScale;
@@ -300,11 +301,14 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         MarkDirty();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays, layoutBefore);
     }
 
-    /// <summary>Called after the parent changed (UI rects refresh their anchored size here).</summary>
-    internal virtual void OnParentChanged() { }
+    /// <summary>What a derived transform keeps across a re-parent that does not keep the world pose (UI rects: the anchored position).</summary>
+    internal virtual Vector3 CaptureLayout() => Vector3.zero;
+
+    /// <summary>Called after the parent changed (UI rects refresh their anchored size and position here).</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays, Vector3 layoutBefore) { }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 

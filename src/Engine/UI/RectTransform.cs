@@ -188,10 +188,22 @@ public class RectTransform : Transform
         if (rect != old) RectChanged(old);
     }
 
-    internal override void OnParentChanged()
+    internal override Vector3 CaptureLayout() => anchoredPosition3D;
+
+    /// <summary>
+    /// A re-parent that keeps the world pose keeps the position; one that does not (a template instantiated under a
+    /// parent) keeps the anchored position, so the rect sits where its anchors say in the new parent.
+    /// </summary>
+    internal override void OnParentChanged(bool worldPositionStays, Vector3 layoutBefore)
     {
         Rect old = rect;
         _size = SizeFor(ParentRect.size);
+        if (!worldPositionStays)
+        {
+            Vector2 r = AnchorReference(ParentRect);
+            SetLocal(new Vector3(r.x + layoutBefore.x, r.y + layoutBefore.y, layoutBefore.z));
+        }
+
         if (rect != old) RectChanged(old);
     }
 

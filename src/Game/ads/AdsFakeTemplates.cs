@@ -57,7 +57,7 @@ public static class AdsFakeTemplates
         AdsFake fake = root.AddComponent<AdsFake>();
         fake.titleAds = AddText(rt, "Title", "", Palette.HeadingSize);
         fake.titleAds.rectTransform.Stretch();
-        fake.closeButton = AddCloseButton(rt, new Vector2(60, 60));
+        fake.closeButton = AddCloseButton(rt, "BannerCloseButton", new Vector2(60, 60));
     }
 
     private static void BuildFullScreen(GameObject root)
@@ -76,7 +76,7 @@ public static class AdsFakeTemplates
         fake.timeText = AddText(rt, "Time", "", AdsFake.CountdownFontSize);
         fake.timeText.color = Palette.accent;
         fake.timeText.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(900, 300));
-        fake.closeButton = AddCloseButton(rt, new Vector2(110, 110));
+        fake.closeButton = AddCloseButton(rt, "CloseButton", new Vector2(110, 110));
     }
 
     private static Text AddText(RectTransform parent, string name, string text, float size)
@@ -91,9 +91,9 @@ public static class AdsFakeTemplates
         return label;
     }
 
-    private static Button AddCloseButton(RectTransform parent, Vector2 size)
+    private static Button AddCloseButton(RectTransform parent, string name, Vector2 size)
     {
-        RectTransform rt = RectTransform.Create("CloseButton", parent);
+        RectTransform rt = RectTransform.Create(name, parent);
         rt.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), size);
         rt.anchoredPosition = new Vector2(-24, -24);
         Image face = rt.gameObject.AddComponent<Image>();

@@ -11,7 +11,6 @@ public sealed class HomeSetting : MonoBehaviour
     public void SettingClick()
     {
         if (AudioManager.IsInstanceValid()) AudioManager.Instance.Shot("button");
-        // The older page switcher is not part of this game: nothing shows the page.
-        Debug.Log("Page " + SettingPage + " requested");
+        if (UIManager.IsInstanceValid()) UIManager.Instance.ShowPage(SettingPage);
     }
 }

@@ -26,6 +26,21 @@ public class RectTransformTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, -90f)]
+    [InlineData(true, 10f)]
+    public void Reparenting_keeps_the_anchored_position_unless_the_world_pose_stays(bool worldStays, float localY)
+    {
+        // A bottom strip built on its own (as a template is) and then placed under a parent.
+        RectTransform strip = RectTransform.Create("strip");
+        strip.Set(V(0, 0), V(1, 0), V(.5f, 0), V(0, 40));
+        strip.anchoredPosition = V(0, 10);
+        strip.SetParent(Parent(), worldStays);
+
+        if (!worldStays) Assert.Equal(V(0, 10), strip.anchoredPosition);
+        Assert.Equal(localY, strip.localPosition.y, 3);
+    }
+
+    [Theory]
     [MemberData(nameof(Cases))]
     public void Rect_and_position_follow_anchors_pivot_and_size(string name, Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 sizeDelta, Vector2 ap, Rect rect, Vector2 local)
     {
