@@ -14,6 +14,7 @@ public static class GameBootstrap
         new(API.AdsSetting, TakesValue: true, "PROFILE"),
         new(RemoteConfigOptions.SourceSetting, TakesValue: true, "SOURCE"),
         new(RemoteConfigOptions.ModeSetting, TakesValue: true, "MODE"),
+        new(Platform.Consent.ConsentFlow.SettingName, TakesValue: true, "OUTCOME"),
     ];
 
     /// <param name="createWindowHost">Builds the window host; null runs headless only.</param>

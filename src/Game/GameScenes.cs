@@ -63,8 +63,8 @@ public static class GameScenes
 
     /// <summary>
     /// The persistent root and the services under it, woken in this order: the player data first (its flag is
-    /// the first the splash waits for), then the remote configuration, the ad and analytics façades, the time
-    /// scale, haptics, the pool, the sound player and last the scene loader with its loading screen. A second
+    /// the first the splash waits for), then the remote configuration, the ad and analytics façades, the consent
+    /// step, the time scale, haptics, the pool, the sound player and last the scene loader with its loading screen. A second
     /// start scene's root destroys itself with everything under it.
     /// </summary>
     public static GameObject CreatePersistentRoot()
@@ -75,6 +75,8 @@ public static class GameScenes
         Service<FirebaseRemote>(root);
         Service<API>(root);
         Service<TrackingManager>(root);
+        // The consent step runs once per launch, so its flags are ready for whatever reads them later.
+        Service<GDPRPopup>(root);
         Service<TimeManager>(root);
         Service<VibrationManager>(root);
         Service<PoolingManager>(root);
