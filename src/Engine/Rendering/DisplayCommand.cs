@@ -1,19 +1,5 @@
 namespace Marrowin.Engine.Rendering;
 
-public enum DisplayCommandKind
-{
-    Rect,
-    RoundedRect,
-    Circle,
-    Sector,
-    Ring,
-    TriangleFan,
-    Triangles,
-    Line,
-    Text,
-    Texture,
-}
-
 /// <summary>One recorded draw: its kind, where (pixels, y up), its size, colour and any text.</summary>
 public readonly record struct DisplayCommand(
     DisplayCommandKind Kind,
