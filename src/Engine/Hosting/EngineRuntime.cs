@@ -229,8 +229,9 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (_disposed) throw new ObjectDisposedException(nameof(EngineRuntime));
 
-        // 1. input and window state
+        // 1. input and window state; what other threads posted since the last frame
         Input.BeginFrame(InputSource);
+        MainThread.BeginFrame();
 
         // 2. clocks
         FrameCount++;

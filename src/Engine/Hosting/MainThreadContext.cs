@@ -6,7 +6,7 @@ namespace Marrowin.Engine;
 /// <summary>
 /// The main thread's synchronization context, so <c>await</c> on the main thread comes back to it.
 /// <see cref="Post"/> is thread-safe; the queue is drained in order once a frame, after the routines, and work posted
-/// during a drain runs the next frame. Items from one thread run in the order that thread posted them. An item that
+/// during a drain runs the next frame, as does work other threads post during a frame. Items from one thread run in the order that thread posted them. An item that
 /// throws is logged and the rest still run. <see cref="Send"/> runs inline on the main thread; elsewhere it blocks
 /// until the main thread has run it and rethrows what it threw.
 /// <para>
@@ -27,6 +27,8 @@ public sealed class MainThreadContext : SynchronizationContext
     }
 
     private readonly ConcurrentQueue<WorkItem> _queue = new();
+    private readonly ConcurrentQueue<WorkItem> _inbox = new();
+    private bool _frameDriven;
     private readonly int _mainThreadId;
     private readonly object _idleGate = new();
     private int _pendingWork;
@@ -38,7 +40,7 @@ public sealed class MainThreadContext : SynchronizationContext
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Items queued and not yet run.</summary>
-    public int PendingCount => _queue.Count;
+    public int PendingCount => _queue.Count + _inbox.Count;
 
     /// <summary>Announced background work that has not yet posted its completion.</summary>
     public int PendingWork => Volatile.Read(ref _pendingWork);
@@ -50,7 +52,31 @@ public sealed class MainThreadContext : SynchronizationContext
     {
         ArgumentNullException.ThrowIfNull(d);
         if (IsClosed) return;
-        _queue.Enqueue(new WorkItem(d, state, null));
+        Enqueue(new WorkItem(d, state, null));
+    }
+
+    /// <summary>
+    /// Main-thread posts join the queue at once. Posts from other threads wait in an inbox that the frame loop takes
+    /// in at the start of each frame, so what a worker posts runs in a frame that does not depend on how fast the
+    /// worker was (a headless host that waits for announced work before each frame then repeats exactly).
+    /// </summary>
+    private void Enqueue(WorkItem item)
+    {
+        if (IsMainThread) _queue.Enqueue(item);
+        else _inbox.Enqueue(item);
+    }
+
+    /// <summary>Called by the frame loop at the start of every frame: takes in what other threads posted since the last frame.</summary>
+    public void BeginFrame()
+    {
+        if (!IsMainThread) throw new InvalidOperationException("Only the main thread starts a frame.");
+        _frameDriven = true;
+        AcceptInbox();
+    }
+
+    private void AcceptInbox()
+    {
+        while (_inbox.TryDequeue(out WorkItem? item)) _queue.Enqueue(item);
     }
 
     public override void Send(SendOrPostCallback d, object? state)
@@ -65,7 +91,7 @@ public sealed class MainThreadContext : SynchronizationContext
         if (IsClosed) throw new ObjectDisposedException(nameof(MainThreadContext), "The main thread has stopped.");
         using var done = new ManualResetEventSlim(false);
         var item = new WorkItem(d, state, done);
-        _queue.Enqueue(item);
+        Enqueue(item);
         // Close may have run between the check and the enqueue; it abandons what is left, this item included.
         if (IsClosed) AbandonQueued();
         done.Wait();
@@ -86,6 +112,8 @@ public sealed class MainThreadContext : SynchronizationContext
         _draining = true;
         try
         {
+            // Without a frame loop (a context used on its own) every post is taken in at the drain.
+            if (!_frameDriven) AcceptInbox();
             int n = _queue.Count;
             for (int i = 0; i < n && _queue.TryDequeue(out WorkItem? item); i++) Run(item);
         }
@@ -130,6 +158,7 @@ public sealed class MainThreadContext : SynchronizationContext
 
     private void AbandonQueued()
     {
+        AcceptInbox();
         while (_queue.TryDequeue(out WorkItem? item))
         {
             if (item.Done is null) continue;

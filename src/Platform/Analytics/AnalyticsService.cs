@@ -23,7 +23,7 @@ public sealed class AnalyticsService : IEngineService
     /// <summary>The journal file, once the service is attached.</summary>
     public string? JournalPath => _journal?.Path;
 
-    /// <summary>The clock that stamps entries.</summary>
+    /// <summary>The clock that stamps entries: the game's wall clock once attached (so a fixed start time repeats).</summary>
     public Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.Now;
 
     /// <summary>Whether data collection is on; the service starts with it on, as the real one does.</summary>
@@ -37,6 +37,8 @@ public sealed class AnalyticsService : IEngineService
     public void Attach(EngineRuntime runtime)
     {
         _deviceId = runtime.Platform.DeviceId;
+        IClock clock = runtime.Platform.Clock;
+        Clock = () => new DateTimeOffset(clock.Now);
         _journal = new AnalyticsJournal(Path.Combine(runtime.Platform.DataPath, JournalRelativePath));
     }
 

@@ -48,6 +48,7 @@ public sealed class FirebaseRemoteStartupTests
 
         Assert.All(seen, s => Assert.True((s.Init || !s.Fetch) && (s.Fetch || !s.Data), "a flag rose before the one it follows"));
         Assert.True(frames < 60, "the start-up took " + frames + " frames");
+        f.Settle();
         Assert.True(FirebaseRemote.IsFirebaseInitCompleted && remote.IsFirebaseFetchCompleted);
         AssertDefaults(remote);
 

@@ -56,7 +56,19 @@ public sealed class RemoteFixture : IDisposable
         return frames;
     }
 
-    public void StepUntilData() => StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted);
+    /// <summary>Steps until the records are published, then lets the lines the service's workers wrote land.</summary>
+    public void StepUntilData()
+    {
+        StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted);
+        Settle();
+    }
+
+    /// <summary>One more frame after the workers are idle: what they posted to the main thread runs in it.</summary>
+    public void Settle()
+    {
+        Engine.Runtime.MainThread.WaitForIdle(TimeSpan.FromMilliseconds(50));
+        Engine.Step();
+    }
 
     /// <summary>Writes a served "remote-config.json" in a fresh temporary folder and returns its path.</summary>
     public static string Serve(JsonObject document)

@@ -23,6 +23,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     private StartupFlags _flags = new(null);
     private RemoteConfigService? _service;
     private bool _fetchCompleted;
+    private MainThreadContext? _main;
+    private int _fetchWorkOpen;
     private int _dataClaimed;
     private long _startTimestamp;
 
@@ -89,6 +91,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     {
         base.Awake();
         if (singleton != this) return;
+        _main = EngineRuntime.Require().MainThread;
 
         EngineRuntime runtime = EngineRuntime.Require();
         StartupFlags flags = Volatile.Read(ref s_flags);
@@ -114,6 +117,12 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         Volatile.Write(ref _flags.Init, true);
         RemoteConfigService service = RemoteConfigService.DefaultInstance;
         _service = service;
+
+        // The fetch ends (or the start-up stops waiting for it), so it counts as announced background work: a
+        // headless run that waits for idle work before each frame sees it end in the same frame every time.
+        _main = EngineRuntime.Require().MainThread;
+        _main.BeginWork();
+        Volatile.Write(ref _fetchWorkOpen, 1);
         Task fetch;
         try
         {
@@ -130,9 +139,9 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     /// <summary>Worker thread: log how the fetch went, activate after a success, then mark the fetch step done.</summary>
     private void FetchComplete(Task fetchTask)
     {
-        if (fetchTask.IsCanceled) ApiDebug("Fetch canceled.");
-        else if (fetchTask.IsFaulted) ApiDebug("Fetch encountered an error.");
-        else if (fetchTask.IsCompleted) ApiDebug("Fetch completed successfully!");
+        if (fetchTask.IsCanceled) LogFromWorker(() => ApiDebug("Fetch canceled."));
+        else if (fetchTask.IsFaulted) LogFromWorker(() => ApiDebug("Fetch encountered an error."));
+        else if (fetchTask.IsCompleted) LogFromWorker(() => ApiDebug("Fetch completed successfully!"));
 
         RemoteConfigService service = _service!;
         ConfigInfo info = service.Info;
@@ -141,25 +150,42 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
             case LastFetchStatus.Success:
                 service.ActivateAsync().ContinueWith(_ =>
                 {
-                    Debug.Log(string.Format("Remote data loaded and ready (last fetch time {0}).", service.Info.FetchTime));
+                    string loaded = string.Format("Remote data loaded and ready (last fetch time {0}).", service.Info.FetchTime);
+                    LogFromWorker(() => Debug.Log(loaded));
                     MarkFetchCompleted();
                 }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
                 return;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
-                Debug.Log("Fetch throttled until " + info.ThrottledEndTime);
+                LogFromWorker(() => Debug.Log("Fetch throttled until " + info.ThrottledEndTime));
                 break;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
-                Debug.Log("Fetch failed for unknown reason");
+                LogFromWorker(() => Debug.Log("Fetch failed for unknown reason"));
                 break;
             case LastFetchStatus.Pending:
-                Debug.Log("Latest Fetch call still pending.");
+                LogFromWorker(() => Debug.Log("Latest Fetch call still pending."));
                 break;
         }
 
         MarkFetchCompleted();
     }
 
-    private void MarkFetchCompleted() => Volatile.Write(ref _fetchCompleted, true);
+    private void MarkFetchCompleted()
+    {
+        Volatile.Write(ref _fetchCompleted, true);
+        if (Interlocked.Exchange(ref _fetchWorkOpen, 0) == 1) _main?.EndWork();
+    }
+
+    /// <summary>
+    /// Lines from the service's worker threads (the fetch outcome, the keys read) are written on the main thread,
+    /// in the frame after, so they come in the same order among the game's other lines on every run; the flags
+    /// are still set on the worker.
+    /// </summary>
+    private void LogFromWorker(Action log)
+    {
+        MainThreadContext? main = _main;
+        if (main is null || main.IsClosed || main.IsMainThread) log();
+        else main.Post(_ => log(), null);
+    }
 
     private IEnumerator WaitFetchThenSetup()
     {
@@ -262,13 +288,15 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
             try
             {
                 string? text = APIExtention.CorrectString(service.GetValue(key).StringValue);
-                ApiDebug(string.Format(" FirebaseRemote - key {0}:{1}", key, text));
+                string line = string.Format(" FirebaseRemote - key {0}:{1}", key, text);
+                LogFromWorker(() => ApiDebug(line));
                 if (text is null) continue;
                 object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i]);
                 if (parsed is null) continue;
                 if (RemoteRecordRules.Check(parsed) is { } problem)
                 {
-                    Debug.LogWarning(string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem));
+                    string warning = string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem);
+                    LogFromWorker(() => Debug.LogWarning(warning));
                     continue;
                 }
 
