@@ -54,6 +54,12 @@ public static class HomeMenuTemplate
         RectTransform nativeAd = UIFactory.Rect("NativeAdSlot", rect, new Vector2(720f, 120f), new Vector2(0f, -300f));
         nativeAd.gameObject.SetActive(false);
 
+        ScreenAnalytics.Track(root, AnalyticID.ScreenID.UI_home);
+        ScreenAnalytics.Track(settings.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_settings);
+        ScreenAnalytics.Track(spin.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_spin);
+        ScreenAnalytics.Track(skins.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_shop);
+        ScreenAnalytics.Track(noAds.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_no_ads);
+
         HomeMenu menu = root.AddComponent<HomeMenu>();
         menu.nativeAd = nativeAd.gameObject;
         menu.skinShopButton = skins;
