@@ -8,6 +8,8 @@ public sealed class CameraFollowSystem : IEngineService
 {
     private readonly List<FollowCamera2D> _follows = new();
     private readonly List<CameraShake2D> _shakes = new();
+    private readonly List<FollowCamera2D> _followPass = new();
+    private readonly List<CameraShake2D> _shakePass = new();
 
     public void Attach(EngineRuntime runtime)
     {
@@ -33,13 +35,17 @@ public sealed class CameraFollowSystem : IEngineService
 
     private void ForFollows(FollowUpdateMode mode)
     {
-        foreach (FollowCamera2D f in _follows.ToArray())
+        _followPass.Clear();
+        _followPass.AddRange(_follows);
+        foreach (FollowCamera2D f in _followPass)
             if (f.updateMode == mode && f.isActiveAndEnabled) f.Step(Time.deltaTime);
     }
 
     private void ForShakes(Action<CameraShake2D> step)
     {
-        foreach (CameraShake2D s in _shakes.ToArray())
+        _shakePass.Clear();
+        _shakePass.AddRange(_shakes);
+        foreach (CameraShake2D s in _shakePass)
             if (s.isActiveAndEnabled) step(s);
     }
 }

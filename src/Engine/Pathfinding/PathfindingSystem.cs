@@ -11,6 +11,7 @@ public sealed class PathfindingSystem : IEngineService
 
     private readonly List<PathAgent> _agents = new();
     private readonly List<Pathfinder> _pathfinders = new();
+    private readonly List<PathAgent> _pass = new();
     private EngineRuntime _runtime = null!;
 
     public void Attach(EngineRuntime runtime)
@@ -44,8 +45,9 @@ public sealed class PathfindingSystem : IEngineService
     {
         GridGraph? graph = ActivePathfinder?.graph;
         float dt = _runtime.FixedDeltaTime;
-        PathAgent[] agents = _agents.ToArray();
-        foreach (PathAgent agent in agents)
+        _pass.Clear();
+        _pass.AddRange(_agents);
+        foreach (PathAgent agent in _pass)
         {
             if (agent.IsDestroyed || !agent._live) continue;
             try
