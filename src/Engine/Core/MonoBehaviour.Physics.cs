@@ -36,7 +36,7 @@ public abstract partial class MonoBehaviour
     /// <summary>The pointer pressed here was released over the same collider.</summary>
     protected virtual void OnMouseUpAsButton() { }
 
-    internal static bool Overrides(Type type, PhysicsHook hook) => HookOverrides.Has(type, s_physicsHookNames[(int)hook]);
+    internal static string HookName(PhysicsHook hook) => s_physicsHookNames[(int)hook];
 
     internal void InvokeContact(PhysicsHook hook, Collider2D other, Collision2D? collision)
     {

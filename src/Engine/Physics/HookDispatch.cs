@@ -3,29 +3,36 @@ using System.Buffers;
 namespace Marrowin.Engine;
 
 /// <summary>
-/// Calls a contact or pointer hook on the live behaviours of one object that override it. The receivers are taken
-/// up front and each is rechecked just before its call, since a hook may disable or destroy anything.
+/// Calls a hook (contact, pointer, visibility) on the live behaviours of one object that override it. The
+/// receivers are taken up front and each is rechecked just before its call, since a hook may disable or destroy
+/// anything.
 /// </summary>
 internal static class HookDispatch
 {
-    public static void Send(GameObject go, PhysicsHook hook, Collider2D? other = null, Collision2D? collision = null)
+    public static void Send(GameObject go, PhysicsHook hook, Collider2D? other = null, Collision2D? collision = null) =>
+        Send(go, MonoBehaviour.HookName(hook), (hook, other, collision), static (mb, s) =>
+        {
+            if (s.hook >= PhysicsHook.MouseDown) mb.InvokeMouse(s.hook);
+            else mb.InvokeContact(s.hook, s.other!, s.collision);
+        });
+
+    /// <summary>Calls <paramref name="call"/> with <paramref name="state"/> on each receiver of the hook named <paramref name="hook"/>.</summary>
+    public static void Send<TState>(GameObject go, string hook, TState state, Action<MonoBehaviour, TState> call)
     {
         if (go.IsDestroyed || !go._activeInHierarchy) return;
         List<Component> components = go._components;
         MonoBehaviour[] receivers = ArrayPool<MonoBehaviour>.Shared.Rent(components.Count);
         int count = 0;
         foreach (Component c in components)
-            if (c is MonoBehaviour mb && mb._live && MonoBehaviour.Overrides(mb.GetType(), hook)) receivers[count++] = mb;
+            if (c is MonoBehaviour mb && mb._live && HookOverrides.Has(mb.GetType(), hook)) receivers[count++] = mb;
 
-        bool mouse = hook >= PhysicsHook.MouseDown;
         for (int i = 0; i < count; i++)
         {
             MonoBehaviour mb = receivers[i];
             if (mb.IsDestroyed || !mb._live) continue;
             try
             {
-                if (mouse) mb.InvokeMouse(hook);
-                else mb.InvokeContact(hook, other!, collision);
+                call(mb, state);
             }
             catch (Exception e)
             {

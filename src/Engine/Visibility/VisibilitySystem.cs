@@ -19,7 +19,6 @@ public sealed class VisibilitySystem : IEngineService
     private readonly List<Renderer> _stale = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<OffScreenIndicator> _indicators = new();
-    private readonly List<MonoBehaviour> _receivers = new();
     private RenderSystem? _render;
     private bool _overlayAdded;
 
@@ -83,26 +82,14 @@ public sealed class VisibilitySystem : IEngineService
         foreach (OffScreenIndicator i in _indicators) i.Place(Camera.main);
     }
 
-    private void Notify(Renderer r, bool visible)
+    private static void Notify(Renderer r, bool visible)
     {
         if (r.IsDestroyed) return;
-        string hook = visible ? "OnBecameVisible" : "OnBecameInvisible";
-        _receivers.Clear();
-        foreach (Component c in r.OwnerUnchecked.Components)
-            if (c is MonoBehaviour mb && mb._live && HookOverrides.Has(mb.GetType(), hook)) _receivers.Add(mb);
-        foreach (MonoBehaviour mb in _receivers)
+        HookDispatch.Send(r.OwnerUnchecked, visible ? "OnBecameVisible" : "OnBecameInvisible", visible, static (mb, v) =>
         {
-            if (!mb._live) continue;
-            try
-            {
-                if (visible) mb.InvokeBecameVisible();
-                else mb.InvokeBecameInvisible();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
+            if (v) mb.InvokeBecameVisible();
+            else mb.InvokeBecameInvisible();
+        });
     }
 
     private void DrawIndicators(IRenderBackend backend)
