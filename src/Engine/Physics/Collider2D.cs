@@ -104,9 +104,9 @@ public abstract class Collider2D : Behaviour
     {
         ThrowIfDestroyed();
         Matrix2D m = transform.WorldMatrix;
-        var local = new List<ColliderPiece2D>();
-        AddLocalPieces(local);
-        foreach (ColliderPiece2D piece in local) into.Add(piece.Transformed(m));
+        int start = into.Count;
+        AddLocalPieces(into);
+        for (int i = start; i < into.Count; i++) into[i] = into[i].Transformed(m);
     }
 
     /// <summary>True when the world point lies inside this collider (false while it is out of the world).</summary>
