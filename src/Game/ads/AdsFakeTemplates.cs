@@ -79,17 +79,8 @@ public static class AdsFakeTemplates
         fake.closeButton = AddCloseButton(rt, "CloseButton", new Vector2(110, 110));
     }
 
-    private static Text AddText(RectTransform parent, string name, string text, float size)
-    {
-        RectTransform rt = RectTransform.Create(name, parent);
-        Text label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Palette.text;
-        label.raycastTarget = false;
-        return label;
-    }
+    /// <summary>A centred label in the house text colour that takes no presses; every caller sizes it afterwards.</summary>
+    private static Text AddText(RectTransform parent, string name, string text, float size) => UIFactory.Label(name, parent, text, size, Vector2.zero);
 
     private static Button AddCloseButton(RectTransform parent, string name, Vector2 size)
     {

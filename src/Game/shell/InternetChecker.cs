@@ -14,7 +14,7 @@ public sealed class InternetChecker : SingletonBehaviour<InternetChecker>
         if (focus) Check();
     }
 
-    public bool HasTurnOffInternet() => Application.internetReachability == NetworkReachability.NotReachable;
+    public bool HasTurnOffInternet() => API.HasTurnOffInternet();
 
     private void Check()
     {

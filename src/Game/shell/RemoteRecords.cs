@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Marrowin.Engine;
 
 namespace Marrowin.Game.Shell;
@@ -21,5 +22,7 @@ internal static class RemoteRecords
         return Marrowin.Engine.Object.FindObjectOfType<FirebaseRemote>() != null ? FirebaseRemote.Instance : null;
     }
 
-    private static T Default<T>() where T : class => RemoteDefaults.CreateRecords().OfType<T>().First();
+    /// <summary>A fresh copy of the authored default of that record; only that record's text is parsed.</summary>
+    private static T Default<T>() where T : class =>
+        (T)JsonSerializer.Deserialize(RemoteDefaults.Texts[RemoteRecordCatalog.IndexOf(typeof(T))], typeof(T), RemoteRecordJson.Options)!;
 }

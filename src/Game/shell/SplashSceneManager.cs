@@ -69,12 +69,7 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
     /// </summary>
     public IEnumerator LoadSceneStart()
     {
-        float waited = 0f;
-        while (!StartupReady && waited < maxTimeWaitLoadSceneStart)
-        {
-            waited += Time.unscaledDeltaTime;
-            yield return null;
-        }
+        yield return WaitUnscaled(() => StartupReady, maxTimeWaitLoadSceneStart);
 
         ApiInfor info = RemoteRecords.Api();
         maxTimeWaitLoadAdsSceneStart = info.MaxTimeWaitLoadAdsSceneStart;
