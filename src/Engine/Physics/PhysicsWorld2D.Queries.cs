@@ -22,15 +22,16 @@ public sealed partial class PhysicsWorld2D
     private readonly HashSet<Collider2D> _querySeen = new();
     private readonly Dictionary<Collider2D, RaycastHit2D> _castBest = new();
     private readonly List<Fixture> _candidates = new();
+    private readonly List<Collider2D> _overlaps = new();
     private QueryReportFixtureDelegate? _collect;
 
     private static readonly Comparison<Collider2D> s_idOrder = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
-    private static readonly Comparison<RaycastHit2D> s_hitOrder = static (a, b) =>
+    private static readonly IComparer<RaycastHit2D> s_hitOrder = Comparer<RaycastHit2D>.Create(static (a, b) =>
     {
         int c = a.fraction.CompareTo(b.fraction);
         return c != 0 ? c : a.collider!.InstanceId.CompareTo(b.collider!.InstanceId);
-    };
+    });
 
     private bool Accepts(Collider2D c, int mask, bool triggers) =>
         c._world == this && (mask & (1 << c.OwnerUnchecked.layer)) != 0 && (triggers || !c.isTrigger);
@@ -114,9 +115,9 @@ public sealed partial class PhysicsWorld2D
         distance = float.IsNaN(distance) ? 0f : Math.Clamp(distance, 0f, MaxCastDistance);
         if (distance <= 1e-6f || dir == Vector2.zero)
         {
-            var overlaps = new List<Collider2D>();
-            OverlapShape(shape, origin, angleDegrees, mask, triggers, overlaps);
-            foreach (Collider2D c in overlaps) into.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f, origin));
+            _overlaps.Clear();
+            OverlapShape(shape, origin, angleDegrees, mask, triggers, _overlaps);
+            foreach (Collider2D c in _overlaps) into.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f, origin));
             return;
         }
 
@@ -139,9 +140,7 @@ public sealed partial class PhysicsWorld2D
             _castBest[c] = new RaycastHit2D(c, point, normal, t * distance, t, origin + travel * t);
         }
 
-        int first = into.Count;
-        into.AddRange(_castBest.Values);
-        into.Sort(first, into.Count - first, Comparer<RaycastHit2D>.Create(s_hitOrder));
+        AddBestHits(into);
     }
 
     /// <summary>
@@ -189,10 +188,10 @@ public sealed partial class PhysicsWorld2D
     {
         Vector2 dir = direction.normalized;
         distance = float.IsNaN(distance) ? 0f : Math.Clamp(distance, 0f, MaxCastDistance);
-        var inside = new List<Collider2D>();
-        OverlapPoint(origin, mask, triggers, inside);
+        _overlaps.Clear();
+        OverlapPoint(origin, mask, triggers, _overlaps);
         _castBest.Clear();
-        foreach (Collider2D c in inside) _castBest[c] = new RaycastHit2D(c, origin, -dir, 0f, 0f, origin);
+        foreach (Collider2D c in _overlaps) _castBest[c] = new RaycastHit2D(c, origin, -dir, 0f, 0f, origin);
 
         if (distance > 1e-6f && dir != Vector2.zero)
         {
@@ -206,8 +205,14 @@ public sealed partial class PhysicsWorld2D
             }, origin.ToSolver(), (origin + dir * distance).ToSolver());
         }
 
+        AddBestHits(into);
+    }
+
+    /// <summary>Appends the best hit of each collider from the last cast, nearest first, then by id.</summary>
+    private void AddBestHits(List<RaycastHit2D> into)
+    {
         int first = into.Count;
         into.AddRange(_castBest.Values);
-        into.Sort(first, into.Count - first, Comparer<RaycastHit2D>.Create(s_hitOrder));
+        into.Sort(first, into.Count - first, s_hitOrder);
     }
 }
