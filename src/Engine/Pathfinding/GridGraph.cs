@@ -17,6 +17,7 @@ public sealed class GridGraph
     private readonly int[] _stamp;
     private int _search;
     private readonly PriorityQueue<int, (float F, int Index)> _open = new();
+    private readonly List<int> _nodes = new();
 
     public GridGraph(int width, int depth, float nodeSize = 1f, Vector2 center = default)
     {
@@ -129,26 +130,33 @@ public sealed class GridGraph
     public List<Vector2> FindPath(Vector2 from, Vector2 to)
     {
         var result = new List<Vector2>();
-        int start = NearestWalkable(from), goal = NearestWalkable(to);
-        if (start < 0 || goal < 0) return result;
-        if (!Search(start, goal)) return result;
+        FindPath(from, to, result);
+        return result;
+    }
 
-        var nodes = new List<int>();
+    /// <summary>Appends the path of <see cref="FindPath(Vector2, Vector2)"/> to <paramref name="into"/> (nothing when none exists).</summary>
+    public void FindPath(Vector2 from, Vector2 to, List<Vector2> into)
+    {
+        int start = NearestWalkable(from), goal = NearestWalkable(to);
+        if (start < 0 || goal < 0) return;
+        if (!Search(start, goal)) return;
+
+        List<int> nodes = _nodes;
+        nodes.Clear();
         for (int i = goal; i != start; i = _parent[i]) nodes.Add(i);
         nodes.Add(start);
         nodes.Reverse();
 
         int anchor = 0;
-        result.Add(Position(nodes[0]));
+        into.Add(Position(nodes[0]));
         for (int i = 2; i < nodes.Count; i++)
         {
             if (LineOfSight(nodes[anchor], nodes[i])) continue;
             anchor = i - 1;
-            result.Add(Position(nodes[anchor]));
+            into.Add(Position(nodes[anchor]));
         }
 
-        if (nodes.Count > 1) result.Add(Position(nodes[^1]));
-        return result;
+        if (nodes.Count > 1) into.Add(Position(nodes[^1]));
     }
 
     private Vector2 Position(int index) => NodePosition(index % width, index / width);

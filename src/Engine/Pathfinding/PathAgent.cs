@@ -69,7 +69,7 @@ public class PathAgent : Behaviour
         _sinceRepath = 0f;
         _plannedFor = goal;
         _path.Clear();
-        _path.AddRange(graph.FindPath(here, goal));
+        graph.FindPath(here, goal, _path);
         // Inside a free node the goal itself is the end, not the node's centre.
         if (_path.Count > 0 && graph.IsWalkableAt(goal) && graph.NodeAt(goal) == graph.NodeAt(_path[^1])) _path[^1] = goal;
         _corner = _path.Count > 1 ? 1 : 0;
