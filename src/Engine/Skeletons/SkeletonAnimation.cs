@@ -57,18 +57,8 @@ public class SkeletonAnimation : Renderer
     {
         get
         {
-            Skeleton? s = Instance.Skeleton;
-            Vector3 p = transform.position;
-            if (s is null) return new Bounds(p, Vector3.zero);
-            Rect r = s.GetBounds();
-            if (r.width <= 0f && r.height <= 0f) return new Bounds(p, Vector3.zero);
-            Matrix2D m = transform.WorldMatrix;
-            var b = new Bounds(m.MultiplyPoint(r.min), Vector3.zero);
-            b.Encapsulate((Vector3)m.MultiplyPoint(new Vector2(r.xMax, r.yMin)));
-            b.Encapsulate((Vector3)m.MultiplyPoint(r.max));
-            b.Encapsulate((Vector3)m.MultiplyPoint(new Vector2(r.xMin, r.yMax)));
-            b.center = new Vector3(b.center.x, b.center.y, p.z);
-            return b;
+            Rect r = Instance.Skeleton?.GetBounds() ?? default;
+            return r.width <= 0f && r.height <= 0f ? new Bounds(transform.position, Vector3.zero) : BoundsOfLocalRect(r);
         }
     }
 
