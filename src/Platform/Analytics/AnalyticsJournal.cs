@@ -16,7 +16,6 @@ public sealed class AnalyticsJournal
     private static readonly JsonWriterOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly object _gate = new();
     private bool _failed;
-    private bool _folderMade;
 
     public AnalyticsJournal(string path) => Path = path;
 
@@ -30,14 +29,8 @@ public sealed class AnalyticsJournal
             if (_failed) return;
             try
             {
-                // The folder is made before the first line only, not checked again on every entry.
-                if (!_folderMade)
-                {
-                    string? folder = System.IO.Path.GetDirectoryName(Path);
-                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                    _folderMade = true;
-                }
-
+                string? folder = System.IO.Path.GetDirectoryName(Path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 File.AppendAllText(Path, line + "\n", new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
