@@ -27,11 +27,6 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     private PlatformServices? _keySource;
     private byte[] _deviceKey = [];
 
-    // The scrambled bytes each main file holds, as this manager last loaded (and found sound) or wrote them, so a
-    // save can copy a sound main file over its backup without reading and checking it again. Kept for one platform.
-    private readonly Dictionary<string, byte[]> _soundMain = new(StringComparer.Ordinal);
-    private PlatformServices? _soundMainSource;
-
     // ----- registration -----
 
     public void RegisterMandatoryData(string name, ISaveData data) => mMandatory[name] = data;
@@ -60,20 +55,14 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             data.DataChanged = false;
         }
 
-        WriteFile(fileName, container.ToUtf8Json(), hasBackup, ownContainer: true);
+        SaveToFile(fileName, container.ToUtf8Json(), hasBackup);
     }
 
     /// <summary>
     /// Scrambles <paramref name="data"/> in place and writes it as the file. With <paramref name="hasBackup"/>, the
     /// current file first becomes the backup, unless it no longer loads. Returns false (logged) on failure.
     /// </summary>
-    public bool SaveToFile(string fileName, byte[] data, bool hasBackup) => WriteFile(fileName, data, hasBackup, ownContainer: false);
-
-    /// <summary>
-    /// <paramref name="ownContainer"/>: the bytes are a container this manager built from its records, so the new
-    /// main file is known to load and the next save need not read it back to check it.
-    /// </summary>
-    private bool WriteFile(string fileName, byte[] data, bool hasBackup, bool ownContainer)
+    public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
     {
         IFileSystem fs = FileSystem;
         string folder = DataFolder;
@@ -84,11 +73,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             if (!fs.DirectoryExists(folder)) fs.CreateDirectory(folder);
             Scramble(data);
             fs.WriteAllBytes(main + TempSuffix, data);
-            bool knownSound = SoundMain.TryGetValue(fileName, out byte[]? current);
-            if (hasBackup && (knownSound || fs.FileExists(main)))
+            if (hasBackup && fs.FileExists(main))
             {
-                current ??= fs.ReadAllBytes(main);
-                if (knownSound || TryReadContainer(current, RegistryFor(fileName), out _, out _))
+                byte[] current = fs.ReadAllBytes(main);
+                if (TryReadContainer(current, RegistryFor(fileName), out _, out _))
                 {
                     fs.WriteAllBytes(backup + TempSuffix, current);
                     fs.Replace(backup + TempSuffix, backup);
@@ -100,13 +88,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             }
 
             fs.Replace(main + TempSuffix, main);
-            if (ownContainer) SoundMain[fileName] = data;
-            else SoundMain.Remove(fileName);
             return true;
         }
         catch (Exception e)
         {
-            SoundMain.Remove(fileName);
             Debug.LogError(e.Message);
             return false;
         }
@@ -140,7 +125,6 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         string folder = DataFolder;
         string main = folder + "/" + fileName;
         string backup = folder + "/_" + fileName;
-        SoundMain.Remove(fileName);
         bool mainExists = false, anyFile = false;
         foreach (string path in (ReadOnlySpan<string>)[main, backup])
         {
@@ -151,7 +135,6 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             if (!read) continue;
             if (TryReadContainer(bytes!, group, out LoadGameDictionary? container, out string? error))
             {
-                if (isMain) SoundMain[fileName] = bytes!;
                 if (!isMain && mainExists) Debug.LogWarning("Save file " + fileName + " does not load; loaded its backup");
                 return container;
             }
@@ -268,7 +251,6 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     public bool DeleteSave(string fileName)
     {
         string folder = DataFolder;
-        SoundMain.Remove(fileName);
         try
         {
             foreach (string path in (ReadOnlySpan<string>)[folder + "/" + fileName, folder + "/_" + fileName])
@@ -297,19 +279,6 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     private static IFileSystem FileSystem => Platform.FileSystem;
 
     private static string DataFolder => Application.persistentDataPath;
-
-    /// <summary>The known-sound main files of the running platform (forgotten when the platform changes).</summary>
-    private Dictionary<string, byte[]> SoundMain
-    {
-        get
-        {
-            PlatformServices platform = Platform;
-            if (ReferenceEquals(platform, _soundMainSource)) return _soundMain;
-            _soundMain.Clear();
-            _soundMainSource = platform;
-            return _soundMain;
-        }
-    }
 
     /// <summary>The UTF-8 device identifier, read from the platform once and kept.</summary>
     private byte[] DeviceKey
