@@ -5,6 +5,9 @@ namespace Marrowin.Gallery;
 /// <summary>Shows the pointer, the button and the focus on a text line, and logs the back key and focus changes.</summary>
 public sealed class InputEcho : MonoBehaviour
 {
+    // What the line shows now: it is formatted again only when one of these changed, not every frame.
+    private (float X, float Y, bool Pressed, bool Focused)? _shown;
+
     public TextLabel? Line { get; set; }
 
     protected override void Update()
@@ -12,7 +15,10 @@ public sealed class InputEcho : MonoBehaviour
         if (Input.GetKeyDown(KeyCode.Escape)) Debug.Log("Escape pressed (the back key)");
         if (Line is null) return;
         Vector3 p = Input.mousePosition;
-        Line.Text = $"pointer {p.x:0},{p.y:0}{(Input.GetMouseButton(0) ? " pressed" : "")}{(Application.isFocused ? "" : "  (no focus)")}";
+        var state = (X: p.x, Y: p.y, Pressed: Input.GetMouseButton(0), Focused: Application.isFocused);
+        if (_shown == state) return;
+        _shown = state;
+        Line.Text = $"pointer {state.X:0},{state.Y:0}{(state.Pressed ? " pressed" : "")}{(state.Focused ? "" : "  (no focus)")}";
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => Debug.Log(hasFocus ? "focus gained" : "focus lost");

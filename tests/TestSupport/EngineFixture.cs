@@ -5,12 +5,21 @@ namespace Marrowin.Testing;
 /// <summary>A fresh runtime with captured logs; frames of 1/60 s unless told otherwise.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    /// <param name="platform">The services to run with; by default a fresh temp data folder on the real disk.</param>
+    // The temp data folder this fixture made itself (deleted on dispose); null when the caller gave the services.
+    private readonly string? _ownedDataPath;
+
+    /// <param name="platform">The services to run with; by default a fresh temp data folder on the real disk, deleted on dispose.</param>
     public EngineFixture(PlatformServices? platform = null)
     {
         Debug.ClearSinks();
         Debug.AddSink(Logs);
-        Runtime = new EngineRuntime(platform ?? new PlatformServices { DataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N")) });
+        if (platform is null)
+        {
+            _ownedDataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
+            platform = new PlatformServices { DataPath = _ownedDataPath };
+        }
+
+        Runtime = new EngineRuntime(platform);
         Runtime.RenderBackend = Display;
     }
 
@@ -33,5 +42,14 @@ public sealed class EngineFixture : IDisposable
     {
         Runtime.Dispose();
         Debug.RemoveSink(Logs);
+        if (_ownedDataPath is null || !Directory.Exists(_ownedDataPath)) return;
+        try
+        {
+            Directory.Delete(_ownedDataPath, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file still open elsewhere: the temp folder is left for the OS to clean.
+        }
     }
 }

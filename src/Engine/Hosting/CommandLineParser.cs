@@ -29,7 +29,7 @@ public sealed class CommandLineParser
         _positional = positional;
         foreach (HostOption o in extra ?? Array.Empty<HostOption>())
         {
-            if (s_own.Any(x => x.Name == o.Name) || o.Name == "help" || !_extra.TryAdd(o.Name, o))
+            if (TryOwn(o.Name, out _) || o.Name == "help" || !_extra.TryAdd(o.Name, o))
                 throw new ArgumentException($"The option '--{o.Name}' is already defined.", nameof(extra));
         }
 

@@ -223,7 +223,7 @@ public sealed class MainThreadContext : SynchronizationContext
                 else source.TrySetResult(task.Result);
             }, (completion, finished));
             EndWork();
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default); // always from a worker, so the post lands in the next frame however fast the work was
         return completion.Task;
     }
 }

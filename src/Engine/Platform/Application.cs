@@ -17,17 +17,19 @@ public static class Application
 
     public static bool isMobilePlatform => false;
 
+    // The entry assembly does not change while the process runs: its version is read once.
+    private static readonly Lazy<string> s_version = new(ReadVersion);
+
     /// <summary>The product version, from the entry assembly's informational version.</summary>
-    public static string version
+    public static string version => s_version.Value;
+
+    private static string ReadVersion()
     {
-        get
-        {
-            Assembly asm = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
-            string v = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-                       ?? asm.GetName().Version?.ToString() ?? "0.0.0";
-            int plus = v.IndexOf('+');
-            return plus >= 0 ? v[..plus] : v;
-        }
+        Assembly asm = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        string v = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                   ?? asm.GetName().Version?.ToString() ?? "0.0.0";
+        int plus = v.IndexOf('+');
+        return plus >= 0 ? v[..plus] : v;
     }
 
     public static string productName => EngineRuntime.Current?.Platform.ProductName ?? "Marrowin";

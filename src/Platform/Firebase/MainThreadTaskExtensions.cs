@@ -18,6 +18,6 @@ public static class MainThreadTaskExtensions
         {
             main.Post(_ => continuation(finished), null);
             main.EndWork();
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default); // always from a worker, so the post lands in the next frame however fast the work was
     }
 }

@@ -34,8 +34,9 @@ public sealed class InputScript
             int space = IndexOfBlank(raw);
             string command = space < 0 ? raw : raw[..space];
             string rest = space < 0 ? "" : raw[(space + 1)..].TrimStart();
-            IReadOnlyList<string> args = s_restOfLine.Contains(command) ? RestOfLine(rest) : Tokens(rest, lineNo);
-            string shown = s_restOfLine.Contains(command) ? raw : (command + " " + string.Join(' ', args)).TrimEnd();
+            bool wholeText = s_restOfLine.Contains(command);
+            IReadOnlyList<string> args = wholeText ? RestOfLine(rest) : Tokens(rest, lineNo);
+            string shown = wholeText ? raw : (command + " " + string.Join(' ', args)).TrimEnd();
             var step = new ScriptStep(lineNo, command, args, shown);
             string? error = Validate(step, extraCommands);
             if (error is not null) throw new ScriptParseException(lineNo, error);

@@ -10,6 +10,9 @@ public sealed class SystemLoadingPopup : BaseUIMenu
 {
     public const float BaseFontSize = 80f;
 
+    // The three texts of the wait animation, made once rather than built every frame.
+    private static readonly string[] s_frames = ["Loading.  ", "Loading.. ", "Loading..."];
+
     private Text? _waitText;
 
     public SystemLoadingPopup() => _UILayer = eUILayer.AlwaysOnTop;
@@ -45,6 +48,6 @@ public sealed class SystemLoadingPopup : BaseUIMenu
         transform.SetAsLastSibling();
         if (_waitText == null) return;
         float t = Time.unscaledTime % 3f;
-        _waitText.text = "Loading." + (t >= 1f ? "." : " ") + (t >= 2f ? "." : " ");
+        _waitText.text = s_frames[t >= 2f ? 2 : t >= 1f ? 1 : 0];
     }
 }

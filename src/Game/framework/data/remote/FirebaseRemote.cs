@@ -16,11 +16,9 @@ namespace Marrowin.Game;
 /// </summary>
 public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 {
-    private static StartupFlags s_flags = new(null);
-
     private object[] _defaults = [];
     private object[] _live = [];
-    private StartupFlags _flags = new(null);
+    private StartupFlags _flags = new();
     private RemoteConfigService? _service;
     private bool _fetchCompleted;
     private MainThreadContext? _main;
@@ -41,24 +39,12 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     internal static TimeSpan StartupTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The dependency check has ended and the fetch was started.</summary>
-    public static bool IsFirebaseInitCompleted
-    {
-        get
-        {
-            StartupFlags f = Volatile.Read(ref s_flags);
-            return ReferenceEquals(f.Owner, EngineRuntime.Current) && Volatile.Read(ref f.Init);
-        }
-    }
+    public static bool IsFirebaseInitCompleted => CurrentFlags is { } f && Volatile.Read(ref f.Init);
 
     /// <summary>The fifteen values have been parsed (also after a failed fetch); the start-up gates wait for it.</summary>
-    public static bool IsFirebaseGetDataCompleted
-    {
-        get
-        {
-            StartupFlags f = Volatile.Read(ref s_flags);
-            return ReferenceEquals(f.Owner, EngineRuntime.Current) && Volatile.Read(ref f.GetData);
-        }
-    }
+    public static bool IsFirebaseGetDataCompleted => CurrentFlags is { } f && Volatile.Read(ref f.GetData);
+
+    private static StartupFlags? CurrentFlags => EngineRuntime.Current?.FindService<StartupFlags>();
 
     /// <summary>The fetch step has finished, whatever its outcome.</summary>
     public bool IsFirebaseFetchCompleted => Volatile.Read(ref _fetchCompleted);
@@ -91,17 +77,9 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     {
         base.Awake();
         if (singleton != this) return;
-        _main = EngineRuntime.Require().MainThread;
-
         EngineRuntime runtime = EngineRuntime.Require();
-        StartupFlags flags = Volatile.Read(ref s_flags);
-        if (!ReferenceEquals(flags.Owner, runtime))
-        {
-            flags = new StartupFlags(runtime);
-            Volatile.Write(ref s_flags, flags);
-        }
-
-        _flags = flags;
+        _main = runtime.MainThread;
+        _flags = runtime.GetService<StartupFlags>();
         _defaults = RemoteDefaults.CreateRecords();
         _live = (object[])_defaults.Clone();
         _startTimestamp = Clock.GetTimestamp();
@@ -322,13 +300,14 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         Volatile.Write(ref _flags.GetData, true);
     }
 
-    /// <summary>No text or the empty text becomes nothing; carriage returns are removed.</summary>
-
-    /// <summary>The process-wide flags, owned by one runtime so that each new runtime starts from false.</summary>
-    private sealed class StartupFlags(EngineRuntime? owner)
+    /// <summary>The start-up flags, kept by the running runtime so that each new runtime starts from false.</summary>
+    private sealed class StartupFlags : IEngineService
     {
-        public readonly EngineRuntime? Owner = owner;
         public bool Init;
         public bool GetData;
+
+        public void Attach(EngineRuntime runtime)
+        {
+        }
     }
 }
