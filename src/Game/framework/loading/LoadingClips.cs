@@ -1,4 +1,5 @@
 using Marrowin.Engine;
+using Marrowin.Game.UI;
 
 namespace Marrowin.Game.Loading;
 
@@ -19,7 +20,7 @@ public static class LoadingClips
     /// <summary>The card in the middle of the transition panel.</summary>
     public const string CardPath = TransitionPath + "/Card";
 
-    public const string IdleState = "Idle";
+    public const string IdleState = RealTimeClips.IdleState;
     public const float InLength = 0.25f;
     public const float OutLength = 0.3f;
     public const float SplashOffLength = 0.45f;
@@ -33,21 +34,12 @@ public static class LoadingClips
     public static AnimatorController Controller => s_controller.Value;
 
     /// <summary>Gives an animator the loading screen's controller on real time.</summary>
-    public static void Setup(Animator animator)
-    {
-        animator.runtimeAnimatorController = Controller;
-        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-    }
+    public static void Setup(Animator animator) => RealTimeClips.Use(animator, Controller);
 
-    private static AnimatorController Build()
-    {
-        var controller = new AnimatorController("Loading");
-        controller.defaultState = controller.AddState(IdleState, null);
-        controller.AddState(LoadingTransitionFX.TransitionIn, BuildIn());
-        controller.AddState(LoadingTransitionFX.TransitionOut, BuildOut());
-        controller.AddState(LoadingTransitionFX.SplashOff, BuildSplashOff());
-        return controller;
-    }
+    private static AnimatorController Build() => RealTimeClips.Controller("Loading",
+        (LoadingTransitionFX.TransitionIn, BuildIn()),
+        (LoadingTransitionFX.TransitionOut, BuildOut()),
+        (LoadingTransitionFX.SplashOff, BuildSplashOff()));
 
     private static AnimationClip BuildIn()
     {

@@ -13,7 +13,7 @@ public static class PopupClips
     /// <summary>The name of the popup's main panel, a direct child of the popup root.</summary>
     public const string MainPath = "Main";
 
-    public const string IdleState = "Idle";
+    public const string IdleState = RealTimeClips.IdleState;
     public const float OpenLength = 0.32f;
     public const float CloseLength = 0.24f;
 
@@ -27,20 +27,10 @@ public static class PopupClips
     public static AnimationClip Close => Controller.FindState(PopupAnimatorController.CloseState)!.clip!;
 
     /// <summary>Gives an animator the popup controller on real time.</summary>
-    public static void Setup(Animator animator)
-    {
-        animator.runtimeAnimatorController = Controller;
-        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-    }
+    public static void Setup(Animator animator) => RealTimeClips.Use(animator, Controller);
 
-    private static AnimatorController BuildController()
-    {
-        var controller = new AnimatorController("Popup");
-        controller.defaultState = controller.AddState(IdleState, null);
-        controller.AddState(PopupAnimatorController.OpenState, BuildOpen());
-        controller.AddState(PopupAnimatorController.CloseState, BuildClose());
-        return controller;
-    }
+    private static AnimatorController BuildController() => RealTimeClips.Controller("Popup",
+        (PopupAnimatorController.OpenState, BuildOpen()), (PopupAnimatorController.CloseState, BuildClose()));
 
     private static AnimationClip BuildOpen()
     {
