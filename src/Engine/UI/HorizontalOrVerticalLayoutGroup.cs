@@ -48,25 +48,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
 
         float extra = expandMain && controlMain ? MathF.Max(0f, roomMain - used) / _items.Count : 0f;
-        float pos = expandMain && controlMain ? 0f : main == 0 ? Align(0, roomMain, used) : AlignVertical(roomMain, used);
+        float pos = expandMain && controlMain ? 0f : Align(main, roomMain, used);
 
         for (int i = 0; i < _items.Count; i++)
         {
             RectTransform c = _items[i];
             float m = _mainSizes[i] + extra;
             float s = controlCross ? (expandCross ? roomCross : MathF.Min(roomCross, LayoutRebuilder.Preferred(c, cross))) : Along(c.rect.size, cross);
-            float off = cross == 0 ? Align(0, roomCross, s) : AlignVertical(roomCross, s);
+            float off = Align(cross, roomCross, s);
             if (main == 0) Place(c, padding.left + pos, padding.top + off, m, s);
             else Place(c, padding.left + off, padding.top + pos, s, m);
             pos += m + spacing;
         }
-    }
-
-    /// <summary>Vertical alignment measured from the top (upper = 0).</summary>
-    private float AlignVertical(float room, float size)
-    {
-        int row = (int)childAlignment / 3;
-        return (room - size) * row * 0.5f;
     }
 
     private static float MainSize(RectTransform c, int axis, bool control) =>
