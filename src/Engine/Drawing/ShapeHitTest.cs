@@ -79,5 +79,5 @@ internal sealed class ShapeHitTest : IDraw
         Hit |= Counts(color) && new Rect(bottomLeft, s).Contains(_p);
     }
 
-    public Vector2 MeasureText(string text, float size) => new(text.Length * 0.55f * size, size);
+    public Vector2 MeasureText(string text, float size) => new(text.Length * TextMetrics.HeadlessGlyphWidth * size, size);
 }

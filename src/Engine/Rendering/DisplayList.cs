@@ -86,7 +86,7 @@ public sealed class DisplayList : IRenderBackend
     public void DrawText(string text, Vector2 position, float size, float rotation, Color color) =>
         Add(DisplayCommandKind.Text, position, MeasureText(text, size), rotation, color, text);
 
-    public Vector2 MeasureText(string text, float size) => new(text.Length * 0.55f * size, size);
+    public Vector2 MeasureText(string text, float size) => new(text.Length * TextMetrics.HeadlessGlyphWidth * size, size);
 
     public void DrawTexture(TextureHandle texture, Vector2 center, Vector2 size, float rotation, Color tint) =>
         Add(DisplayCommandKind.Texture, center, size, rotation, tint);

@@ -99,8 +99,7 @@ public class LineRenderer : Renderer
         get
         {
             if (_count == 0) return new Bounds(transform.position, Vector3.zero);
-            float total = Trace();
-            _ = total;
+            Trace();
             Vector2 min = _world[0], max = _world[0];
             for (int i = 1; i < PointCount; i++)
             {

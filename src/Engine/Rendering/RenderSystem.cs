@@ -20,6 +20,9 @@ public sealed class RenderSystem : IEngineService
     private RenderContext? _context;
     private int _passSeq;
 
+    /// <summary>Counts the frames drawn, so a system drawing several times in one frame can prepare once per frame.</summary>
+    internal int DrawnFrames { get; private set; }
+
     private static int CompareKeys(IWorldDrawable a, IWorldDrawable b)
     {
         int c = a.SortLayerValue.CompareTo(b.SortLayerValue);
@@ -100,6 +103,7 @@ public sealed class RenderSystem : IEngineService
     {
         IRenderBackend? backend = _runtime.RenderBackend;
         if (backend is null) return;
+        DrawnFrames++;
         Camera? cam = Camera.main;
         if (_context is null || !ReferenceEquals(_context.Backend, backend)) _context = new RenderContext(backend, cam);
         _context.Retarget(cam);

@@ -35,10 +35,7 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     /// <summary>The axis-aligned world box around a local rectangle placed by this renderer's transform.</summary>
     protected Bounds BoundsOfLocalRect(Rect local)
     {
-        Matrix2D m = transform.WorldMatrix;
-        Vector2 a = m.MultiplyPoint(local.min), b = m.MultiplyPoint(new Vector2(local.xMin, local.yMax));
-        Vector2 c = m.MultiplyPoint(local.max), d = m.MultiplyPoint(new Vector2(local.xMax, local.yMin));
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        RectExtent.Of(transform.WorldMatrix, local, out Vector2 min, out Vector2 max);
         float z = transform.position.z;
         return new Bounds(new Vector3((min.x + max.x) / 2f, (min.y + max.y) / 2f, z), new Vector3(max.x - min.x, max.y - min.y, 0));
     }

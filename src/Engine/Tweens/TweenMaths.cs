@@ -4,7 +4,7 @@ namespace Marrowin.Engine;
 public static class TweenMaths
 {
     public static readonly TweenMath<float> Float = new(
-        static (a, b, t) => a + (b - a) * t, static (a, b) => a + b, static (a, b) => a - b, static (a, b) => MathF.Abs(b - a));
+        Mathf.LerpUnclamped, static (a, b) => a + b, static (a, b) => a - b, static (a, b) => MathF.Abs(b - a));
 
     public static readonly TweenMath<Vector2> Vector2 = new(
         static (a, b, t) => Engine.Vector2.LerpUnclamped(a, b, t), static (a, b) => a + b, static (a, b) => a - b, static (a, b) => Engine.Vector2.Distance(a, b));

@@ -15,6 +15,8 @@ public sealed class CanvasSystem : IEngineService
     private readonly List<RectTransform> _dimensionsChanged = new();
     private readonly List<RectTransform> _dimensionsBatch = new();
     private readonly Vector3[] _corners = new Vector3[4];
+    private RenderSystem _render = null!;
+    private int _listsDrawnFrame = -1;
 
     /// <summary>The clip in force while a canvas draws (screen pixels), for graphics that clip further.</summary>
     internal static Rect? CurrentClip { get; private set; }
@@ -30,7 +32,8 @@ public sealed class CanvasSystem : IEngineService
     public void Attach(EngineRuntime runtime)
     {
         runtime.AddSystem(FramePhase.Layout, 0, Layout);
-        runtime.GetService<RenderSystem>().AddPass(RenderStage.ScreenCanvases, 0, ctx => DrawScreenCanvases(ctx.Backend));
+        _render = runtime.GetService<RenderSystem>();
+        _render.AddPass(RenderStage.ScreenCanvases, 0, ctx => DrawScreenCanvases(ctx.Backend));
     }
 
     internal void Add(Canvas c)
@@ -210,9 +213,20 @@ public sealed class CanvasSystem : IEngineService
 
     // ----- drawing -----
 
+    /// <summary>
+    /// Rebuilds the lists once per drawn frame: the world-space canvases and the screen canvases of one frame
+    /// draw from the same lists instead of each walking every canvas again.
+    /// </summary>
+    private void RefreshForDrawing()
+    {
+        if (_listsDrawnFrame == _render.DrawnFrames) return;
+        Refresh();
+        _listsDrawnFrame = _render.DrawnFrames;
+    }
+
     private void DrawScreenCanvases(IRenderBackend backend)
     {
-        Refresh();
+        RefreshForDrawing();
         foreach (CanvasSlot slot in _slots)
         {
             if (slot.Canvas.EffectiveMode == RenderMode.WorldSpace) continue;
@@ -223,7 +237,7 @@ public sealed class CanvasSystem : IEngineService
     /// <summary>Draws one canvas slot (a world-space canvas calls this from the world pass).</summary>
     internal void DrawCanvas(Canvas canvas, IRenderBackend backend)
     {
-        Refresh();
+        RefreshForDrawing();
         if (_slotOf.TryGetValue(canvas, out CanvasSlot? slot) && _slots.Contains(slot)) DrawSlot(slot, backend);
     }
 

@@ -47,7 +47,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         float w = Math.Min(cols, _items.Count) * (cellSize.x + spacing.x) - spacing.x;
         float h = rows * (cellSize.y + spacing.y) - spacing.y;
         float x0 = Align(0, r.width - padding.horizontal, w);
-        float y0 = (r.height - padding.vertical - h) * ((int)childAlignment / 3) * 0.5f;
+        float y0 = Align(1, r.height - padding.vertical, h);
         for (int i = 0; i < _items.Count; i++)
         {
             int cx = i % cols, cy = i / cols;

@@ -3,6 +3,9 @@ namespace Marrowin.Engine;
 /// <summary>Lays children out in one row or one column with a spacing between them.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    /// <summary>The main-axis size of each item, measured once per arrangement (preferred sizes walk the item's subtree).</summary>
+    private readonly List<float> _mainSizes = new();
+
     public float spacing { get; set; }
 
     private protected abstract int MainAxis { get; }
@@ -36,27 +39,27 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool expandCross = cross == 0 ? childForceExpandWidth : childForceExpandHeight;
 
         float used = spacing * (_items.Count - 1);
-        for (int i = 0; i < _items.Count; i++) used += MainSize(_items[i], main, controlMain);
+        _mainSizes.Clear();
+        for (int i = 0; i < _items.Count; i++)
+        {
+            float size = MainSize(_items[i], main, controlMain);
+            _mainSizes.Add(size);
+            used += size;
+        }
+
         float extra = expandMain && controlMain ? MathF.Max(0f, roomMain - used) / _items.Count : 0f;
-        float pos = expandMain && controlMain ? 0f : main == 0 ? Align(0, roomMain, used) : AlignVertical(roomMain, used);
+        float pos = expandMain && controlMain ? 0f : Align(main, roomMain, used);
 
         for (int i = 0; i < _items.Count; i++)
         {
             RectTransform c = _items[i];
-            float m = MainSize(c, main, controlMain) + extra;
+            float m = _mainSizes[i] + extra;
             float s = controlCross ? (expandCross ? roomCross : MathF.Min(roomCross, LayoutRebuilder.Preferred(c, cross))) : Along(c.rect.size, cross);
-            float off = cross == 0 ? Align(0, roomCross, s) : AlignVertical(roomCross, s);
+            float off = Align(cross, roomCross, s);
             if (main == 0) Place(c, padding.left + pos, padding.top + off, m, s);
             else Place(c, padding.left + off, padding.top + pos, s, m);
             pos += m + spacing;
         }
-    }
-
-    /// <summary>Vertical alignment measured from the top (upper = 0).</summary>
-    private float AlignVertical(float room, float size)
-    {
-        int row = (int)childAlignment / 3;
-        return (room - size) * row * 0.5f;
     }
 
     private static float MainSize(RectTransform c, int axis, bool control) =>

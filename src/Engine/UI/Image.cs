@@ -82,10 +82,7 @@ public class Image : Graphic
         }
 
         // Clip the whole sprite to the filled part, so rounded ends and shadows stay where they are.
-        Matrix2D m = d.Matrix;
-        Vector2 a = m.MultiplyPoint(part.min), b = m.MultiplyPoint(part.max);
-        Vector2 c = m.MultiplyPoint(new Vector2(part.xMin, part.yMax)), e = m.MultiplyPoint(new Vector2(part.xMax, part.yMin));
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, e)), max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, e));
+        RectExtent.Of(d.Matrix, part, out Vector2 min, out Vector2 max);
         Rect clip = Rect.MinMaxRect(min.x, min.y, max.x, max.y);
         if (CanvasSystem.CurrentClip is { } outer) clip = Rect.Intersect(clip, outer);
         if (clip.width <= 0 || clip.height <= 0) return;

@@ -41,7 +41,7 @@ public abstract class LayoutGroup : UIBehaviour
         child.anchoredPosition = new Vector2(x + child.pivot.x * width, -y - (1f - child.pivot.y) * height);
     }
 
-    /// <summary>The offset that aligns content of <paramref name="size"/> in <paramref name="room"/> on an axis.</summary>
+    /// <summary>The offset that aligns content of <paramref name="size"/> in <paramref name="room"/> on an axis (vertically, measured down from the top).</summary>
     private protected float Align(int axis, float room, float size)
     {
         int col = (int)childAlignment % 3, row = (int)childAlignment / 3;

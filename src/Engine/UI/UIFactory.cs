@@ -163,9 +163,7 @@ public static class UIFactory
     public static ScrollRect ScrollView(string name, Transform parent, Vector2 size, Vector2 position, out RectTransform content, float spacing = 12f)
     {
         Image frame = Image(Rect(name, parent, size, position), SpriteShapes.Rounded(18f), Palette.panelInset);
-        RectTransform viewport = Stretched("Viewport", frame.transform, 0f);
-        viewport.offsetMin = new Vector2(12f, 12f);
-        viewport.offsetMax = new Vector2(-12f, -12f);
+        RectTransform viewport = Stretched("Viewport", frame.transform, 12f);
         viewport.gameObject.AddComponent<RectMask2D>();
         Image(viewport, SpriteShapes.Square, Color.clear);
         content = RectTransform.Create("Content", viewport);
