@@ -92,6 +92,8 @@ public static class HostProgram
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }
                 : app.CreateWindowHost!(platform, commands);
             host.QuitAfter = options.QuitAfter;
+            host.Uncapped = options.Uncapped;
+            if (options.FrameStats) host.Stats = new FrameStats();
             app.Started?.Invoke(host);
             SceneManager.LoadScene(scene);
             return host.RunProgram(script, options.Screenshot);
