@@ -38,6 +38,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Resize(width, height);
     }
 
+    /// <summary>Circles and rounded corners come from the discs of the shape texture; off, raylib tessellates them anew each time.</summary>
+    public bool ShapeTextures { get; set; } = true;
+
     /// <summary>The size of what is drawn into now: the window's frame or an off-screen target.</summary>
     public int Width => _targets.Count > 0 ? _targets.Peek().Texture.Width : _frame.Texture.Width;
     public int Height => _targets.Count > 0 ? _targets.Peek().Texture.Height : _frame.Texture.Height;
@@ -137,7 +140,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
 
         float r = MathF.Min(radius, shorter / 2f);
-        if (!_atlas.TryGetDisc(r, out Rectangle disc))
+        if (!ShapeTextures || !_atlas.TryGetDisc(r, out Rectangle disc))
         {
             Raylib_cs.Raylib.DrawRectangleRounded(rect, MathF.Min(1f, radius / (shorter / 2f)), 12, C(color));
             return;
@@ -166,7 +169,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void DrawCircle(EVector2 center, float radius, EColor color)
     {
         NVector2 p = P(center);
-        if (!_atlas.TryGetDisc(radius, out Rectangle disc))
+        if (!ShapeTextures || !_atlas.TryGetDisc(radius, out Rectangle disc))
         {
             Raylib_cs.Raylib.DrawCircleV(p, radius, C(color));
             return;
