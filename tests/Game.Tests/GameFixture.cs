@@ -14,18 +14,27 @@ public sealed class GameFixture : IDisposable
     public const string DeviceId = "test-device-7f3a";
 
     private readonly EngineFixture _engine;
+    private readonly MemoryFileSystem? _files;
 
     /// <param name="files">The data folder's file system, kept by the test across launches; a new one by default.</param>
     /// <param name="deviceId">The device identifier the save files are scrambled with.</param>
     public GameFixture(MemoryFileSystem? files = null, string deviceId = DeviceId)
+        : this(files ?? new MemoryFileSystem(), DataFolder, deviceId)
     {
-        ResetGameState();
-        Files = files ?? new MemoryFileSystem();
-        _engine = new EngineFixture(new PlatformServices { DataPath = DataFolder, DeviceId = deviceId, FileSystem = Files });
     }
 
+    private GameFixture(IFileSystem fileSystem, string dataFolder, string deviceId)
+    {
+        ResetGameState();
+        _files = fileSystem as MemoryFileSystem;
+        _engine = new EngineFixture(new PlatformServices { DataPath = dataFolder, DeviceId = deviceId, FileSystem = fileSystem });
+    }
+
+    /// <summary>A fixture whose data folder is <paramref name="dataFolder"/> on the real disk (the test owns the folder).</summary>
+    public static GameFixture OnDisk(string dataFolder) => new(DiskFileSystem.Instance, dataFolder, DeviceId);
+
     public EngineRuntime Runtime => _engine.Runtime;
-    public MemoryFileSystem Files { get; }
+    public MemoryFileSystem Files => _files ?? throw new InvalidOperationException("This fixture keeps its data folder on the disk.");
     public LogCapture Logs => _engine.Logs;
 
     public void Step(int frames = 1) => _engine.Step(frames);

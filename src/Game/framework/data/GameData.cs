@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.Json;
 using Marrowin.Engine;
 
 namespace Marrowin.Game.Data;
@@ -131,11 +133,22 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
         sound.SetSoundFXVolume(SoundFXVolume);
     }
 
+    /// <summary>Whatever goes wrong while loading, the start-up goes on: the player then starts from the defaults.</summary>
     private void Load()
     {
-        RegisterSaveData();
-        SaveGameManager.I.Load(true, true, true);
-        DataFake = SaveJson.Copy(Data);
+        try
+        {
+            RegisterSaveData();
+            SaveGameManager.I.Load(true, true, true);
+            DataFake = SaveJson.Copy(Data);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("The player data did not load (" + e.Message + "); starting from defaults");
+            Data = new GameDataSave();
+            DataFake = new GameDataSave();
+        }
+
         allDataLoaded = true;
     }
 
@@ -171,7 +184,12 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     /// <summary>The empty text, or a text that does not parse, gives a new record with the defaults.</summary>
     public void SetData(string data) => Data = Parse(data) ?? new GameDataSave();
 
-    public bool CanRead(string data) => data.Length == 0 || Parse(data) is not null;
+    /// <summary>
+    /// Only a record the game wrote loads: a JSON object holding every member of the first version, no member
+    /// name the record lacks and no number out of its member's range. The empty text (no record) does not, so a
+    /// file without the player's record is not taken for one.
+    /// </summary>
+    public bool CanRead(string data) => Parse(data) is not null;
 
     public void OnAllDataLoaded() => Debug.Log("All Data Loaded!!!");
 
@@ -179,9 +197,41 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
 
     private static GameDataSave? Parse(string text)
     {
-        if (text.Length == 0 || !SaveJson.TryParse(text, out GameDataSave? record)) return null;
+        if (text.Length == 0 || !HoldsFirstVersionMembers(text) || !SaveJson.TryParseStored(text, out GameDataSave? record)) return null;
+        DropNullEntries(record!);
         RepairMissingLists(record!);
         return record;
+    }
+
+    /// <summary>The member names the first version saved, in order.</summary>
+    private static readonly string[] s_firstVersionMembers = typeof(GameDataSave)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Take(GameDataSave.FirstVersionFieldCount).Select(f => f.Name).ToArray();
+
+    private static bool HoldsFirstVersionMembers(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            foreach (string name in s_firstVersionMembers)
+                if (!doc.RootElement.TryGetProperty(name, out _)) return false;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A list of records stored with a null entry loses the entry, so no reader meets a null record.</summary>
+    private static void DropNullEntries(GameDataSave r)
+    {
+        r.ListNightGamePlayData?.RemoveAll(e => e is null);
+        r.ListSkinAdsProgressData?.RemoveAll(e => e is null);
+        r.ListPersonalItemData?.RemoveAll(e => e is null);
+        r.ListPersonalCardOpenedRewardCountData?.RemoveAll(e => e is null);
+        r.ListSkillData?.RemoveAll(e => e is null);
     }
 
     /// <summary>A member stored as null takes its default, so no reader ever meets a missing list or text.</summary>
