@@ -234,6 +234,24 @@ public sealed class SaveServiceTests
         Assert.Contains("Save file mwovjtpamcjaytifnhyqlbprths and its backup do not load; starting from defaults", logs.Texts);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_record_that_throws_while_loading_is_logged_and_the_start_up_goes_on_with_the_player_record(bool onText, bool onLoaded)
+    {
+        var stored = new LoadGameDictionary { [GameData.SaveKey] = SaveJson.Serialize(new GameDataSave { Coin = 12 }), ["Broken"] = "x" };
+        _files.Seed(SaveFiles.MainPath, SaveFiles.Xor(stored.ToUtf8Json()));
+        var fx = new GameFixture(_files);
+        using (fx)
+        {
+            GameData data = GameLaunch.Start(fx, _ => SaveGameManager.I.RegisterMandatoryData("Broken", new ThrowingRecord(onText, onLoaded)));
+            Assert.True(GameData.allDataLoaded);
+            Assert.Equal(12, data.Coin);
+            Assert.Equal(12, data.CoinFake);
+            Assert.Single(fx.Logs.Errors);
+        }
+    }
+
     public static TheoryData<string, bool> Containers => new()
     {
         // A container text and whether it reads; one that reads writes back the same text.

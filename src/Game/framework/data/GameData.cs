@@ -133,18 +133,27 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
         sound.SetSoundFXVolume(SoundFXVolume);
     }
 
-    /// <summary>Whatever goes wrong while loading, the start-up goes on: the player then starts from the defaults.</summary>
+    /// <summary>Whatever goes wrong while loading, the start-up goes on with the record as far as it loaded.</summary>
     private void Load()
     {
         try
         {
             RegisterSaveData();
             SaveGameManager.I.Load(true, true, true);
-            DataFake = SaveJson.Copy(Data);
         }
         catch (Exception e)
         {
-            Debug.LogError("The player data did not load (" + e.Message + "); starting from defaults");
+            Debug.LogError("The saved data did not load fully: " + e.Message);
+        }
+
+        try
+        {
+            DataFake = SaveJson.Copy(Data);
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException)
+        {
+            // A record that cannot be written could never be saved either: start again from the defaults.
+            Debug.LogError("The player record cannot be copied (" + e.Message + "); starting from defaults");
             Data = new GameDataSave();
             DataFake = new GameDataSave();
         }

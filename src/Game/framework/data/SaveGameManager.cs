@@ -190,8 +190,17 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         if (mandatory) LoadGroup(mMandatory, MANDATORY_SAVE_NAME, logParseError: false);
         if (optional) LoadGroup(mOptional, OPTIONAL_SAVE_NAME, logParseError: true);
         if (!notification) return;
-        foreach (ISaveData data in mMandatory.Values) data.OnAllDataLoaded();
-        foreach (ISaveData data in mOptional.Values) data.OnAllDataLoaded();
+        foreach (ISaveData data in (ISaveData[])[.. mMandatory.Values, .. mOptional.Values])
+        {
+            try
+            {
+                data.OnAllDataLoaded();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
     }
 
     private void LoadGroup(SaveGameDictionary group, string fileName, bool logParseError)
