@@ -17,10 +17,12 @@ public sealed class SaveFolderTests : IDisposable
 
     private string InFolder(string name) => Path.Combine(_folder, name);
 
-    private (GameFixture Fx, GameData Data) Launch()
+    /// <summary>One launch of the game with its data folder on the disk.</summary>
+    private (EngineFixture Fx, GameData Data) Launch()
     {
-        var fx = GameFixture.OnDisk(_folder);
-        return (fx, GameLaunch.Start(fx));
+        GameFixture.ResetGameState();
+        var fx = new EngineFixture(new PlatformServices { DataPath = _folder, DeviceId = GameFixture.DeviceId, FileSystem = DiskFileSystem.Instance });
+        return (fx, GameLaunch.Start(() => fx.Step()));
     }
 
     private bool IsOurTemporary(string path)
@@ -68,7 +70,7 @@ public sealed class SaveFolderTests : IDisposable
     [MemberData(nameof(Obstacles))]
     public void Saves_go_on_past_what_is_in_the_way_and_a_save_path_that_cannot_be_replaced_is_logged_once(string obstacle, int loaded, int errors)
     {
-        (GameFixture fx, GameData data) = Launch();
+        (EngineFixture fx, GameData data) = Launch();
         using (fx)
         {
             data.Coin = 1;
