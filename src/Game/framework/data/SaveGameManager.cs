@@ -56,8 +56,17 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
         foreach (ISaveData data in group.Values) changed |= data.DataChanged;
         if (!changed) return;
 
-        byte[] bytes = ContainerBytes(group);
         foreach (ISaveData data in group.Values) data.DataChanged = false;
+        byte[] bytes;
+        try
+        {
+            bytes = ContainerBytes(group);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Debug.LogError("Save file " + fileName + " was not written: " + e.Message);
+            return;
+        }
 
         // After a load from defaults over unreadable files, a save that stores the defaults unchanged leaves the
         // files alone: they are overwritten only once the player has something of their own to keep.

@@ -258,7 +258,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
     /// <summary>
     /// Worker thread: each record in order, on its own: read the served text, log it, parse it over the default.
-    /// A value that is empty, does not parse or would break its readers leaves the record as it was.
+    /// A value that is empty, does not parse or would break its readers leaves the record as it was; all but the
+    /// empty one log a warning naming the record and the reason.
     /// </summary>
     private void GetRemoteData()
     {
