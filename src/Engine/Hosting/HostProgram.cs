@@ -175,7 +175,7 @@ public static class HostProgram
 
     private static int Usage(TextWriter stderr, HostApplication app, CommandLineParser parser, string message)
     {
-        stderr.WriteLine($"{app.Name}: {message}");
+        Refuse(stderr, app, message, ExitUsage);
         stderr.WriteLine(parser.Usage);
         return ExitUsage;
     }

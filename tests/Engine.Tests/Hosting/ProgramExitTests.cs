@@ -66,7 +66,7 @@ public sealed class ProgramExitTests : IDisposable
     /// <summary>A folder the program cannot write, even as root: sysfs takes no new files; elsewhere a folder without write permission.</summary>
     private string ReadOnlyFolder()
     {
-        if (OperatingSystem.IsLinux()) return "/sys";
+        if (OperatingSystem.IsLinux() && Directory.Exists("/sys")) return "/sys";
         if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("no read-only folder for this test on Windows");
         string dir = Directory.CreateDirectory(Path.Combine(_root, "read-only")).FullName;
         File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);

@@ -136,9 +136,10 @@ public sealed class InputScript
             case "clock":
                 if (Count(a, 1) is { } e3) return e3;
                 if (!a[0].StartsWith('+')) return "expects +SECONDS";
-                return NonNegative(a[0][1..], "seconds") ?? (ScriptRunner.ClockStepFits(double.Parse(a[0][1..], CultureInfo.InvariantCulture), DateTime.MinValue)
-                    ? null
-                    : ScriptRunner.ClockTooFar($"'{a[0]}'"));
+                if (NonNegative(a[0][1..], "seconds") is { } e4) return e4;
+                // No clock reads earlier than the year 1, so a step longer than the whole calendar never fits.
+                TryNumber(a[0][1..], out double seconds);
+                return ScriptRunner.ClockStepFits(seconds, DateTime.MinValue) ? null : ScriptRunner.ClockTooFar($"'{a[0]}'");
             default:
                 return extra is not null && extra.Contains(s.Command) ? null : $"unknown command '{s.Command}'";
         }
