@@ -56,7 +56,7 @@ public sealed class HeadlessHost : FrameHost
 
     private static PlatformServices TemporaryPlatform() => new()
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "marrowin-headless", Guid.NewGuid().ToString("N")),
+        DataPath = Path.Combine(Path.GetTempPath(), "headless-runs", Guid.NewGuid().ToString("N")),
         DeviceId = "headless-device",
         Seed = 0,
         Clock = new ManualClock(DefaultClockStart),

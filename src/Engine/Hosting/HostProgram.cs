@@ -86,7 +86,7 @@ public static class HostProgram
             ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? DateTime.Now) : null;
             IClock clock = virtualClock is null ? ShiftedSystemClock(options.Clock) : virtualClock;
             PlatformServices platform = PlatformServices.CreateDesktop(dataPath, options.DeviceId, options.Offline, clock,
-                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount);
+                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount, productName: app.ProductName);
 
             host = options.Headless
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }
