@@ -7,7 +7,8 @@ namespace Marrowin.Game.Data;
 /// <summary>
 /// The only owner of the player's persisted state and the home of the game-wide constants. It lives on the
 /// persistent root, loads the player record when it wakes and raises <see cref="allDataLoaded"/>. Every setter of a
-/// saved value writes the record and saves the file at once; callers never save. It posts no events.
+/// saved value writes the record and saves the file at once (once for a whole <see cref="Change"/> batch); callers
+/// never save. It posts no events.
 /// </summary>
 public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISaveData
 {
@@ -172,10 +173,16 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
         mapModeResourceData ??= content.Maps;
     }
 
-    /// <summary>Marks the record changed and saves the file.</summary>
+    /// <summary>Marks the record changed and saves the file; inside a <see cref="Change"/> batch, once when it ends.</summary>
     public void Save()
     {
         DataChanged = true;
+        if (_changeDepth > 0)
+        {
+            _changeSavePending = true;
+            return;
+        }
+
         SaveGameManager.I.Save(true, true, true);
     }
 
