@@ -5,8 +5,8 @@ namespace Marrowin.Game.Tests;
 
 /// <summary>
 /// The engine fixture for the game's tests: the data folder lives in an in-memory file system (shared between
-/// "launches" when a test passes its own), the device id is fixed, and the game's process-wide state (event bus,
-/// pause flag, load flag, bot names, save registrations) starts clean.
+/// "launches" when a test passes its own) and the device id is fixed. The game's state belongs to the runtime, so
+/// every fixture starts from a fresh game.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -19,7 +19,6 @@ public sealed class GameFixture : IDisposable
     /// <param name="deviceId">The device identifier the save files are scrambled with.</param>
     public GameFixture(MemoryFileSystem? files = null, string deviceId = DeviceId)
     {
-        ResetGameState();
         Files = files ?? new MemoryFileSystem();
         _engine = new EngineFixture(new PlatformServices { DataPath = DataFolder, DeviceId = deviceId, FileSystem = Files });
     }
@@ -33,15 +32,4 @@ public sealed class GameFixture : IDisposable
     public void Advance(double seconds) => _engine.Advance(seconds);
 
     public void Dispose() => _engine.Dispose();
-
-    private static void ResetGameState()
-    {
-        EventDispatcher.ClearAllListener();
-        TimeManager.isPause = false;
-        GameData.allDataLoaded = false;
-        GameData.CountLoseMode = 0;
-        GameData.ListNamePlayerRandom = null;
-        SaveGameManager.I.mMandatory.Clear();
-        SaveGameManager.I.mOptional.Clear();
-    }
 }

@@ -11,8 +11,7 @@ public sealed class EngineFixture : IDisposable
     /// <param name="platform">The services to run with; by default a fresh temp data folder on the real disk, deleted on dispose.</param>
     public EngineFixture(PlatformServices? platform = null)
     {
-        Debug.ClearSinks();
-        Debug.AddSink(Logs);
+        Debug.AddRunSink(Logs);
         if (platform is null)
         {
             _ownedDataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
@@ -41,7 +40,6 @@ public sealed class EngineFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Debug.RemoveSink(Logs);
         if (_ownedDataPath is null || !Directory.Exists(_ownedDataPath)) return;
         try
         {

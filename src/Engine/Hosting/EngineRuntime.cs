@@ -31,6 +31,7 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (s_current is not null && !s_current._disposed)
             throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
+        Locals = RuntimeLocalStore.TakeNext();
         s_current = this;
         Platform = platform ?? new PlatformServices();
         Headless = headless;
@@ -73,6 +74,9 @@ public sealed partial class EngineRuntime : IDisposable
     internal RoutineScheduler Routines { get; }
     internal TimerQueue Timers { get; }
     internal InputManager Input { get; }
+
+    /// <summary>The values of every <see cref="RuntimeLocal{T}"/> for this runtime.</summary>
+    internal RuntimeLocalStore Locals { get; }
 
     /// <summary>Where the frame is drawn; the headless host sets a display list.</summary>
     public Rendering.IRenderBackend? RenderBackend { get; set; }
@@ -384,6 +388,5 @@ public sealed partial class EngineRuntime : IDisposable
         MainThread.Close();
         if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (ReferenceEquals(s_current, this)) s_current = null;
-        SceneManager.ResetEvents();
     }
 }

@@ -16,7 +16,14 @@ namespace Marrowin.Game.Shell;
 public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 {
     /// <summary>Set by the ad façade on the very first run; the home scene reads and clears it to greet a new player.</summary>
-    public static bool canShowProfile;
+    public static bool canShowProfile
+    {
+        get => s_canShowProfile.Value;
+        set => s_canShowProfile.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_canShowProfile = new();
+
 
     public float maxTimeWaitLoadSceneStart = 3f;
     public float maxTimeWaitLoadAdsSceneStart = 5f;

@@ -17,7 +17,6 @@ public sealed class RemoteFixture : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
         Engine = new EngineFixture(new PlatformServices { DataPath = DataFolder });
         FirebaseRemote.Clock = Clock;
-        FirebaseRemote.StartupTimeout = TimeSpan.FromSeconds(10);
         Engine.Runtime.SetService(new FirebaseDesktop(new RemoteConfigOptions
         {
             Source = source,
@@ -85,7 +84,5 @@ public sealed class RemoteFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        FirebaseRemote.Clock = TimeProvider.System;
-        FirebaseRemote.StartupTimeout = TimeSpan.FromSeconds(10);
     }
 }

@@ -6,8 +6,8 @@ namespace Marrowin.Game.Tests.Shell;
 
 /// <summary>
 /// A fresh runtime for the game's own scenes: an in-memory data folder, a wall clock under the test's hand, the
-/// ad profile asked for (no network managers by default), the game's scenes and templates registered, and the
-/// process-wide start-up state cleared. Records every toast and every <see cref="EventID.UpdateData"/> post.
+/// ad profile asked for (no network managers by default) and the game's scenes and templates registered. Records
+/// every toast and every <see cref="EventID.UpdateData"/> post.
 /// </summary>
 public sealed class ShellWorld : IDisposable
 {
@@ -18,18 +18,6 @@ public sealed class ShellWorld : IDisposable
 
     public ShellWorld(DateTime? now = null, string profile = API.NetworkProfile, MemoryFileSystem? files = null)
     {
-        Debug.ClearSinks();
-        Debug.AddSink(Logs);
-        EventDispatcher.ClearAllListener();
-        TimeManager.isPause = false;
-        GameData.allDataLoaded = false;
-        GameData.ListNamePlayerRandom = null;
-        SaveGameManager.I.mMandatory.Clear();
-        SaveGameManager.I.mOptional.Clear();
-        API.ResetStatics();
-        SplashSceneManager.canShowProfile = false;
-        SplashSceneManager.RemoteReady = SplashSceneManager.DefaultRemoteReady;
-
         Files = files ?? new MemoryFileSystem();
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 4, 12, 0, 0));
         Runtime = new EngineRuntime(new PlatformServices
@@ -40,7 +28,7 @@ public sealed class ShellWorld : IDisposable
             Clock = Clock,
             Settings = new Dictionary<string, string> { [API.AdsSetting] = profile },
         });
-        SceneRegistry.Clear();
+        Debug.AddRunSink(Logs);
         GameScenes.RegisterAll();
 
         _onToast = (_, p) => Toasts.Add(p?[0] as string ?? "");
@@ -94,8 +82,6 @@ public sealed class ShellWorld : IDisposable
 
     public void Dispose()
     {
-        SplashSceneManager.RemoteReady = SplashSceneManager.DefaultRemoteReady;
         Runtime.Dispose();
-        Debug.RemoveSink(Logs);
     }
 }

@@ -1,0 +1,50 @@
+namespace Marrowin.Engine;
+
+/// <summary>
+/// A value owned by the running <see cref="EngineRuntime"/>: each runtime gets its own, made by the factory on
+/// first use, and it goes away with the runtime, so a new runtime (a relaunch, every test's world) starts fresh
+/// without anyone resetting it. Use it for state that would otherwise be a mutable static.
+/// </summary>
+/// <remarks>
+/// While no runtime is running (set-up before a host starts, clean-up after it stopped) the value belongs to the
+/// runtime that starts next; one that is never started is simply dropped with the process. Reads and writes may
+/// come from any thread; the value itself is not locked, so a value shared with worker threads guards its own
+/// contents.
+/// </remarks>
+public sealed class RuntimeLocal<T>
+{
+    private readonly int _slot = RuntimeLocalStore.NewSlot();
+    private readonly Func<T> _create;
+
+    /// <summary>A value that starts as <c>default(T)</c> in every runtime.</summary>
+    public RuntimeLocal()
+        : this(static () => default!)
+    {
+    }
+
+    /// <param name="create">Makes the value the first time a runtime asks for it.</param>
+    public RuntimeLocal(Func<T> create)
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        _create = create;
+    }
+
+    /// <summary>The running runtime's value (made on first use).</summary>
+    public T Value
+    {
+        get => Cell.Value;
+        set => Cell.Value = value;
+    }
+
+    /// <summary>The running runtime's value by reference, for values changed in place.</summary>
+    public ref T Ref => ref Cell.Value;
+
+    private Box Cell => (Box)RuntimeLocalStore.Current.Get(_slot, this);
+
+    internal object NewBox() => new Box { Value = _create() };
+
+    private sealed class Box
+    {
+        public T Value = default!;
+    }
+}
