@@ -11,7 +11,6 @@ public sealed class EngineFixture : IDisposable
     /// <param name="platform">The services to run with; by default a fresh temp data folder on the real disk, deleted on dispose.</param>
     public EngineFixture(PlatformServices? platform = null)
     {
-        Debug.AddRunSink(Logs);
         if (platform is null)
         {
             _ownedDataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
@@ -19,6 +18,7 @@ public sealed class EngineFixture : IDisposable
         }
 
         Runtime = new EngineRuntime(platform);
+        Debug.AddRunSink(Logs);
         Runtime.RenderBackend = Display;
     }
 

@@ -31,7 +31,6 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (s_current is not null && !s_current._disposed)
             throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
-        Locals = RuntimeLocalStore.TakeNext();
         s_current = this;
         Platform = platform ?? new PlatformServices();
         Headless = headless;
@@ -76,7 +75,7 @@ public sealed partial class EngineRuntime : IDisposable
     internal InputManager Input { get; }
 
     /// <summary>The values of every <see cref="RuntimeLocal{T}"/> for this runtime.</summary>
-    internal RuntimeLocalStore Locals { get; }
+    internal RuntimeLocalStore Locals { get; } = new();
 
     /// <summary>Where the frame is drawn; the headless host sets a display list.</summary>
     public Rendering.IRenderBackend? RenderBackend { get; set; }

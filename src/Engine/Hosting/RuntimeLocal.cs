@@ -6,10 +6,10 @@ namespace Marrowin.Engine;
 /// without anyone resetting it. Use it for state that would otherwise be a mutable static.
 /// </summary>
 /// <remarks>
-/// While no runtime is running (set-up before a host starts, clean-up after it stopped) the value belongs to the
-/// runtime that starts next; one that is never started is simply dropped with the process. Reads and writes may
-/// come from any thread; the value itself is not locked, so a value shared with worker threads guards its own
-/// contents.
+/// While no runtime is running (a tool, a check before the host starts, a test of plain code) the value lives in
+/// one store of the process's own that no runtime ever sees, so nothing done outside a runtime leaks into the
+/// next one. Reads and writes may come from any thread; the value itself is not locked, so a value shared with
+/// worker threads guards its own contents.
 /// </remarks>
 public sealed class RuntimeLocal<T>
 {

@@ -5,19 +5,16 @@ internal sealed class RuntimeLocalStore
 {
     private static int s_slots;
 
-    // The values of the runtime that starts next, for whatever is set while none is running.
-    private static RuntimeLocalStore s_next = new();
+    // What is set while no runtime runs; no runtime ever sees it.
+    private static readonly RuntimeLocalStore s_outside = new();
 
     private readonly object _gate = new();
     private object?[] _boxes = new object?[64];
 
     internal static int NewSlot() => Interlocked.Increment(ref s_slots) - 1;
 
-    /// <summary>The running runtime's store, or the next runtime's while none is running.</summary>
-    internal static RuntimeLocalStore Current => EngineRuntime.Current?.Locals ?? Volatile.Read(ref s_next);
-
-    /// <summary>Hands the values set so far to a starting runtime; later ones wait for the runtime after it.</summary>
-    internal static RuntimeLocalStore TakeNext() => Interlocked.Exchange(ref s_next, new RuntimeLocalStore());
+    /// <summary>The running runtime's store, or the process's own while none is running.</summary>
+    internal static RuntimeLocalStore Current => EngineRuntime.Current?.Locals ?? s_outside;
 
     internal object Get<T>(int slot, RuntimeLocal<T> local)
     {

@@ -14,8 +14,12 @@ public static class Debug
     /// <summary>Adds a sink for the whole process, until it is removed.</summary>
     public static void AddSink(ILogSink sink) => s_processSinks.Add(sink);
 
-    /// <summary>Adds a sink for the running runtime (or the next one, when none runs yet); it goes with the runtime.</summary>
-    public static void AddRunSink(ILogSink sink) => s_runSinks.Value.Add(sink);
+    /// <summary>Adds a sink for the running runtime; it goes with the runtime.</summary>
+    public static void AddRunSink(ILogSink sink)
+    {
+        if (EngineRuntime.Current is null) throw new InvalidOperationException("A run sink needs a running engine runtime; use AddSink for the process.");
+        s_runSinks.Value.Add(sink);
+    }
 
     /// <summary>Removes a sink from the process and from the running runtime.</summary>
     public static void RemoveSink(ILogSink sink)

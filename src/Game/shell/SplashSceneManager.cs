@@ -32,7 +32,13 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
     private bool _handedOver;
 
     /// <summary>Whether the remote records are parsed; a test may stand in for the remote-configuration service.</summary>
-    internal static Func<bool> RemoteReady { get; set; } = DefaultRemoteReady;
+    internal static Func<bool> RemoteReady
+    {
+        get => s_remoteReady.Value;
+        set => s_remoteReady.Value = value;
+    }
+
+    private static readonly RuntimeLocal<Func<bool>> s_remoteReady = new(static () => DefaultRemoteReady);
 
     /// <summary>True once the three start-up services have reported ready.</summary>
     public static bool StartupReady => GameData.allDataLoaded && API.apiStarted && RemoteReady();
