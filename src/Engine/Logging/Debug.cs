@@ -28,13 +28,6 @@ public static class Debug
         s_runSinks.Value.Remove(sink);
     }
 
-    /// <summary>Removes the process's sinks and the running runtime's.</summary>
-    public static void ClearSinks()
-    {
-        s_processSinks.Clear();
-        s_runSinks.Value.Clear();
-    }
-
     public static void Log(object? message) => Write(LogLevel.Log, message?.ToString() ?? "Null");
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
