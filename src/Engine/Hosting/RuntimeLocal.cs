@@ -6,10 +6,11 @@ namespace Marrowin.Engine;
 /// without anyone resetting it. Use it for state that would otherwise be a mutable static.
 /// </summary>
 /// <remarks>
-/// While no runtime is running (a tool, a check before the host starts, a test of plain code) the value lives in
-/// one store of the process's own that no runtime ever sees, so nothing done outside a runtime leaks into the
-/// next one. Reads and writes may come from any thread; the value itself is not locked, so a value shared with
-/// worker threads guards its own contents.
+/// Declare one as a <c>static readonly</c> field: each instance takes a slot in every runtime for the life of the
+/// process. The value is dropped with its runtime, not disposed. While no runtime is running (a tool, a check
+/// before the host starts, a test of plain code) the value lives in a store the process keeps for itself, which no
+/// runtime ever sees, so nothing done outside a runtime leaks into the next one. Reads and writes may come from
+/// any thread; the value itself is not locked, so a value shared with worker threads guards its own contents.
 /// </remarks>
 public sealed class RuntimeLocal<T>
 {
@@ -35,9 +36,6 @@ public sealed class RuntimeLocal<T>
         get => Cell.Value;
         set => Cell.Value = value;
     }
-
-    /// <summary>The running runtime's value by reference, for values changed in place.</summary>
-    public ref T Ref => ref Cell.Value;
 
     private Box Cell => (Box)RuntimeLocalStore.Current.Get(_slot, this);
 

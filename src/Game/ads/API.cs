@@ -99,7 +99,6 @@ public sealed partial class API : SingletonBehaviour<API>
 
     private static readonly RuntimeLocal<bool> s_isFirstOpenTime = new();
 
-
     /// <summary>The remote debug switch; the desktop keeps writing its log file either way.</summary>
     public static bool consoleLogEnabled
     {
@@ -108,7 +107,6 @@ public sealed partial class API : SingletonBehaviour<API>
     }
 
     private static readonly RuntimeLocal<bool> s_consoleLogEnabled = new(static () => true);
-
 
     public VelkanoSettings? velkanoSettings;
     public AdsManager? adsManager;

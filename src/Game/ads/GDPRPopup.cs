@@ -19,7 +19,6 @@ public sealed class GDPRPopup : MonoBehaviour
 
     private static readonly RuntimeLocal<bool> s_isConsentInfoUpdated = new();
 
-
     /// <summary>The consent rules apply to the player: the consent information said a form was required.</summary>
     public static bool isUserSubjectToGDPR
     {
@@ -29,7 +28,6 @@ public sealed class GDPRPopup : MonoBehaviour
 
     private static readonly RuntimeLocal<bool> s_isUserSubjectToGDPR = new();
 
-
     /// <summary>The player's answers; none when they are not subject, all refused when a required form failed.</summary>
     public static ConsentChoices? consentChoices
     {
@@ -38,7 +36,6 @@ public sealed class GDPRPopup : MonoBehaviour
     }
 
     private static readonly RuntimeLocal<ConsentChoices?> s_consentChoices = new();
-
 
     public float cacheTimeScale;
 

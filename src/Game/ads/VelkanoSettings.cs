@@ -19,7 +19,6 @@ public sealed class VelkanoSettings
 
     private static readonly RuntimeLocal<string> s_velkanoSettingsFile = new(static () => "VelkanoSettings");
 
-
     public const string VelkanoSettingFileNameAndroid = "VelkanoSettings";
     public const string VelkanoSettingFileNameAmazon = "VelkanoSettingsAmazon";
     public const string VelkanoSettingFileNameIOS = "VelkanoSettingsIOS";

@@ -19,7 +19,6 @@ public abstract class SingletonResource<T> : MonoBehaviour where T : SingletonRe
 
     private static readonly RuntimeLocal<string> s_path = new(static () => "");
 
-
     public static T Instance
     {
         get

@@ -17,7 +17,6 @@ public sealed class TimeManager : SingletonBehaviour<TimeManager>
 
     private static readonly RuntimeLocal<bool> s_isPause = new();
 
-
     /// <summary>The time scale at the start of a slow motion.</summary>
     public float slowdownFactor = 0.2f;
 

@@ -24,7 +24,6 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 
     private static readonly RuntimeLocal<bool> s_canShowProfile = new();
 
-
     public float maxTimeWaitLoadSceneStart = 3f;
     public float maxTimeWaitLoadAdsSceneStart = 5f;
     public float maxTimeWaitLoadAppOpenSceneStart = 5f;

@@ -108,6 +108,19 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void A_plain_singleton_is_one_object_for_its_runtime_and_the_next_runtime_makes_its_own()
+    {
+        PlainService first = PlainService.I;
+        Assert.Same(first, PlainService.instance);
+
+        _fx.Dispose();
+        using var relaunched = new GameFixture();
+
+        Assert.NotSame(first, PlainService.I);
+        Assert.Same(PlainService.I, PlainService.instance);
+    }
+
+    [Fact]
     public void A_second_persistent_root_is_destroyed_with_everything_under_it_before_its_children_wake()
     {
         var first = new GameObject("Root");

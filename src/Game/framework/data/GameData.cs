@@ -23,7 +23,6 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
 
     private static readonly RuntimeLocal<bool> s_allDataLoaded = new();
 
-
     /// <summary>The bot-name pool, filled from the remote configuration before the home scene (<see cref="LoadAsset"/>).</summary>
     public static List<string>? ListNamePlayerRandom
     {
@@ -33,8 +32,7 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
 
     private static readonly RuntimeLocal<List<string>?> s_listNamePlayerRandom = new();
 
-
-    /// <summary>Losses in a row since the process started (0 to 3), not saved.</summary>
+    /// <summary>Losses in a row since the game started (0 to 3), not saved.</summary>
     public static int CountLoseMode
     {
         get => s_countLoseMode.Value;
@@ -42,7 +40,6 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     }
 
     private static readonly RuntimeLocal<int> s_countLoseMode = new();
-
 
     public static readonly int TotalLevel = 5;
     public static readonly int TotalMaps = 10;

@@ -31,7 +31,6 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>, IVolumeSett
 
     private static readonly RuntimeLocal<List<string>> s_mixBuffer = new(static () => new());
 
-
     /// <summary>The length of the mixing window in real seconds.</summary>
     public static float mixBufferClearDelay
     {
@@ -40,7 +39,6 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>, IVolumeSett
     }
 
     private static readonly RuntimeLocal<float> s_mixBufferClearDelay = new(static () => 0.05f);
-
 
     public MixerAudioManager mixerAudioManager = null!;
 
