@@ -37,9 +37,6 @@ namespace Marrowin.Game.Data;
 [JsonSerializable(typeof(InterSettingBackHome))]
 internal sealed partial class GameJsonContext : JsonSerializerContext
 {
-    private static IJsonTypeInfoResolver? s_resolver;
-
-    /// <summary>This context first, reflection for anything it does not list.</summary>
-    /// <remarks>Made on first use: the generated half of the class sets <see cref="Default"/> in its own initialiser.</remarks>
-    public static IJsonTypeInfoResolver Resolver => s_resolver ??= JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
+    /// <summary>This context first, reflection for anything it does not list (for an options object's resolver).</summary>
+    public static IJsonTypeInfoResolver Resolver() => JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
 }
