@@ -8,8 +8,9 @@ namespace Marrowin.Engine.Benchmarks;
 /// One window frame of the shapes a home screen draws (a starry sky of small circles, cards and buttons as rounded
 /// rectangles over layered shadows, bars, a full-window backdrop and dimmer, a few labels), with the frame-rate cap
 /// off: circles and rounded corners from the shape texture against raylib tessellating them every frame.
-/// <see cref="Draw"/> is the drawing up to the batch sent to GL; <see cref="DrawAndShow"/> adds showing the frame
-/// (under software GL, rasterising it and copying it to the window). Needs a display; under software GL run it in
+/// <see cref="Draw"/> is the drawing up to the batch sent to GL (under software GL it also waits for the previous
+/// frame still being rasterised into the same target); <see cref="DrawAndShow"/> adds showing the frame (rasterising
+/// it and copying it to the window). Needs a display; under software GL run it in
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 [MedianColumn]
@@ -26,6 +27,7 @@ public class WindowDrawBenchmarks
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "window draw benchmark");
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window benchmark needs a display: run it under xvfb-run.");
         RL.SetTargetFPS(0);
         _backend = new RaylibBackend(Width, Height) { ShapeTextures = ShapeTextures };
 
