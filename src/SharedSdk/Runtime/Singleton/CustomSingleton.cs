@@ -12,14 +12,9 @@ public abstract class CustomSingleton<T> : MonoBehaviour where T : CustomSinglet
     {
         get
         {
-            SingletonRegistry registry = SingletonRegistry.Current;
-            T? live = registry.Get<T>();
-            if (live) return live!;
-            T? found = FindObjectOfType<T>();
-            if (found == null) found = new GameObject(typeof(T).Name).AddComponent<T>();
-            registry.Set(found!);
-            found!.Init();
-            return found;
+            T instance = SingletonRegistry.Current.Resolve<T>(out bool registered);
+            if (!registered) instance.Init();
+            return instance;
         }
     }
 

@@ -11,16 +11,7 @@ public abstract class SingletonBehaviour<T> : MonoBehaviour where T : SingletonB
 {
     public static T Instance
     {
-        get
-        {
-            SingletonRegistry registry = SingletonRegistry.Current;
-            T? live = registry.Get<T>();
-            if (live) return live!;
-            T? found = FindObjectOfType<T>();
-            if (found == null) found = new GameObject(typeof(T).Name).AddComponent<T>();
-            registry.Set(found!);
-            return found!;
-        }
+        get => SingletonRegistry.Current.Resolve<T>(out _);
     }
 
     public static T I => Instance;
