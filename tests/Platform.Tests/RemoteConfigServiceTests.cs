@@ -168,6 +168,21 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.False(await service.ActivateAsync());
     }
 
+    [Fact]
+    public async Task AReplyMarkedGzipWhoseBodyIsNotIsAFailedFetchWithItsReason()
+    {
+        using var server = new LoopbackServer(Served) { ContentEncoding = "gzip" };
+        using RemoteConfigService service = Service(server.ConfigAddress.ToString());
+
+        var failure = Assert.IsType<RemoteConfigFetchException>(await Outcome(service.FetchAsync(TimeSpan.Zero)));
+
+        Assert.Contains("the body does not match its content encoding", failure.Message);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (service.Info.LastFetchStatus, service.Info.LastFetchFailureReason));
+        Assert.Equal(failure.Message, service.Info.LastError);
+        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("does not match its content encoding"));
+        Assert.False(await service.ActivateAsync());
+    }
+
     [Theory]
     [InlineData(RemoteConfigTestMode.Success, null, LastFetchStatus.Success, FetchFailureReason.None)]
     [InlineData(RemoteConfigTestMode.Failure, null, LastFetchStatus.Failure, FetchFailureReason.Error)]

@@ -103,7 +103,7 @@ public static class HostProgram
             IClock clock = virtualClock is null ? ShiftedSystemClock(options.Clock) : virtualClock;
             TimeProvider time = virtualClock is null ? TimeProvider.System : new VirtualTimeProvider(new DateTimeOffset(virtualClock.UtcNow));
             PlatformServices platform = PlatformServices.CreateDesktop(dataPath, options.DeviceId, options.Offline, clock,
-                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount, time: time);
+                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount, time: time, productName: app.ProductName);
 
             host = options.Headless
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }

@@ -105,7 +105,17 @@ public sealed class RemoteConfigService : IDisposable
         }
         else
         {
-            string text = await ReadSourceAsync(_options.Source, ct).ConfigureAwait(false);
+            string text;
+            try
+            {
+                text = await ReadSourceAsync(_options.Source, ct).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is not RemoteConfigFetchException and not OperationCanceledException)
+            {
+                // Whatever else goes wrong while reading is a failed fetch too, never one left pending.
+                throw Fail(FetchFailureReason.Error, "the fetch failed: " + e.Message);
+            }
+
             try
             {
                 values = RemoteConfigDocument.Parse(text);

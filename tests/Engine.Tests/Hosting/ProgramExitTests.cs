@@ -98,7 +98,7 @@ public sealed class ProgramExitTests : IDisposable
         };
 
         (int code, string[] errors) = shape == "a file named by the environment"
-            ? WithEnvironment(PlatformServices.DataDirVariable, folder, () => Run("--headless", "--quit-after", "1"))
+            ? WithEnvironment(PlatformServices.DataDirVariable(s_gallery.ProductName), folder, () => Run("--headless", "--quit-after", "1"))
             : Run("--headless", "--data-dir", folder, "--quit-after", "1");
 
         Assert.Equal(HostProgram.ExitUsage, code);
