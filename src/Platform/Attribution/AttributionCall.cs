@@ -1,0 +1,8 @@
+namespace Marrowin.Platform.Attribution;
+
+/// <summary>One call the attribution SDK received: its place in the journal, its name and its arguments by name, in order.</summary>
+public sealed record AttributionCall(int Sequence, DateTimeOffset Time, string Operation, IReadOnlyList<(string Name, object? Value)> Arguments)
+{
+    /// <summary>The argument of that name, or null.</summary>
+    public object? Argument(string name) => Arguments.FirstOrDefault(a => a.Name == name).Value;
+}
