@@ -26,7 +26,7 @@ public sealed class AttributionService : IEngineService
     private const int MaxConversionBytes = 64 * 1024;
 
     private readonly List<AttributionCall> _calls = new();
-    private readonly List<(int Frame, Action Action)> _pending = new();
+    private readonly DeferredCalls _pending = new();
     private EngineRuntime _runtime = null!;
     private AttributionJournal? _journal;
     private string? _id;
@@ -186,29 +186,7 @@ public sealed class AttributionService : IEngineService
         return OrganicConversion;
     }
 
-    private void Later(Action action) => _pending.Add((Time.frameCount, action));
+    private void Later(Action action) => _pending.Add(0, action);
 
-    private void Tick()
-    {
-        if (_pending.Count == 0) return;
-        var due = new List<Action>();
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            if (_pending[i].Frame >= Time.frameCount) continue;
-            due.Add(_pending[i].Action);
-            _pending.RemoveAt(i--);
-        }
-
-        foreach (Action a in due)
-        {
-            try
-            {
-                a();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-    }
+    private void Tick() => _pending.RunDue(0);
 }
