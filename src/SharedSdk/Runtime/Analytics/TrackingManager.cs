@@ -14,7 +14,7 @@ namespace VelkanoSDK.Runtime.Analytics;
 /// </summary>
 public static class TrackingManager
 {
-    private static readonly string[] s_testSuffixed = ["ad_impression", "ad_impression_mediation", "ad_impression_admob", "ad_revenue_sdk"];
+    private static readonly IReadOnlyList<string> s_testSuffixed = ["ad_impression", "ad_impression_mediation", "ad_impression_admob", "ad_revenue_sdk"];
 
     private static TrackingState State
     {

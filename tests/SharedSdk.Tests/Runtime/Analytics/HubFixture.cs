@@ -21,9 +21,8 @@ public sealed class HubFixture : IDisposable
     {
         Files = files ?? new MemoryFileSystem();
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 4, 9, 30, 0));
-        if (settings is null) Resources.Unregister(VorpAnalyticsSettings.ResourceName);
-        else Resources.Register(VorpAnalyticsSettings.ResourceName, () => settings);
         _engine = new EngineFixture(new PlatformServices { DataPath = "/data", FileSystem = Files, Http = Http, Clock = Clock });
+        if (settings is not null) Resources.Register(VorpAnalyticsSettings.ResourceName, () => settings);
         TestDeviceSource source = Runtime.GetService<TestDeviceSource>();
         source.Host = configured ? Host : null;
         source.SheetId = configured ? Sheet : null;
@@ -55,9 +54,5 @@ public sealed class HubFixture : IDisposable
         Assert.True(lookup.IsCompleted, "the lookup ended");
     }
 
-    public void Dispose()
-    {
-        _engine.Dispose();
-        Resources.Unregister(VorpAnalyticsSettings.ResourceName);
-    }
+    public void Dispose() => _engine.Dispose();
 }
