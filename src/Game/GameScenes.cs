@@ -7,6 +7,7 @@ using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
 
@@ -28,6 +29,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         RegisterTemplates();
+        AnalyticsSettingsAsset.Register();
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
     }
@@ -49,6 +51,10 @@ public static class GameScenes
     private static void BuildSplash()
     {
         CreatePersistentRoot();
+
+        // After the root that holds the consent step, whose end the attribution start-up waits for.
+        new GameObject(nameof(AppsFlyerInitializer)).AddComponent<AppsFlyerInitializer>();
+        new GameObject(nameof(AdjustInitializer)).AddComponent<AdjustInitializer>();
         CreateCamera();
         new GameObject(nameof(SplashSceneManager)).AddComponent<SplashSceneManager>();
     }
