@@ -43,7 +43,7 @@ public static class AppsFlyer
     {
         AttributionService sdk = AttributionService.Current;
         string id = sdk.AppsFlyerId();
-        sdk.Record("getAppsFlyerId");
+        sdk.Record("getAppsFlyerId", id);
         return id;
     }
 

@@ -78,6 +78,7 @@ public sealed class AttributionJournal
             }
 
             w.WriteEndObject();
+            if (call.Result is not null) w.WriteString("result", call.Result);
             w.WriteEndObject();
         }
 

@@ -68,9 +68,12 @@ public sealed class AttributionService : IEngineService
     /// <summary>The purchase connector's settings.</summary>
     public PurchaseConnectorState Connector { get; } = new();
 
-    internal void Record(string operation, params (string Name, object? Value)[] arguments)
+    internal void Record(string operation, params (string Name, object? Value)[] arguments) => Record(operation, null, arguments);
+
+    internal void Record(string operation, string? result, params (string Name, object? Value)[] arguments)
     {
-        var call = new AttributionCall((_journal?.LastSequence ?? _calls.Count) + 1, new DateTimeOffset(_runtime.Platform.Clock.Now), operation, arguments);
+        var call = new AttributionCall((_journal?.LastSequence ?? _calls.Count) + 1, new DateTimeOffset(_runtime.Platform.Clock.Now), operation, arguments,
+            result);
         _calls.Add(call);
         _journal?.Append(call);
     }
