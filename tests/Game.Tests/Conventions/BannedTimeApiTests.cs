@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -54,11 +53,11 @@ public class BannedTimeApiTests
                         "public static class Fixture { public static async Task Run(TimeProvider time) { " + statement + " await Task.CompletedTask; } }";
         var compilation = CSharpCompilation.Create("BannedFixture",
             [CSharpSyntaxTree.ParseText(source, new CSharpParseOptions(LanguageVersion.Latest))],
-            FrameworkReferences(),
+            Repository.FrameworkReferences(),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
         Assert.Empty(compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
 
-        var options = new AnalyzerOptions([new ListFile(Path.Combine(RepoRoot(), "src", "BannedSymbols.txt"))]);
+        var options = new AnalyzerOptions([new ListFile(Path.Combine(Repository.Root(), "src", "BannedSymbols.txt"))]);
         return await compilation.WithAnalyzers(Analyzers(), options).GetAnalyzerDiagnosticsAsync();
     }
 
@@ -71,21 +70,6 @@ public class BannedTimeApiTests
             .ToImmutableArray();
         Assert.NotEmpty(all);
         return all;
-    }
-
-    private static IEnumerable<MetadataReference> FrameworkReferences()
-    {
-        string runtimeDir = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
-        return Directory.EnumerateFiles(runtimeDir, "*.dll")
-            .Where(f => Path.GetFileName(f).StartsWith("System", StringComparison.Ordinal) || Path.GetFileName(f) is "netstandard.dll" or "mscorlib.dll")
-            .Select(f => MetadataReference.CreateFromFile(f));
-    }
-
-    private static string RepoRoot([CallerFilePath] string path = "")
-    {
-        DirectoryInfo? d = new FileInfo(path).Directory;
-        while (d is not null && !File.Exists(Path.Combine(d.FullName, "Marrowin.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
     }
 
     private sealed class ListFile(string path) : AdditionalText

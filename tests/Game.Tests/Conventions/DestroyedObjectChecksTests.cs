@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -14,7 +13,7 @@ public class DestroyedObjectChecksTests
     [Fact]
     public void Game_code_tests_engine_objects_with_the_equality_operator()
     {
-        string root = Path.Combine(RepoRoot(), "src", "Game");
+        string root = Path.Combine(Repository.Root(), "src", "Game");
         SyntaxTree[] trees = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), new CSharpParseOptions(LanguageVersion.Latest), f))
@@ -65,19 +64,10 @@ public class DestroyedObjectChecksTests
 
     private static IEnumerable<MetadataReference> References()
     {
-        string runtimeDir = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
-        IEnumerable<string> framework = Directory.EnumerateFiles(runtimeDir, "*.dll")
-            .Where(f => Path.GetFileName(f).StartsWith("System", StringComparison.Ordinal) || Path.GetFileName(f) == "netstandard.dll" || Path.GetFileName(f) == "mscorlib.dll");
+        IEnumerable<string> framework = Repository.FrameworkAssemblies();
         string[] ours = { typeof(Engine.Object).Assembly.Location, typeof(Platform.PlatformAssembly).Assembly.Location };
         string here = AppContext.BaseDirectory;
         IEnumerable<string> packages = Directory.EnumerateFiles(here, "*.dll").Where(f => Path.GetFileName(f).StartsWith("nkast", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(f).StartsWith("Aether", StringComparison.OrdinalIgnoreCase));
         return framework.Concat(ours).Concat(packages).Distinct().Select(f => MetadataReference.CreateFromFile(f));
-    }
-
-    private static string RepoRoot([CallerFilePath] string path = "")
-    {
-        DirectoryInfo? d = new FileInfo(path).Directory;
-        while (d is not null && !File.Exists(Path.Combine(d.FullName, "Marrowin.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
     }
 }
