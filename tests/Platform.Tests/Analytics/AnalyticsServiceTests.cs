@@ -59,6 +59,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         _host.Step(179);
         Assert.False(late.IsCompleted);
         _host.Step();
+        Assert.True(late.IsCompleted);
         Assert.Equal("", Run(late));
 
         service.AppInstanceIdOutcome = AppInstanceIdOutcome.Failure;
