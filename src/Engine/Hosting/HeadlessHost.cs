@@ -53,7 +53,7 @@ public sealed class HeadlessHost : FrameHost
         if (captureLogs)
         {
             Logs = new LogCapture();
-            Debug.AddSink(Logs);
+            Debug.AddRunSink(Logs);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class HeadlessHost : FrameHost
         var time = new VirtualTimeProvider();
         return new PlatformServices
         {
-            DataPath = Path.Combine(Path.GetTempPath(), "marrowin-headless", Guid.NewGuid().ToString("N")),
+            DataPath = Path.Combine(Path.GetTempPath(), "headless-runs", Guid.NewGuid().ToString("N")),
             DeviceId = "headless-device",
             Seed = 0,
             Clock = new ManualClock(DefaultClockStart),
@@ -170,7 +170,6 @@ public sealed class HeadlessHost : FrameHost
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        if (Logs is not null) Debug.RemoveSink(Logs);
         if (_ownedDataPath is null) return;
         try
         {

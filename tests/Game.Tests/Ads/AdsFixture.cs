@@ -13,9 +13,6 @@ namespace Marrowin.Game.Tests.Ads;
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
-    private readonly Action<Component, object[]?> _onToast;
-    private readonly Action<Component, object[]?> _onUpdateData;
-
     public AdsFixture(
         string profile = API.NetworkProfile,
         bool mediation = true,
@@ -29,14 +26,10 @@ public sealed class AdsFixture : IDisposable
         if (settings is not null)
             foreach (KeyValuePair<string, string> s in settings) all[s.Key] = s.Value;
         Host = new GameHost(today ?? new DateTime(2026, 3, 4, 12, 0, 0), all, clockFollowsFrames: false);
-        API.ResetStatics();
-        GDPRPopup.ResetStatics();
         AdAudio.MasterVolume = 1f;
 
-        _onToast = (_, p) => Toasts.Add(p?[0] as string ?? "");
-        _onUpdateData = (_, _) => UpdateDataPosts++;
-        EventDispatcher.RegisterListener(EventID.ShowToast, _onToast);
-        EventDispatcher.RegisterListener(EventID.UpdateData, _onUpdateData);
+        EventDispatcher.RegisterListener(EventID.ShowToast, (_, p) => Toasts.Add(p?[0] as string ?? ""));
+        EventDispatcher.RegisterListener(EventID.UpdateData, (_, _) => UpdateDataPosts++);
 
         Root = new GameObject("Services");
         GameData = Root.AddComponent<GameData>();
@@ -87,11 +80,5 @@ public sealed class AdsFixture : IDisposable
     /// <summary>Steps until the condition holds (some services answer from worker threads); fails after <paramref name="maxSeconds"/> of game time.</summary>
     public void StepUntil(Func<bool> condition, string what, double maxSeconds = 10) => Host.RunUntil(condition, what, maxSeconds);
 
-    public void Dispose()
-    {
-        EventDispatcher.RemoveListener(EventID.ShowToast, _onToast);
-        EventDispatcher.RemoveListener(EventID.UpdateData, _onUpdateData);
-        Host.Dispose();
-        API.ResetStatics();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Reflection;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -49,24 +48,19 @@ public class BannedTimeApiTests
 
     private static async Task<ImmutableArray<Diagnostic>> Analyze(string statement)
     {
-        string source = "using System; using System.Threading; using System.Threading.Tasks;\n" +
-                        "public static class Fixture { public static async Task Run(TimeProvider time) { " + statement + " await Task.CompletedTask; } }";
-        var compilation = CSharpCompilation.Create("BannedFixture",
-            [CSharpSyntaxTree.ParseText(source, new CSharpParseOptions(LanguageVersion.Latest))],
-            Repository.FrameworkReferences(),
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
+        string source = "public static class Fixture { public static async Task Run(TimeProvider time) { " + statement + " await Task.CompletedTask; } }";
+        CSharpCompilation compilation = GameSources.Compile([GameSources.ParseText(source)]);
         Assert.Empty(compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error));
 
-        var options = new AnalyzerOptions([new ListFile(Path.Combine(Repository.Root(), "src", "BannedSymbols.txt"))]);
+        var options = new AnalyzerOptions([new ListFile(Path.Combine(RepoFiles.Root(), "src", "BannedSymbols.txt"))]);
         return await compilation.WithAnalyzers(Analyzers(), options).GetAnalyzerDiagnosticsAsync();
     }
 
     private static ImmutableArray<DiagnosticAnalyzer> Analyzers()
     {
         string folder = Path.Combine(AppContext.BaseDirectory, "analyzers");
-        var loader = new Loader();
         ImmutableArray<DiagnosticAnalyzer> all = Directory.EnumerateFiles(folder, "*.dll")
-            .SelectMany(f => new AnalyzerFileReference(f, loader).GetAnalyzers(LanguageNames.CSharp))
+            .SelectMany(f => new AnalyzerFileReference(f, GameSources.Loader.Instance).GetAnalyzers(LanguageNames.CSharp))
             .ToImmutableArray();
         Assert.NotEmpty(all);
         return all;
@@ -77,14 +71,5 @@ public class BannedTimeApiTests
         public override string Path => path;
 
         public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(File.ReadAllText(path));
-    }
-
-    private sealed class Loader : IAnalyzerAssemblyLoader
-    {
-        public void AddDependencyLocation(string fullPath)
-        {
-        }
-
-        public Assembly LoadFromPath(string fullPath) => Assembly.LoadFrom(fullPath);
     }
 }
