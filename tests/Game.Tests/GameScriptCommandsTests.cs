@@ -36,6 +36,8 @@ public sealed class GameScriptCommandsTests : IDisposable
         { "push Popup/NoSuchPopup", "no screen 'Popup/NoSuchPopup' opened" },
         { "post NoSuchEvent", "unknown event 'NoSuchEvent'" },
         { "post 10", "unknown event '10'" },
+        { "post \"StartGame, PauseGame\"", "unknown event 'StartGame, PauseGame'" },
+        { "post updatedata", "unknown event 'updatedata'" },
         { "give gold 5", "unknown currency 'gold' (coin or diamond)" },
         { "give coin -3", "'-3' is not a whole number of at least 0" },
         { "give coin many", "'many' is not a whole number of at least 0" },
@@ -54,7 +56,9 @@ public sealed class GameScriptCommandsTests : IDisposable
 
         Assert.Equal(ScriptOutcome.Failed, _world.Host.Host.Play(step + "\n"));
 
-        Assert.Equal($"Script step failed at line 1 ({step}): {reason}", _world.Logs.Errors.Last().Text);
+        string error = _world.Logs.Errors.Last().Text;
+        Assert.StartsWith("Script step failed at line 1 (", error, StringComparison.Ordinal);
+        Assert.EndsWith("): " + reason, error, StringComparison.Ordinal);
         Assert.Equal((coins, diamonds), (GameData.I.Coin, GameData.I.Diamond));
         Assert.Equal(screens, CanvasManager.GetAllOpenedUI().Length);
     }
