@@ -5,11 +5,11 @@ namespace Marrowin.Engine;
 /// <summary>
 /// Runs the game without a window on a virtual real clock of exactly 1/60 s a frame, as fast as the machine
 /// allows; the simulated services' time (<see cref="VirtualTime"/>) moves with it. Input is scripted; what would
-/// be drawn is recorded in <see cref="Display"/>. Its methods are the
-/// input-script commands, so tests and scripts drive the game the same way; they throw
-/// <see cref="ScriptFailedException"/> where a script step would fail. Before every frame the host waits (at
-/// most a second of real time) for callbacks that workers announced - real files and sockets, and simulated
-/// workers whose virtual due time has come - so a seeded run repeats exactly.
+/// be drawn is recorded in <see cref="Display"/>. Its methods are the input-script commands, so tests and scripts
+/// drive the game the same way; they throw <see cref="ScriptFailedException"/> where a script step would fail.
+/// Before every frame the host waits (<see cref="CallbackWait"/>, a second of real time by default) for callbacks
+/// that workers announced - real files and sockets, and simulated workers whose virtual due time has come - so a
+/// seeded run repeats exactly.
 /// </summary>
 public sealed class HeadlessHost : FrameHost
 {
