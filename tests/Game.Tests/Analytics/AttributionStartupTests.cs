@@ -11,16 +11,6 @@ namespace Marrowin.Game.Tests.Analytics;
 /// <summary>Attribution from the splash on, headless: what the local attribution SDK is told, and what reaches the analytics service.</summary>
 public sealed class AttributionStartupTests
 {
-    private static readonly string[] s_startCalls =
-    [
-        "setIsDebug", "enableTCFDataCollection", "initSDK",
-        "PurchaseConnector.init", "PurchaseConnector.setStoreKitVersion", "PurchaseConnector.setIsSandbox",
-        "PurchaseConnector.setAutoLogPurchaseRevenue", "PurchaseConnector.setPurchaseRevenueValidationListeners",
-        "PurchaseConnector.setPurchaseRevenueDataSource", "PurchaseConnector.setPurchaseRevenueDataSourceStoreKit2",
-        "PurchaseConnector.build", "PurchaseConnector.startObservingTransactions",
-        "setConsentData", "startSDK",
-    ];
-
     private static readonly string[] s_attributionProperties = ["attribution_id", "af_media_source", "af_campaign", "af_adgroup", "af_creative", "af_channel"];
 
     private static GameHost Host(string consent = "none") =>
@@ -65,7 +55,7 @@ public sealed class AttributionStartupTests
 
         host.LaunchToHome();
 
-        Assert.Equal(s_startCalls, Sdk.Calls.Select(c => c.Operation).Take(s_startCalls.Length));
+        Assert.Equal(AttributionStart.Calls, Sdk.Calls.Select(c => c.Operation).Take(AttributionStart.Calls.Count));
         Assert.Equal(new AppsFlyerConsent(subject, dataUsage, personalization, storage), Sdk.Consent);
         AttributionCall init = Assert.Single(Calls("initSDK"));
         Assert.Equal(true, init.Argument("devKeySet"));

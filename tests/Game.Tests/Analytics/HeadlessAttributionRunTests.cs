@@ -6,16 +6,6 @@ namespace Marrowin.Game.Tests.Analytics;
 /// <summary>The desktop program run headless on a fresh data folder, as a tester runs it: the attribution journal, the log and the analytics journal.</summary>
 public sealed class HeadlessAttributionRunTests : IDisposable
 {
-    private static readonly string[] s_startCalls =
-    [
-        "setIsDebug", "enableTCFDataCollection", "initSDK",
-        "PurchaseConnector.init", "PurchaseConnector.setStoreKitVersion", "PurchaseConnector.setIsSandbox",
-        "PurchaseConnector.setAutoLogPurchaseRevenue", "PurchaseConnector.setPurchaseRevenueValidationListeners",
-        "PurchaseConnector.setPurchaseRevenueDataSource", "PurchaseConnector.setPurchaseRevenueDataSourceStoreKit2",
-        "PurchaseConnector.build", "PurchaseConnector.startObservingTransactions",
-        "setConsentData", "startSDK",
-    ];
-
     private readonly string _root = Path.Combine(Path.GetTempPath(), "marrowin-attribution", Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -62,7 +52,7 @@ public sealed class HeadlessAttributionRunTests : IDisposable
         var run = Run(consent ?? "default", consent);
 
         Assert.Equal(0, run.Exit);
-        Assert.Equal(s_startCalls, run.Calls.Select(c => c.GetProperty("op").GetString()).Take(s_startCalls.Length));
+        Assert.Equal(AttributionStart.Calls, run.Calls.Select(c => c.GetProperty("op").GetString()).Take(AttributionStart.Calls.Count));
         Assert.Equal(Enumerable.Range(1, run.Calls.Length), run.Calls.Select(c => c.GetProperty("seq").GetInt32()));
         JsonElement init = run.Calls.Single(c => c.GetProperty("op").GetString() == "initSDK");
         Assert.True(init.GetProperty("args").GetProperty("devKeySet").GetBoolean());
