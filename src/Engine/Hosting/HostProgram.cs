@@ -81,12 +81,14 @@ public static class HostProgram
                 }
             }
 
-            // Headless, the wall clock moves with the virtual clock; in a window it is the machine's, shifted to
-            // "--clock" when given. Either way the script's "clock +S" can move it on.
+            // Headless, the wall clock and the simulated services' time move with the frame clock; in a window they
+            // are the machine's, the wall clock shifted to "--clock" when given. Either way the script's "clock +S"
+            // can move the wall clock on.
             ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? DateTime.Now) : null;
             IClock clock = virtualClock is null ? ShiftedSystemClock(options.Clock) : virtualClock;
+            TimeProvider time = virtualClock is null ? TimeProvider.System : new VirtualTimeProvider(new DateTimeOffset(virtualClock.UtcNow));
             PlatformServices platform = PlatformServices.CreateDesktop(dataPath, options.DeviceId, options.Offline, clock,
-                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount);
+                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount, time: time);
 
             host = options.Headless
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }

@@ -34,6 +34,12 @@ public sealed class PlatformServices
     /// <summary>The wall clock.</summary>
     public IClock Clock { get; init; } = SystemClock.Instance;
 
+    /// <summary>
+    /// What simulated services wait on (their delays, time-outs and timers): the machine's time in a window, a
+    /// <see cref="VirtualTimeProvider"/> that the headless host moves with its frame clock.
+    /// </summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
     /// <summary>Web requests.</summary>
     public IHttp Http { get; init; } = new HttpService();
 
@@ -56,7 +62,7 @@ public sealed class PlatformServices
     /// <summary>
     /// The services of a real run. Arguments left null take the desktop defaults: the data folder from
     /// <see cref="DefaultDataPath"/>, the machine's device id (<see cref="DeviceIdProvider.Default"/>), the system
-    /// clock, real web requests (failing at once when <paramref name="offline"/>), and the browser for
+    /// clock and time, real web requests (failing at once when <paramref name="offline"/>), and the browser for
     /// <see cref="Application.OpenURL"/> unless <paramref name="openUrlsInBrowser"/> is false (headless runs only record).
     /// </summary>
     public static PlatformServices CreateDesktop(
@@ -68,7 +74,8 @@ public sealed class PlatformServices
         bool openUrlsInBrowser = true,
         IReadOnlyDictionary<string, string>? settings = null,
         IFileSystem? fileSystem = null,
-        int seed = 0)
+        int seed = 0,
+        TimeProvider? time = null)
     {
         return new PlatformServices
         {
@@ -81,6 +88,7 @@ public sealed class PlatformServices
             Settings = settings ?? new Dictionary<string, string>(),
             FileSystem = fileSystem ?? DiskFileSystem.Instance,
             Seed = seed,
+            Time = time ?? TimeProvider.System,
         };
     }
 }

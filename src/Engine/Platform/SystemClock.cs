@@ -5,6 +5,9 @@ public sealed class SystemClock : IClock
 {
     public static SystemClock Instance { get; } = new();
 
+    /// <summary>The machine's time source, for what waits on real time when no runtime says otherwise.</summary>
+    public static TimeProvider Time => TimeProvider.System;
+
     public DateTime Now => DateTime.Now;
 
     public DateTime UtcNow => DateTime.UtcNow;

@@ -50,9 +50,19 @@ public sealed class RemoteConfigService : IDisposable
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         lock (_gate) _info = _info with { LastFetchStatus = LastFetchStatus.Pending };
-        if (_options.TestMode == RemoteConfigTestMode.Hang)
-            return Task.Delay(Timeout.Infinite, _disposed.Token);
+        if (FetchStalls) return Stalled(_disposed.Token);
         return Task.Run(() => FetchCore(cacheExpiration, _disposed.Token), _disposed.Token);
+    }
+
+    /// <summary>True when a fetch never ends (the hang test mode): nobody should wait for it in real time.</summary>
+    public bool FetchStalls => _options.TestMode == RemoteConfigTestMode.Hang;
+
+    /// <summary>A fetch that never answers; it ends as canceled when the service is disposed.</summary>
+    private static Task Stalled(CancellationToken disposed)
+    {
+        var stalled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        disposed.Register(() => stalled.TrySetCanceled(disposed));
+        return stalled.Task;
     }
 
     private async Task FetchCore(TimeSpan cacheExpiration, CancellationToken ct)

@@ -137,7 +137,6 @@ public sealed class FirebaseRemoteStartupTests
             FirebaseRemote again = next.Wake();
             Assert.Equal(RemoteRecords.DefaultJson(nameof(BoosterNormalConfig)), RemoteRecords.Json(again, nameof(BoosterNormalConfig)));
             next.StepUntil(() => FirebaseRemote.IsFirebaseInitCompleted);
-            if (mode == RemoteConfigTestMode.Hang) next.Clock.Advance(TimeSpan.FromSeconds(10));
             next.StepUntilData();
             Assert.Equal(41, again.GetBoosterNormalConfig().MoreTimeBooster);
         }
@@ -169,17 +168,20 @@ public sealed class FirebaseRemoteStartupTests
     {
         using var f = new RemoteFixture(mode: RemoteConfigTestMode.Hang);
         FirebaseRemote remote = f.Wake();
+        TimeSpan woken = f.Host.Time.Elapsed;
         f.StepUntil(() => FirebaseRemote.IsFirebaseInitCompleted);
-        f.Engine.Step(30);
+        f.Host.Step(30);
         Assert.False(remote.IsFirebaseFetchCompleted);
         Assert.False(FirebaseRemote.IsFirebaseGetDataCompleted);
 
-        f.Clock.Advance(TimeSpan.FromSeconds(9.9));
-        f.Engine.Step(5);
+        f.StepUntil(() => f.Host.Time.Elapsed - woken >= TimeSpan.FromSeconds(9.9));
+        f.Host.Step(5);
         Assert.False(remote.IsFirebaseFetchCompleted);
 
-        f.Clock.Advance(TimeSpan.FromSeconds(0.1));
-        f.StepUntilData();
+        int frames = f.StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted);
+        f.Settle();
+        Assert.InRange(f.Host.Time.Elapsed - woken, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(10.1));
+        Assert.True(frames <= 3, "the gates opened " + frames + " frames after the time-out");
         Assert.True(remote.IsFirebaseFetchCompleted);
         Assert.Contains(f.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("FirebaseRemote - the remote configuration service did not finish its fetch within 10 s"));
         AssertDefaults(remote);
@@ -234,7 +236,7 @@ public sealed class FirebaseRemoteStartupTests
         f.StepUntil(() => gate.Seen is not null);
 
         Assert.Equal(17, gate.Seen);
-        Assert.Equal(f.Engine.Runtime.MainThreadId, gate.ThreadId);
+        Assert.Equal(f.Host.Runtime.MainThreadId, gate.ThreadId);
     }
 
     [Fact]
@@ -247,7 +249,7 @@ public sealed class FirebaseRemoteStartupTests
 
             FirebaseRemote first = f.Wake();
             FirebaseRemote second = f.Wake();
-            f.Engine.Step();
+            f.Host.Step();
             Assert.Same(first, FirebaseRemote.Instance);
             Assert.True(second == null);
             f.StepUntilData();

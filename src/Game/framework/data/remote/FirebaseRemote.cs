@@ -11,8 +11,8 @@ namespace Marrowin.Game;
 /// The fetch, activation and parsing run on worker threads; their results reach the main thread only through
 /// the flags, which are published with release and read with acquire ordering, so a reader that sees
 /// <see cref="IsFirebaseGetDataCompleted"/> true sees all fifteen records. The start-up never waits for ever:
-/// a step that does not end within <see cref="StartupTimeout"/> of real time is logged and the sequence goes on
-/// with the records it holds.
+/// a step that does not end within <see cref="StartupTimeout"/> on the runtime's time source (real time in a
+/// window, the virtual frame clock headless) is logged and the sequence goes on with the records it holds.
 /// </summary>
 public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 {
@@ -25,6 +25,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     private int _fetchWorkOpen;
     private int _dataClaimed;
     private long _startTimestamp;
+    private TimeProvider _time = SystemClock.Time;
 
     /// <summary>Raised with the key-to-default-text map just before the defaults are registered; listeners may add keys.</summary>
     public static event Action<IDictionary<string, object>>? OnSetDefault;
@@ -32,10 +33,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     /// <summary>Kept for listeners that expect it; the start-up never calls it.</summary>
     public static Action? OnSetDataCompleted { get; set; }
 
-    /// <summary>The wall clock the start-up time-out reads (a test substitutes its own).</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
-
-    /// <summary>How long, in real time, the start-up waits for a step of the service before going on without it.</summary>
+    /// <summary>How long the start-up waits for a step of the service before going on without it.</summary>
     internal static TimeSpan StartupTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The dependency check has ended and the fetch was started.</summary>
@@ -79,10 +77,11 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         if (singleton != this) return;
         EngineRuntime runtime = EngineRuntime.Require();
         _main = runtime.MainThread;
+        _time = runtime.Platform.Time;
         _flags = runtime.GetService<StartupFlags>();
         _defaults = RemoteDefaults.CreateRecords();
         _live = (object[])_defaults.Clone();
-        _startTimestamp = Clock.GetTimestamp();
+        _startTimestamp = _time.GetTimestamp();
 
         FirebaseInstance.CheckAndTryInit(Init);
         StartCoroutine(WaitFetchThenSetup());
@@ -96,11 +95,16 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         RemoteConfigService service = RemoteConfigService.DefaultInstance;
         _service = service;
 
-        // The fetch ends (or the start-up stops waiting for it), so it counts as announced background work: a
-        // headless run that waits for idle work before each frame sees it end in the same frame every time.
+        // A fetch that ends counts as announced background work: a headless run that waits for idle work before
+        // each frame sees it end in the same frame every time. One that never answers is left to the time-out,
+        // which runs on the frame clock, so no frame waits for it in real time.
         _main = EngineRuntime.Require().MainThread;
-        _main.BeginWork();
-        Volatile.Write(ref _fetchWorkOpen, 1);
+        if (!service.FetchStalls)
+        {
+            _main.BeginWork();
+            Volatile.Write(ref _fetchWorkOpen, 1);
+        }
+
         Task fetch;
         try
         {
@@ -169,7 +173,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     {
         while (!IsFirebaseFetchCompleted)
         {
-            if (Clock.GetElapsedTime(_startTimestamp) >= StartupTimeout)
+            if (_time.GetElapsedTime(_startTimestamp) >= StartupTimeout)
             {
                 Debug.LogWarning(string.Format(
                     "FirebaseRemote - the remote configuration service did not finish its fetch within {0} s; going on with the values it holds",
@@ -184,10 +188,10 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
         SetupDefaultConfig();
 
-        long parseStart = Clock.GetTimestamp();
+        long parseStart = _time.GetTimestamp();
         while (!Volatile.Read(ref _flags.GetData))
         {
-            if (Clock.GetElapsedTime(parseStart) >= StartupTimeout)
+            if (_time.GetElapsedTime(parseStart) >= StartupTimeout)
             {
                 Debug.LogWarning(string.Format(
                     "FirebaseRemote - the remote values were not read within {0} s; going on with the records held",
