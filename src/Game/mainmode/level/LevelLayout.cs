@@ -144,20 +144,50 @@ public sealed class LevelLayout
         return seen;
     }
 
-    private static List<LevelRect> MergeWalls(LevelFile level)
+    private static List<LevelRect> MergeWalls(LevelFile level) =>
+        MergeCells(level.Width, level.Depth, (c, r) => level.Cell(c, r) == LevelFile.WallCell);
+
+    /// <summary>
+    /// The floor of the level as rectangles of one floor kind each: a room digit or '.' for the hall; an object's
+    /// cells count as the floor they stand on (that of the cell to their left, else above).
+    /// </summary>
+    public List<(LevelRect Rect, char Floor)> FloorRects()
     {
-        int w = level.Width, d = level.Depth;
+        int w = Level.Width, d = Level.Depth;
+        var floor = new char[w, d];
+        for (int r = 0; r < d; r++)
+        {
+            for (int c = 0; c < w; c++)
+            {
+                char ch = Level.Cell(c, r);
+                if (ch is LevelFile.WallCell or LevelFile.OutsideCell) floor[c, r] = ch;
+                else if (ch is LevelFile.FloorCell or (>= '0' and <= '9')) floor[c, r] = ch;
+                else if (c > 0 && floor[c - 1, r] is not (LevelFile.WallCell or LevelFile.OutsideCell)) floor[c, r] = floor[c - 1, r];
+                else if (r > 0 && floor[c, r - 1] is not (LevelFile.WallCell or LevelFile.OutsideCell)) floor[c, r] = floor[c, r - 1];
+                else floor[c, r] = LevelFile.FloorCell;
+            }
+        }
+
+        var result = new List<(LevelRect, char)>();
+        foreach (char kind in Enumerable.Range(0, 10).Select(k => (char)('0' + k)).Append(LevelFile.FloorCell))
+            foreach (LevelRect rect in MergeCells(w, d, (c, r) => floor[c, r] == kind)) result.Add((rect, kind));
+        return result;
+    }
+
+    /// <summary>Merges the cells a test takes into rectangles: each run along a row, grown down while the rows below match.</summary>
+    public static List<LevelRect> MergeCells(int w, int d, Func<int, int, bool> take)
+    {
         var used = new bool[w, d];
         var rects = new List<LevelRect>();
         for (int r = 0; r < d; r++)
         {
             for (int c = 0; c < w; c++)
             {
-                if (used[c, r] || level.Cell(c, r) != LevelFile.WallCell) continue;
+                if (used[c, r] || !take(c, r)) continue;
                 int width = 1;
-                while (c + width < w && !used[c + width, r] && level.Cell(c + width, r) == LevelFile.WallCell) width++;
+                while (c + width < w && !used[c + width, r] && take(c + width, r)) width++;
                 int height = 1;
-                while (r + height < d && RowIsWall(level, used, c, width, r + height)) height++;
+                while (r + height < d && RowTaken(used, take, c, width, r + height)) height++;
                 for (int rr = r; rr < r + height; rr++)
                     for (int cc = c; cc < c + width; cc++) used[cc, rr] = true;
                 rects.Add(new LevelRect(c, r, width, height));
@@ -167,10 +197,10 @@ public sealed class LevelLayout
         return rects;
     }
 
-    private static bool RowIsWall(LevelFile level, bool[,] used, int c, int width, int row)
+    private static bool RowTaken(bool[,] used, Func<int, int, bool> take, int c, int width, int row)
     {
         for (int cc = c; cc < c + width; cc++)
-            if (used[cc, row] || level.Cell(cc, row) != LevelFile.WallCell) return false;
+            if (used[cc, row] || !take(cc, row)) return false;
         return true;
     }
 }

@@ -1,4 +1,4 @@
-namespace Marrowin.Game.Tests.MainMode;
+namespace Marrowin.Game.Tests.MainMode.Level;
 
 /// <summary>A small normal level that passes every check; the validator tests break it one rule at a time.</summary>
 internal static class LevelFixture

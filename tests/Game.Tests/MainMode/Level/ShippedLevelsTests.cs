@@ -2,7 +2,7 @@ using Marrowin.Engine;
 using Marrowin.Game.Data;
 using Marrowin.Game.MainMode;
 
-namespace Marrowin.Game.Tests.MainMode;
+namespace Marrowin.Game.Tests.MainMode.Level;
 
 public sealed class ShippedLevelsTests : IDisposable
 {

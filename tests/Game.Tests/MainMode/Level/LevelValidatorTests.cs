@@ -1,6 +1,6 @@
 using Marrowin.Game.MainMode;
 
-namespace Marrowin.Game.Tests.MainMode;
+namespace Marrowin.Game.Tests.MainMode.Level;
 
 public sealed class LevelValidatorTests : IDisposable
 {
