@@ -23,6 +23,7 @@ public sealed class LevelMap : MonoBehaviour
     public List<Transform> posInstanceMachine = [];
     public List<Transform> trains = [];
     public List<Light2D> lamps = [];
+    public Light2D? ambient;
     public List<LinePoint> floorLines = [];
     public Dictionary<string, Transform> ranks = [];
 

@@ -34,6 +34,12 @@ public static class LevelMapBuilder
         foreach (LevelObject o in level.objects.Where(o => o.IsPlaced && o.kind is not (LevelObjectKind.Door or LevelObjectKind.Switch)))
             BuildObject(level, o, art, root.transform, map);
         BuildRooms(layout, root.transform, map);
+
+        // The level's darkness: a global light at the ambient level under the lamps.
+        Light2D ambient = Node("Ambient", root.transform, Vector2.zero).AddComponent<Light2D>();
+        ambient.lightType = Light2DType.Global;
+        ambient.intensity = level.ambient;
+        map.ambient = ambient;
         return map;
     }
 
