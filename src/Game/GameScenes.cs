@@ -36,6 +36,7 @@ public static class GameScenes
     public static void RegisterTemplates()
     {
         CrewmateRig.Register();
+        MonsterRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);

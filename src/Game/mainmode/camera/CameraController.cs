@@ -18,9 +18,9 @@ public sealed class CameraController : SingletonBehaviour<CameraController>
     protected override void Awake()
     {
         base.Awake();
-        mainCamera ??= GetComponent<Camera>();
-        followCamera ??= GetComponent<FollowCamera2D>();
-        shake ??= GetComponent<CameraShake2D>();
+        if (mainCamera == null) mainCamera = GetComponent<Camera>();
+        if (followCamera == null) followCamera = GetComponent<FollowCamera2D>();
+        if (shake == null) shake = GetComponent<CameraShake2D>();
         if (mainCamera != null) originalOrthographicSize = mainCamera.orthographicSize;
     }
 
