@@ -21,6 +21,7 @@ public static class GameBootstrap
     public static HostApplication Application(Func<PlatformServices, ScriptCommands, FrameHost>? createWindowHost) => new()
     {
         Name = ProgramName,
+        ProductName = ProgramName,
         RegisterScenes = GameScenes.RegisterAll,
         FirstScene = GameScenes.Splash,
         Options = Options,

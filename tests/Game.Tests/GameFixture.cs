@@ -35,7 +35,8 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static void ResetGameState()
+    /// <summary>Clears the game's process-wide state, as every fixture does when it starts.</summary>
+    public static void ResetGameState()
     {
         EventDispatcher.ClearAllListener();
         TimeManager.isPause = false;

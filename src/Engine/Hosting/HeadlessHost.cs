@@ -62,7 +62,7 @@ public sealed class HeadlessHost : FrameHost
         var time = new VirtualTimeProvider();
         return new PlatformServices
         {
-            DataPath = Path.Combine(Path.GetTempPath(), "marrowin-headless", Guid.NewGuid().ToString("N")),
+            DataPath = Path.Combine(Path.GetTempPath(), "headless-runs", Guid.NewGuid().ToString("N")),
             DeviceId = "headless-device",
             Seed = 0,
             Clock = new ManualClock(DefaultClockStart),

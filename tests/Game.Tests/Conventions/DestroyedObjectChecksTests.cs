@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -14,9 +13,8 @@ public class DestroyedObjectChecksTests
     [Fact]
     public void Game_code_tests_engine_objects_with_the_equality_operator()
     {
-        string root = Path.Combine(RepoRoot(), "src", "Game");
-        SyntaxTree[] trees = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
+        string root = Path.Combine(RepoFiles.Root(), "src", "Game");
+        SyntaxTree[] trees = RepoFiles.Sources(root)
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), new CSharpParseOptions(LanguageVersion.Latest), f))
             .ToArray();
         var compilation = CSharpCompilation.Create("GameCheck", trees.Append(GlobalUsings()), References(),
@@ -72,12 +70,5 @@ public class DestroyedObjectChecksTests
         string here = AppContext.BaseDirectory;
         IEnumerable<string> packages = Directory.EnumerateFiles(here, "*.dll").Where(f => Path.GetFileName(f).StartsWith("nkast", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(f).StartsWith("Aether", StringComparison.OrdinalIgnoreCase));
         return framework.Concat(ours).Concat(packages).Distinct().Select(f => MetadataReference.CreateFromFile(f));
-    }
-
-    private static string RepoRoot([CallerFilePath] string path = "")
-    {
-        DirectoryInfo? d = new FileInfo(path).Directory;
-        while (d is not null && !File.Exists(Path.Combine(d.FullName, "Marrowin.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
     }
 }

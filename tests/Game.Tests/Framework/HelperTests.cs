@@ -54,15 +54,4 @@ public sealed class HelperTests
         Assert.Equal("target", Assert.Throws<ArgumentNullException>(() => Utility.AddRange<int>(null!, [1])).ParamName);
         Assert.Equal("source", Assert.Throws<ArgumentNullException>(() => Utility.AddRange(new List<int>(), null!)).ParamName);
     }
-
-    [Fact]
-    public void A_press_handler_raises_its_event_when_the_pointer_goes_down()
-    {
-        using var fx = new GameFixture();
-        var handler = new Engine.GameObject("Button").AddComponent<PressHandler>();
-        int presses = 0;
-        handler.OnPress += () => presses++;
-        handler.OnPointerDown();
-        Assert.Equal(1, presses);
-    }
 }

@@ -107,4 +107,21 @@ public sealed class NightCardTests : IDisposable
         Assert.False(Record(ModeGameType.Night4).NightUnlocked);
         cards[2].isUnlockFree = false;
     }
+
+    [Fact]
+    public void Unlocking_a_night_saves_the_price_and_the_unlock_in_one_write_and_repaints_once()
+    {
+        Won(ModeGameType.Night1);
+        GameData.I.Diamond = 25;
+        int writes = SaveFiles.MainWrites(_world.Files);
+        int posts = _world.UpdateDataPosts;
+
+        Card(ModeGameType.Night2).SelectModeButtonClick(ModeGameType.Night2);
+
+        Assert.Equal(writes + 1, SaveFiles.MainWrites(_world.Files));
+        Assert.Equal(posts + 1, _world.UpdateDataPosts);
+        string saved = SaveFiles.PlainText(_world.Files, SaveFiles.MainPath, "test-device-shell")!;
+        Assert.Contains("\\\"Diamond\\\":5,", saved);
+        Assert.Equal(2, saved.Split("\\\"NightUnlocked\\\":true").Length - 1);
+    }
 }

@@ -141,7 +141,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
                 LogFromWorker(() => Debug.Log("Fetch throttled until " + info.ThrottledEndTime));
                 break;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
-                LogFromWorker(() => Debug.Log("Fetch failed for unknown reason"));
+                string failed = info.LastError is { Length: > 0 } reason ? "Fetch failed: " + reason : "Fetch failed for unknown reason";
+                LogFromWorker(() => Debug.Log(failed));
                 break;
             case LastFetchStatus.Pending:
                 LogFromWorker(() => Debug.Log("Latest Fetch call still pending."));
@@ -257,7 +258,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
     /// <summary>
     /// Worker thread: each record in order, on its own: read the served text, log it, parse it over the default.
-    /// A value that is empty, does not parse or would break its readers leaves the record as it was.
+    /// A value that is empty, does not parse or would break its readers leaves the record as it was; all but the
+    /// empty one log a warning naming the record and the reason.
     /// </summary>
     private void GetRemoteData()
     {
@@ -273,24 +275,35 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
                 string line = string.Format(" FirebaseRemote - key {0}:{1}", key, text);
                 LogFromWorker(() => ApiDebug(line));
                 if (text is null) continue;
-                object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i]);
-                if (parsed is null) continue;
+                object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i], out string? error);
+                if (parsed is null)
+                {
+                    KeptPrevious(key, error ?? "the value does not read as the record");
+                    continue;
+                }
+
                 if (RemoteRecordRules.Check(parsed) is { } problem)
                 {
-                    string warning = string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem);
-                    LogFromWorker(() => Debug.LogWarning(warning));
+                    KeptPrevious(key, problem);
                     continue;
                 }
 
                 next[i] = parsed;
             }
-            catch (Exception)
+            catch (Exception e)
             {
                 // A record that cannot be read keeps its previous object; the others go on.
+                KeptPrevious(key, e.Message);
             }
         }
 
         Publish(next);
+    }
+
+    private void KeptPrevious(string key, string problem)
+    {
+        string warning = string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem);
+        LogFromWorker(() => Debug.LogWarning(warning));
     }
 
     /// <summary>
