@@ -35,6 +35,15 @@ public static class LevelMapBuilder
             BuildObject(level, o, art, root.transform, map);
         BuildRooms(layout, root.transform, map);
 
+        // The path graph: one node a cell, blocked where a 0.9-wide probe touches a wall or a solid object.
+        Pathfinder paths = Node("Pathfinder", root.transform, Vector2.zero).AddComponent<Pathfinder>();
+        paths.graph = new GridGraph(level.Width, level.Depth)
+        {
+            obstacleMask = MainLayers.PathObstacleMask,
+            collisionDiameter = MainLayers.CollisionDiameter,
+        };
+        map.astar_Path = paths;
+
         // The level's darkness: a global light at the ambient level under the lamps.
         Light2D ambient = Node("Ambient", root.transform, Vector2.zero).AddComponent<Light2D>();
         ambient.lightType = Light2DType.Global;
@@ -175,8 +184,11 @@ public static class LevelMapBuilder
                 break;
             case LevelObjectKind.Cabinet:
                 go = Node("Cabinet_" + o.label, root, centre, MainLayers.Solid, CabinetItem.CabinetTag);
+                // A solid body that paths go round, inside a slightly larger trigger that a crewmate steps into to hide.
+                go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+                go.AddComponent<BoxCollider2D>().size = size;
                 BoxCollider2D box = go.AddComponent<BoxCollider2D>();
-                box.size = size;
+                box.size = size + new Vector2(0.4f, 0.4f);
                 box.isTrigger = true;
                 CabinetItem cabinet = go.AddComponent<CabinetItem>();
                 cabinet.sprDisplay = Draw(go, art.LockerOpen, size, ObjectOrder);
@@ -194,6 +206,7 @@ public static class LevelMapBuilder
                 break;
             case LevelObjectKind.Machine:
                 go = Node("MachinePoint_" + o.label, root, centre, MainLayers.Solid);
+                go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
                 go.AddComponent<BoxCollider2D>().size = size;
                 Draw(go, art.Machine, size, ObjectOrder);
                 map.posInstanceMachine.Add(go.transform);
