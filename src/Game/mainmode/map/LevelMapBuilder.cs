@@ -87,7 +87,9 @@ public static class LevelMapBuilder
         GameObject go = Node("Wall", root, rect.Centre(level.Width, level.Depth), MainLayers.Wall, "Wall");
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
         go.AddComponent<PolygonCollider2D>().points = Box(rect.Width, rect.Height);
-        go.AddComponent<ShadowCaster2D>().shapePath = Box(rect.Width, rect.Height);
+        ShadowCaster2D caster = go.AddComponent<ShadowCaster2D>();
+        caster.shapePath = Box(rect.Width, rect.Height);
+        go.AddComponent<OcclusionShadowCaster>().shadow = caster;
         Draw(go, art.WallBlock, new Vector2(rect.Width, rect.Height), WallOrder);
 
         // The south face: a dark strip under the stretch of the wall that has floor below it.

@@ -71,4 +71,48 @@ public sealed class BuiltMapTests : IDisposable
         Assert.Contains(Physics2D.OverlapCircleAll(at + new Vector2(1.2f, 0f), 0.25f), c => c.gameObject == vent.gameObject);
         Assert.DoesNotContain(Physics2D.OverlapCircleAll(at + new Vector2(1.4f, 0f), 0.25f), c => c.gameObject == vent.gameObject);
     }
+
+    [Fact]
+    public void A_wall_casts_shadows_only_while_it_is_on_screen()
+    {
+        LevelMap map = Build(1);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Engine.Camera>().orthographicSize = 5f;
+        Transform wall = map.walls.OrderBy(w => w.position.x).First();
+        ShadowCaster2D caster = wall.GetComponent<ShadowCaster2D>()!;
+
+        cam.transform.position = new Vector3(wall.position.x, wall.position.y, -10f);
+        _fx.Step();
+        Assert.True(caster.enabled);
+        cam.transform.position = new Vector3(wall.position.x + 60f, wall.position.y, -10f);
+        _fx.Step();
+        Assert.False(caster.enabled);
+        cam.transform.position = new Vector3(wall.position.x, wall.position.y, -10f);
+        _fx.Step();
+        Assert.True(caster.enabled);
+    }
+
+    public static TheoryData<int, int, bool> Contacts => new()
+    {
+        { MainLayers.Player, MainLayers.Wall, true },
+        { MainLayers.Player, MainLayers.Door, true },
+        { MainLayers.Monster, MainLayers.Solid, true },
+        { MainLayers.Monster, MainLayers.Item, true },
+        { MainLayers.Player, MainLayers.Trigger, true },
+        { MainLayers.Player, MainLayers.Monster, false },
+        { MainLayers.Player, MainLayers.Player, false },
+        { MainLayers.Monster, MainLayers.Decoy, false },
+        { MainLayers.Player, MainLayers.Default, false },
+        { MainLayers.Monster, MainLayers.Default, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void Crewmates_and_monsters_meet_the_map_but_not_each_other_decoys_or_the_default_layer(int mover, int other, bool meets)
+    {
+        Build(2);
+
+        Assert.Equal(meets, !Physics2D.GetIgnoreLayerCollision(mover, other));
+        Assert.Equal("Wall", LayerMask.LayerToName(MainLayers.Wall));
+    }
 }
