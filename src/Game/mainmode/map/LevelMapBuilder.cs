@@ -240,7 +240,7 @@ public static class LevelMapBuilder
                 }
                 else
                 {
-                    Draw(go, art.StartPad, size, FloorOrder + 1, Color.FromBytes(0xFF, 0xD0, 0x60));
+                    Draw(go, art.Podium, size, FloorOrder + 1);
                     WorldText t = go.AddComponent<WorldText>();
                     t.text = o.name;
                     t.fontSize = 1f;

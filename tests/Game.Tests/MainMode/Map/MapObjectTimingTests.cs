@@ -83,7 +83,7 @@ public sealed class MapObjectTimingTests : IDisposable
         { "timed", 2.5, "text:03" },
         { "timed", 3.5, "text:02" },
         { "timed", 4.5, "text:01 opened:True leaf:True" },
-        { "timed", 5.05, "opened:False" },
+        { "timed", 5.05, "text: opened:False" },
         { "timed", 7.95, "opened:False leaf:False blinks:0 line:dark" },
         { "timed", 8.15, "blinks:1 line:lit" },
         { "timed", 9.85, "blinks:6" },
