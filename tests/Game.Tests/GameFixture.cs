@@ -5,9 +5,8 @@ namespace Marrowin.Game.Tests;
 
 /// <summary>
 /// The game host for the game's tests that build their own objects: the data folder lives in an in-memory file
-/// system (shared between "launches" when a test passes its own), the device id is fixed, the wall clock stands
-/// still unless the test moves it, and the game's process-wide state (event bus, pause flag, load flag, bot names,
-/// save registrations) starts clean.
+/// system (shared between "launches" when a test passes its own), the device id is fixed and the wall clock stands
+/// still unless the test moves it. The game's state belongs to the runtime, so every fixture starts from a fresh game.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -20,7 +19,6 @@ public sealed class GameFixture : IDisposable
     /// <param name="deviceId">The device identifier the save files are scrambled with.</param>
     public GameFixture(MemoryFileSystem? files = null, string deviceId = DeviceId)
     {
-        ResetGameState();
         _host = new GameHost(files: files, deviceId: deviceId, clockFollowsFrames: false);
     }
 
@@ -34,16 +32,4 @@ public sealed class GameFixture : IDisposable
     public void Advance(double seconds) => _host.Advance(seconds);
 
     public void Dispose() => _host.Dispose();
-
-    /// <summary>Clears the game's process-wide state, as every fixture does when it starts.</summary>
-    public static void ResetGameState()
-    {
-        EventDispatcher.ClearAllListener();
-        TimeManager.isPause = false;
-        GameData.allDataLoaded = false;
-        GameData.CountLoseMode = 0;
-        GameData.ListNamePlayerRandom = null;
-        SaveGameManager.I.mMandatory.Clear();
-        SaveGameManager.I.mOptional.Clear();
-    }
 }

@@ -34,7 +34,6 @@ public sealed class GameHost : IDisposable
         string deviceId = DefaultDeviceId,
         bool clockFollowsFrames = true)
     {
-        Debug.ClearSinks();
         Files = files ?? new MemoryFileSystem();
         Clock = new ManualClock(now ?? DefaultNow);
         Time = new VirtualTimeProvider(new DateTimeOffset(Clock.UtcNow));
@@ -55,7 +54,6 @@ public sealed class GameHost : IDisposable
         {
             FollowingClock = clockFollowsFrames ? Clock : null,
         };
-        SceneRegistry.Clear();
         GameScenes.RegisterAll();
     }
 

@@ -53,7 +53,7 @@ public sealed class HeadlessHost : FrameHost
         if (captureLogs)
         {
             Logs = new LogCapture();
-            Debug.AddSink(Logs);
+            Debug.AddRunSink(Logs);
         }
     }
 
@@ -167,7 +167,6 @@ public sealed class HeadlessHost : FrameHost
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        if (Logs is not null) Debug.RemoveSink(Logs);
         if (_ownedDataPath is null) return;
         try
         {

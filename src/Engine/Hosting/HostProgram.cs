@@ -109,6 +109,9 @@ public static class HostProgram
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }
                 : app.CreateWindowHost!(platform, commands);
             host.QuitAfter = options.QuitAfter;
+
+            // The scenes were registered outside any runtime to check the command line; the running one needs its own.
+            app.RegisterScenes();
             app.Started?.Invoke(host);
             SceneManager.LoadScene(scene);
             return host.RunProgram(script, options.Screenshot);

@@ -51,7 +51,13 @@ public static class Application
 
     public static bool isFocused => EngineRuntime.Current?.IsFocused ?? true;
 
-    public static bool runInBackground { get; set; } = true;
+    public static bool runInBackground
+    {
+        get => s_runInBackground.Value;
+        set => s_runInBackground.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_runInBackground = new(static () => true);
 
     private static long s_reachabilityCheckedAt = long.MinValue;
     private static bool s_networkAvailable;

@@ -8,13 +8,9 @@ public sealed class FileLogSinkTests : IDisposable
 
     private readonly LogCapture _logs = new();
 
-    public FileLogSinkTests()
-    {
-        Debug.ClearSinks();
-        Debug.AddSink(_logs);
-    }
+    public FileLogSinkTests() => Debug.AddSink(_logs);
 
-    public void Dispose() => Debug.ClearSinks();
+    public void Dispose() => Debug.RemoveSink(_logs);
 
     [Theory]
     [InlineData(0)]

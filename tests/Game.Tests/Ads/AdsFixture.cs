@@ -12,8 +12,6 @@ namespace Marrowin.Game.Tests.Ads;
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
-    private readonly Action<Component, object[]?> _onToast;
-    private readonly Action<Component, object[]?> _onUpdateData;
 
     public AdsFixture(
         string profile = API.NetworkProfile,
@@ -24,8 +22,6 @@ public sealed class AdsFixture : IDisposable
         Action<FirebaseRemote>? configure = null,
         IReadOnlyDictionary<string, string>? settings = null)
     {
-        Debug.ClearSinks();
-        Debug.AddSink(Logs);
         var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
         if (settings is not null)
             foreach (KeyValuePair<string, string> s in settings) all[s.Key] = s.Value;
@@ -36,14 +32,11 @@ public sealed class AdsFixture : IDisposable
             Settings = all,
             Clock = Clock,
         });
-        API.ResetStatics();
-        GDPRPopup.ResetStatics();
+        Debug.AddRunSink(Logs);
         AdAudio.MasterVolume = 1f;
 
-        _onToast = (_, p) => Toasts.Add(p?[0] as string ?? "");
-        _onUpdateData = (_, _) => UpdateDataPosts++;
-        EventDispatcher.RegisterListener(EventID.ShowToast, _onToast);
-        EventDispatcher.RegisterListener(EventID.UpdateData, _onUpdateData);
+        EventDispatcher.RegisterListener(EventID.ShowToast, (_, p) => Toasts.Add(p?[0] as string ?? ""));
+        EventDispatcher.RegisterListener(EventID.UpdateData, (_, _) => UpdateDataPosts++);
 
         Root = new GameObject("Services");
         GameData = Root.AddComponent<GameData>();
@@ -107,10 +100,6 @@ public sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        EventDispatcher.RemoveListener(EventID.ShowToast, _onToast);
-        EventDispatcher.RemoveListener(EventID.UpdateData, _onUpdateData);
         Runtime.Dispose();
-        Debug.RemoveSink(Logs);
-        API.ResetStatics();
     }
 }

@@ -10,10 +10,9 @@ public sealed class TrackingFixture : IDisposable
 {
     public TrackingFixture(bool ready = true, bool start = true)
     {
-        Debug.ClearSinks();
-        Debug.AddSink(Logs);
         DataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
         Runtime = new EngineRuntime(new PlatformServices { DataPath = DataPath });
+        Debug.AddRunSink(Logs);
         Readiness = new ManualReadiness(ready);
         Tracking = new GameObject("Tracking").AddComponent<TrackingManager>();
         Tracking.Readiness = Readiness;
@@ -40,6 +39,5 @@ public sealed class TrackingFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Debug.RemoveSink(Logs);
     }
 }

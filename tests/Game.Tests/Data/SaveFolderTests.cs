@@ -20,7 +20,6 @@ public sealed class SaveFolderTests : IDisposable
     /// <summary>One launch of the game with its data folder on the disk.</summary>
     private (EngineFixture Fx, GameData Data) Launch()
     {
-        GameFixture.ResetGameState();
         var fx = new EngineFixture(new PlatformServices { DataPath = _folder, DeviceId = GameFixture.DeviceId, FileSystem = DiskFileSystem.Instance });
         return (fx, GameLaunch.Start(() => fx.Step()));
     }

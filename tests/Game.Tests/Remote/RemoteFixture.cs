@@ -16,7 +16,6 @@ public sealed class RemoteFixture : IDisposable
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost();
-        FirebaseRemote.StartupTimeout = TimeSpan.FromSeconds(10);
         Host.Runtime.SetService(new FirebaseDesktop(new RemoteConfigOptions
         {
             Source = source,
@@ -75,6 +74,5 @@ public sealed class RemoteFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        FirebaseRemote.StartupTimeout = TimeSpan.FromSeconds(10);
     }
 }

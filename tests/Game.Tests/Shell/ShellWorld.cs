@@ -7,8 +7,7 @@ namespace Marrowin.Game.Tests.Shell;
 /// <summary>
 /// The game host for the game's own scenes: an in-memory data folder, a wall clock under the test's hand (it does
 /// not follow the frames), the ad profile asked for (no network managers by default), the game's scenes and
-/// templates registered, and the process-wide start-up state cleared. Records every toast and every
-/// <see cref="EventID.UpdateData"/> post.
+/// templates registered. Records every toast and every <see cref="EventID.UpdateData"/> post.
 /// </summary>
 public sealed class ShellWorld : IDisposable
 {
@@ -19,16 +18,6 @@ public sealed class ShellWorld : IDisposable
 
     public ShellWorld(DateTime? now = null, string profile = API.NetworkProfile, MemoryFileSystem? files = null)
     {
-        EventDispatcher.ClearAllListener();
-        TimeManager.isPause = false;
-        GameData.allDataLoaded = false;
-        GameData.ListNamePlayerRandom = null;
-        SaveGameManager.I.mMandatory.Clear();
-        SaveGameManager.I.mOptional.Clear();
-        API.ResetStatics();
-        SplashSceneManager.canShowProfile = false;
-        SplashSceneManager.RemoteReady = SplashSceneManager.DefaultRemoteReady;
-
         Host = new GameHost(now ?? new DateTime(2026, 3, 4, 12, 0, 0),
             new Dictionary<string, string> { [API.AdsSetting] = profile },
             files, deviceId: "test-device-shell", clockFollowsFrames: false);
@@ -69,7 +58,6 @@ public sealed class ShellWorld : IDisposable
 
     public void Dispose()
     {
-        SplashSceneManager.RemoteReady = SplashSceneManager.DefaultRemoteReady;
         Host.Dispose();
     }
 }

@@ -18,13 +18,31 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     // ----- game-wide values -----
 
     /// <summary>Set once the save file has been read and the record built at launch; never cleared.</summary>
-    public static bool allDataLoaded;
+    public static bool allDataLoaded
+    {
+        get => s_allDataLoaded.Value;
+        set => s_allDataLoaded.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_allDataLoaded = new();
 
     /// <summary>The bot-name pool, filled from the remote configuration before the home scene (<see cref="LoadAsset"/>).</summary>
-    public static List<string>? ListNamePlayerRandom;
+    public static List<string>? ListNamePlayerRandom
+    {
+        get => s_listNamePlayerRandom.Value;
+        set => s_listNamePlayerRandom.Value = value;
+    }
 
-    /// <summary>Losses in a row since the process started (0 to 3), not saved.</summary>
-    public static int CountLoseMode;
+    private static readonly RuntimeLocal<List<string>?> s_listNamePlayerRandom = new();
+
+    /// <summary>Losses in a row since the game started (0 to 3), not saved.</summary>
+    public static int CountLoseMode
+    {
+        get => s_countLoseMode.Value;
+        set => s_countLoseMode.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_countLoseMode = new();
 
     public static readonly int TotalLevel = 5;
     public static readonly int TotalMaps = 10;
@@ -220,7 +238,7 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     }
 
     /// <summary>The member names the first version saved, in order.</summary>
-    private static readonly string[] s_firstVersionMembers = typeof(GameDataSave)
+    private static readonly IReadOnlyList<string> s_firstVersionMembers = typeof(GameDataSave)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Take(GameDataSave.FirstVersionFieldCount).Select(f => f.Name).ToArray();
 

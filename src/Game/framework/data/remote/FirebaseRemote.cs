@@ -28,21 +28,35 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     private TimeProvider _time = SystemClock.Time;
 
     /// <summary>Raised with the key-to-default-text map just before the defaults are registered; listeners may add keys.</summary>
-    public static event Action<IDictionary<string, object>>? OnSetDefault;
+    public static event Action<IDictionary<string, object>>? OnSetDefault
+    {
+        add => s_flags.Value.SetDefault += value;
+        remove => s_flags.Value.SetDefault -= value;
+    }
 
     /// <summary>Kept for listeners that expect it; the start-up never calls it.</summary>
-    public static Action? OnSetDataCompleted { get; set; }
+    public static Action? OnSetDataCompleted
+    {
+        get => s_flags.Value.SetDataCompleted;
+        set => s_flags.Value.SetDataCompleted = value;
+    }
 
     /// <summary>How long the start-up waits for a step of the service before going on without it.</summary>
-    internal static TimeSpan StartupTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    internal static TimeSpan StartupTimeout
+    {
+        get => s_startupTimeout.Value;
+        set => s_startupTimeout.Value = value;
+    }
+
+    private static readonly RuntimeLocal<TimeSpan> s_startupTimeout = new(static () => TimeSpan.FromSeconds(10));
+
+    private static readonly RuntimeLocal<StartupFlags> s_flags = new(static () => new StartupFlags());
 
     /// <summary>The dependency check has ended and the fetch was started.</summary>
-    public static bool IsFirebaseInitCompleted => CurrentFlags is { } f && Volatile.Read(ref f.Init);
+    public static bool IsFirebaseInitCompleted => Volatile.Read(ref s_flags.Value.Init);
 
     /// <summary>The fifteen values have been parsed (also after a failed fetch); the start-up gates wait for it.</summary>
-    public static bool IsFirebaseGetDataCompleted => CurrentFlags is { } f && Volatile.Read(ref f.GetData);
-
-    private static StartupFlags? CurrentFlags => EngineRuntime.Current?.FindService<StartupFlags>();
+    public static bool IsFirebaseGetDataCompleted => Volatile.Read(ref s_flags.Value.GetData);
 
     /// <summary>The fetch step has finished, whatever its outcome.</summary>
     public bool IsFirebaseFetchCompleted => Volatile.Read(ref _fetchCompleted);
@@ -78,7 +92,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         EngineRuntime runtime = EngineRuntime.Require();
         _main = runtime.MainThread;
         _time = runtime.Platform.Time;
-        _flags = runtime.GetService<StartupFlags>();
+        _flags = s_flags.Value;
         _defaults = RemoteDefaults.CreateRecords();
         _live = (object[])_defaults.Clone();
         _startTimestamp = _time.GetTimestamp();
@@ -208,11 +222,11 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     /// <summary>Main thread: register the default records (after <see cref="OnSetDefault"/>), then read the values.</summary>
     private void SetupDefaultConfig()
     {
-        string[] texts = RemoteDefaults.Texts;
+        IReadOnlyList<string> texts = RemoteDefaults.Texts;
         var map = new Dictionary<string, object>(StringComparer.Ordinal);
         for (int i = 0; i < RemoteRecordCatalog.Count; i++) map[RemoteRecordCatalog.KeyOf(i)] = texts[i];
 
-        if (OnSetDefault is { } listeners)
+        if (_flags.SetDefault is { } listeners)
         {
             foreach (Delegate listener in listeners.GetInvocationList())
             {
@@ -264,7 +278,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     private void GetRemoteData()
     {
         RemoteConfigService service = _service!;
-        string[] defaults = RemoteDefaults.Texts;
+        IReadOnlyList<string> defaults = RemoteDefaults.Texts;
         var next = (object[])Volatile.Read(ref _live).Clone();
         for (int i = 0; i < next.Length; i++)
         {
@@ -317,14 +331,12 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         Volatile.Write(ref _flags.GetData, true);
     }
 
-    /// <summary>The start-up flags, kept by the running runtime so that each new runtime starts from false.</summary>
-    private sealed class StartupFlags : IEngineService
+    /// <summary>The start-up flags and listeners of the running runtime; each new runtime starts from false.</summary>
+    private sealed class StartupFlags
     {
         public bool Init;
         public bool GetData;
-
-        public void Attach(EngineRuntime runtime)
-        {
-        }
+        public Action<IDictionary<string, object>>? SetDefault;
+        public Action? SetDataCompleted;
     }
 }
