@@ -41,10 +41,10 @@ public sealed class MapObjectTimingTests : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
-    private LevelMap Build()
+    private LevelMap Build(string text = Doors)
     {
         var problems = new List<string>();
-        LevelFile level = LevelValidator.Load("Level_7.level", Doors, problems);
+        LevelFile level = LevelValidator.Load("Level_7.level", text, problems);
         Assert.Empty(problems);
         LevelMap map = LevelMapBuilder.Build(level);
         _fx.Step();
@@ -148,6 +148,20 @@ public sealed class MapObjectTimingTests : IDisposable
         Assert.Equal("white ItemActivated opened:True leafY:1.00", SwitchDoor(map));
         door.ActivatedDoor();
         Assert.Equal("red Untagged opened:False leafY:1.00", SwitchDoor(map));
+    }
+
+    [Fact]
+    public void A_timed_door_open_for_less_than_the_warning_blinks_from_the_moment_it_opens()
+    {
+        LevelMap map = Build(Doors.Replace("\"closed\": 5, \"open\": 5", "\"closed\": 5, \"open\": 1"));
+        double t0 = _fx.Host.GameSeconds;
+
+        RunTo(t0, 5.1);
+        Assert.Contains("opened:False leaf:True blinks:1 line:lit", TimedDoor(map));
+        RunTo(t0, 5.95);
+        Assert.Contains("opened:False", TimedDoor(map));
+        RunTo(t0, 6.05);
+        Assert.Contains("text:05 opened:True leaf:True", TimedDoor(map));
     }
 
     public static TheoryData<string, Func<int, int, int>> Orders => new()
