@@ -2,6 +2,7 @@ using Marrowin.Engine;
 using Marrowin.Game.Audio;
 using Marrowin.Game.Data;
 using Marrowin.Game.Loading;
+using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
@@ -39,6 +40,7 @@ public static class GameScenes
     {
         UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
+        MonsterRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);
@@ -50,6 +52,13 @@ public static class GameScenes
 
     private static void BuildSplash()
     {
+        // The level viewer stands alone: no lasting services, no splash.
+        if (LevelPreview.RequestedLevel() is int level)
+        {
+            LevelPreview.Build(level);
+            return;
+        }
+
         CreatePersistentRoot();
 
         // After the root that holds the consent step, whose end the attribution start-up waits for.
