@@ -5,6 +5,7 @@ using Marrowin.Game.Loading;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
+using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
 
@@ -41,6 +42,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.FirstEditProfilePopup, FirstEditProfilePopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReplaceWaterJug, ReplaceWaterJugTemplate.Create);
+        RegisterScreen(GlobalUIInfo.UploadFilePopup, UploadFileTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

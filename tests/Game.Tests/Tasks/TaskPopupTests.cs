@@ -1,0 +1,101 @@
+using Marrowin.Engine;
+using Marrowin.Game.Data;
+using Marrowin.Game.Tasks;
+using Marrowin.Game.UI;
+
+namespace Marrowin.Game.Tests.Tasks;
+
+/// <summary>The task popups played on the game host through the real hit test, on a screen canvas and on a camera canvas.</summary>
+public sealed class TaskPopupTests
+{
+    public static TheoryData<bool> Canvases => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void The_water_jug_completes_three_seconds_after_its_button_is_clicked(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        var completed = new List<object?>();
+        EventDispatcher.RegisterListener(EventID.MissionCompleled, (_, p) => completed.Add(p?[0]));
+        ReplaceWaterJug popup = world.Open<ReplaceWaterJug>(GlobalUIInfo.ReplaceWaterJug);
+        Assert.True(popup.handTut!.activeSelf);
+
+        world.Host.Click(ReplaceWaterJugTemplate.ButtonName);
+        Assert.False(popup.handTut.activeSelf);
+        Assert.True(popup.blockClick!.activeSelf);
+        Assert.Throws<ScriptFailedException>(() => world.Host.Click(ReplaceWaterJugTemplate.ButtonName));
+        world.Host.Advance(2.8);
+        Assert.Empty(completed);
+
+        world.Host.Advance(0.3);
+        Assert.Equal([MissionIngameName.ReplaceWaterJug], completed);
+        Assert.True(world.Logged("Task completed: ReplaceWaterJug"));
+        world.Host.Advance(0.5);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalUIInfo.ReplaceWaterJug));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void The_upload_shows_the_seconds_left_and_completes_at_four_seconds(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+
+        world.Host.Click(UploadFileTemplate.ButtonName);
+        // Read half-way between the counts' real seconds.
+        world.Host.Advance(0.5);
+        foreach (string text in new[] { "3s", "2s", "1s" })
+        {
+            world.Host.Advance(1.0);
+            Assert.Equal(text, world.Drawn(UploadFileTemplate.TimeTextName));
+        }
+
+        world.Host.RunUntil(() => world.Logged("Task completed: UploadFile"), "the upload's completion", 0.6);
+        Assert.Equal(UploadRule.CompleteText, world.Drawn(UploadFileTemplate.InfoTextName));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_lost_level_hides_an_open_task_and_its_reshown_button_works_again()
+    {
+        using var world = new TaskWorld();
+        bool lost = false;
+        LevelLostFlag.Use(() => lost);
+        ReplaceWaterJug popup = world.Open<ReplaceWaterJug>(GlobalUIInfo.ReplaceWaterJug);
+        world.Host.Click(ReplaceWaterJugTemplate.ButtonName);
+        world.Host.Advance(1.0);
+
+        lost = true;
+        world.Host.Post(EventID.Lose);
+        Assert.False(popup.gameObject.activeSelf);
+        world.Host.Advance(3.0);
+        Assert.False(world.Logged("Task completed: ReplaceWaterJug"));
+
+        lost = false;
+        world.Open<ReplaceWaterJug>(GlobalUIInfo.ReplaceWaterJug);
+        world.Host.Click(ReplaceWaterJugTemplate.ButtonName);
+        world.Host.Advance(3.1);
+        Assert.True(world.Logged("Task completed: ReplaceWaterJug"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_first_move_in_one_task_hides_the_hint_of_every_other_task_hidden_ones_too()
+    {
+        using var world = new TaskWorld();
+        ReplaceWaterJug jug = world.Open<ReplaceWaterJug>(GlobalUIInfo.ReplaceWaterJug);
+        world.Host.Post(EventID.Lose);
+        UploadManager upload = world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+        Assert.True(upload.handTut!.activeSelf);
+        Assert.True(jug.Rule.HintVisible);
+
+        world.Host.Post(EventID.DoneTutMiniTask);
+
+        Assert.False(upload.handTut.activeSelf);
+        Assert.False(jug.Rule.HintVisible);
+        world.Open<ReplaceWaterJug>(GlobalUIInfo.ReplaceWaterJug);
+        Assert.False(jug.handTut!.activeSelf);
+    }
+}
