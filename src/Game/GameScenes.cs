@@ -44,6 +44,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.FirstEditProfilePopup, FirstEditProfilePopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.ReplaceWaterJug, ReplaceWaterJugTemplate.Create);
         RegisterScreen(GlobalUIInfo.UploadFilePopup, UploadFileTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CameraTaskPopup, CameraTaskTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

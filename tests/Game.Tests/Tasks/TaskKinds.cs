@@ -10,6 +10,8 @@ public static class TaskKinds
     {
         [MissionIngameName.ReplaceWaterJug] = c => new WaterJugRule(c, 3),
         [MissionIngameName.UploadFile] = c => new UploadRule(c, 4),
+        [MissionIngameName.Camera] = c => new CameraRule(c),
+        [MissionIngameName.CameraTivi] = c => new CameraTiviRule(c),
     };
 
     public static TheoryData<MissionIngameName> All()

@@ -98,4 +98,44 @@ public sealed class TaskPopupTests
         world.Open<ReplaceWaterJug>(GlobalUIInfo.ReplaceWaterJug);
         Assert.False(jug.handTut!.activeSelf);
     }
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void The_cameras_clicked_in_order_complete_the_task_and_a_wrong_click_starts_over(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        CameraTaskPopup popup = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        Assert.True(popup.handTut!.activeSelf);
+
+        world.Host.Click("CameraButton1");
+        Assert.False(popup.handTut.activeSelf);
+        world.Host.Click("CameraButton2");
+        world.Host.Click("CameraButton5");
+        world.Host.Step();
+        Assert.Equal(0, popup.Rule.Count);
+
+        for (int n = 1; n <= 10; n++) world.Host.Click("CameraButton" + n);
+        world.Host.Advance(0.3);
+        Assert.True(world.Logged("Task completed: Camera"));
+        world.Host.Advance(0.5);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void Every_tv_tapped_completes_the_tv_task(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        CameraTiviManager popup = world.Open<CameraTiviManager>(GlobalUIInfo.CameraTivi);
+
+        for (int i = 0; i < 7; i++) world.Host.Click(CameraTiviTemplate.NamePrefix + i);
+        Assert.False(world.Logged("Task completed: CameraTivi"));
+        Assert.Equal(TaskArt.TvPicture(3), ((Image)popup.listTiviButton[3].targetGraphic!).sprite);
+        Assert.Equal(TaskArt.TvStatic, ((Image)popup.listTiviButton[7].targetGraphic!).sprite);
+
+        world.Host.Click(CameraTiviTemplate.NamePrefix + 7);
+        Assert.True(world.Logged("Task completed: CameraTivi"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class TaskWorld : IDisposable
     {
         if (DontDestroyObject.instance == null) GameScenes.CreatePersistentRoot();
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        Camera camera = go.AddComponent<Camera>();
+        Marrowin.Engine.Camera camera = go.AddComponent<Marrowin.Engine.Camera>();
         camera.orthographicSize = LevelCameraSize;
         CanvasManager.CreateCanvas("Canvas", camera);
         CanvasManager.DefaultDataPath = GlobalUIInfo.UIDefaultPath;

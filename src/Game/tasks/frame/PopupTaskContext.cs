@@ -88,9 +88,15 @@ public sealed class PopupTaskContext : ITaskContext
 
     public void Log(string line) => Debug.Log(line);
 
-    public void PlayOpen() => Animator?.OpenAnimator();
+    public void PlayOpen()
+    {
+        if (Animator != null) Animator.OpenAnimator();
+    }
 
-    public void PlayClose() => Animator?.CloseAnimator();
+    public void PlayClose()
+    {
+        if (Animator != null) Animator.CloseAnimator();
+    }
 
     public void Pop() => _popup.Pop();
 
