@@ -46,6 +46,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.UploadFilePopup, UploadFileTemplate.Create);
         RegisterScreen(GlobalUIInfo.CameraTaskPopup, CameraTaskTemplate.Create);
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
+        RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

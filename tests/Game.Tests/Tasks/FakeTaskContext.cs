@@ -56,7 +56,10 @@ public sealed class FakeTaskContext : ITaskContext
         return tween;
     }
 
-    public int Range(int min, int max) => _rng.Range(min, max);
+    /// <summary>Draws handed out before the seeded ones, each as it is (the test keeps them in range).</summary>
+    public Queue<int> Draws { get; } = new();
+
+    public int Range(int min, int max) => Draws.TryDequeue(out int scripted) ? scripted : _rng.Range(min, max);
 
     public void Play(string sound) => Sounds.Add(sound);
 

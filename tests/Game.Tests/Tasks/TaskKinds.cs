@@ -12,6 +12,8 @@ public static class TaskKinds
         [MissionIngameName.UploadFile] = c => new UploadRule(c, 4),
         [MissionIngameName.Camera] = c => new CameraRule(c),
         [MissionIngameName.CameraTivi] = c => new CameraTiviRule(c),
+        [MissionIngameName.FindBear] = c => new FindBearRule(c, 12),
+        [MissionIngameName.MonitorTree] = c => new MonitorTreeRule(c),
     };
 
     public static TheoryData<MissionIngameName> All()
@@ -21,9 +23,10 @@ public static class TaskKinds
         return data;
     }
 
-    public static (TRule Rule, FakeTaskContext Context) Make<TRule>(Func<ITaskContext, TRule> make, int seed = 1) where TRule : TaskRule
+    public static (TRule Rule, FakeTaskContext Context) Make<TRule>(Func<ITaskContext, TRule> make, int seed = 1, params int[] draws) where TRule : TaskRule
     {
         var context = new FakeTaskContext(seed);
+        foreach (int draw in draws) context.Draws.Enqueue(draw);
         TRule rule = make(context);
         context.Rule = rule;
         return (rule, context);

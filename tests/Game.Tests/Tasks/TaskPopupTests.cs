@@ -138,4 +138,46 @@ public sealed class TaskPopupTests
         Assert.True(world.Logged("Task completed: CameraTivi"));
         Assert.Empty(world.Host.Logs.Errors);
     }
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void Cabinets_opened_one_by_one_find_the_bear(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        FindBearManager popup = world.Open<FindBearManager>(GlobalUIInfo.FindBear);
+        int empty = popup.Rule.HaveBear.ToList().IndexOf(false), bear = popup.Rule.HaveBear.ToList().IndexOf(true);
+
+        world.Host.Click(FindBearTemplate.NamePrefix + empty);
+        world.Host.Step();
+        Assert.Equal(FindBearManager.EmptySize, ((RectTransform)popup.listButton[empty].transform).sizeDelta);
+        Assert.Equal(TaskArt.CabinetOpen, ((Image)popup.listButton[empty].targetGraphic!).sprite);
+
+        world.Host.Click(FindBearTemplate.NamePrefix + bear);
+        world.Host.Step();
+        Assert.True(world.Logged("Task completed: FindBear"));
+        Assert.Equal(FindBearManager.ClosedSize, ((RectTransform)popup.listButton[empty].transform).sizeDelta);
+        Assert.Equal(FindBearManager.BearSize, ((RectTransform)popup.listButton[bear].transform).sizeDelta);
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void Sliders_dragged_onto_their_markers_lock_green_and_complete_the_monitors(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        MonitorTreeManager popup = world.Open<MonitorTreeManager>(GlobalUIInfo.MonitorTreePopup);
+
+        for (int i = 0; i < MonitorTreeRule.Sliders; i++)
+        {
+            if (popup.Rule.Locked[i]) continue;
+            world.Host.DragTo(MonitorTreeTemplate.SliderPrefix + i, MonitorTreeTemplate.MarkerPrefix + i);
+            world.Host.Step();
+            Assert.True(popup.Rule.Locked[i], $"slider {i} at {popup.Rule.Values[i]}, its marker at {popup.Rule.Markers[i]}");
+            Assert.Equal(MonitorTreeManager.Matched, popup.listLiningColorImage[i].color);
+            Assert.False(popup.listSlide[i].interactable);
+        }
+
+        Assert.True(world.Logged("Task completed: MonitorTree"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
 }
