@@ -180,4 +180,18 @@ public sealed class TaskPopupTests
         Assert.True(world.Logged("Task completed: MonitorTree"));
         Assert.Empty(world.Host.Logs.Errors);
     }
+
+    [Fact]
+    public void An_open_task_keeps_presses_off_the_screen_below_and_the_back_key_leaves_it_open()
+    {
+        using var world = new TaskWorld();
+        UploadManager popup = world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+
+        Assert.Throws<ScriptFailedException>(() => world.Host.Click("SpinButton"));
+        world.Host.Host.Press(KeyCode.Escape);
+        world.Host.Advance(0.5);
+
+        Assert.True(popup.gameObject.activeSelf);
+        Assert.Equal(TaskPhase.Open, popup.Rule.Phase);
+    }
 }

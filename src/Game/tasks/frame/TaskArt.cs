@@ -85,7 +85,9 @@ public static class TaskArt
         {
             float y = r.y + r.height * ((i * 37 % 14) / 14f);
             float shade = 0.45f + (i * 53 % 7) / 14f;
-            d.Rect(new Rect(r.x + r.width * ((i * 29 % 10) / 20f), y, r.width * (0.3f + (i % 4) * 0.15f), r.height * 0.035f), new Color(shade, shade, shade, 0.8f) * c);
+            float x = r.x + r.width * ((i * 29 % 10) / 20f);
+            float w = MathF.Min(r.width * (0.3f + (i % 4) * 0.15f), r.xMax - x);
+            d.Rect(new Rect(x, y, w, r.height * 0.035f), new Color(shade, shade, shade, 0.8f) * c);
         }
     }));
 

@@ -13,8 +13,8 @@ public static class TaskTemplate
     public const float TitleStripHeight = 110f;
     public const string HintName = "HandTut";
 
-    /// <summary>Where the hand sits from the input it points at: below it and a little to the right, the fingertip on it.</summary>
-    public static readonly Vector2 HintOffset = new(30f, -80f);
+    /// <summary>Where the hand sits from the input it points at: below it and to the right, the fingertip on its lower corner.</summary>
+    public static readonly Vector2 HintOffset = new(70f, -120f);
 
     /// <summary>Builds the frame on <paramref name="root"/> and returns its animator; the content goes under its main panel.</summary>
     public static PopupAnimatorController Frame(GameObject root, string title)
@@ -39,7 +39,7 @@ public static class TaskTemplate
     /// <summary>The hand hint, pointing up at <paramref name="target"/> from just below it; hidden until the frame shows it.</summary>
     public static GameObject Hint(RectTransform parent, Vector2 target)
     {
-        RectTransform hand = UiBuilder.Centre(HintName, parent, target + HintOffset, new Vector2(150f, 150f));
+        RectTransform hand = UiBuilder.Centre(HintName, parent, target + HintOffset, new Vector2(130f, 130f));
         UiBuilder.Paint(hand, TaskArt.Hand, Color.white);
         hand.gameObject.AddComponent<HintBob>();
         hand.gameObject.SetActive(false);
