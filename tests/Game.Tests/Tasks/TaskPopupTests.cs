@@ -194,4 +194,39 @@ public sealed class TaskPopupTests
         Assert.True(popup.gameObject.activeSelf);
         Assert.Equal(TaskPhase.Open, popup.Rule.Phase);
     }
+
+    [Fact]
+    public void Cameras_finished_just_before_a_lost_level_complete_when_the_resumed_level_shows_them_again()
+    {
+        using var world = new TaskWorld();
+        bool lost = false;
+        LevelLostFlag.Use(() => lost);
+        CameraTaskPopup popup = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        for (int n = 1; n <= 10; n++) world.Host.Click("CameraButton" + n);
+
+        lost = true;
+        world.Host.Post(EventID.Lose);
+        world.Host.Advance(1.0);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.False(world.Logged("Task completed: Camera"));
+
+        lost = false;
+        world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        Assert.True(world.Logged("Task completed: Camera"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_second_camera_popup_on_the_stack_plays_its_own_buttons()
+    {
+        using var world = new TaskWorld();
+        CameraTaskPopup first = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        CameraTaskPopup second = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        Assert.NotSame(first, second);
+
+        second.listBtn[second.Rule.Numbers.ToList().IndexOf(1)].numberBtn!.onClick.Invoke();
+
+        Assert.Equal(1, second.Rule.Count);
+        Assert.Equal(0, first.Rule.Count);
+    }
 }
