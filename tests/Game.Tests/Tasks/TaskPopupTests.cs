@@ -36,12 +36,21 @@ public sealed class TaskPopupTests
         Assert.Empty(world.Host.Logs.Errors);
     }
 
+    public static TheoryData<bool, float> UploadRuns => new()
+    {
+        // camera canvas, time scale
+        { false, 1f },
+        { true, 1f },
+        { false, 0f },
+    };
+
     [Theory]
-    [MemberData(nameof(Canvases))]
-    public void The_upload_shows_the_seconds_left_and_completes_at_four_seconds(bool cameraCanvas)
+    [MemberData(nameof(UploadRuns))]
+    public void The_upload_shows_the_seconds_left_and_completes_at_four_real_seconds(bool cameraCanvas, float timeScale)
     {
         using var world = new TaskWorld(cameraCanvas);
-        world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+        UploadManager popup = world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+        Time.timeScale = timeScale;
 
         world.Host.Click(UploadFileTemplate.ButtonName);
         // Read half-way between the counts' real seconds.
@@ -54,6 +63,9 @@ public sealed class TaskPopupTests
 
         world.Host.RunUntil(() => world.Logged("Task completed: UploadFile"), "the upload's completion", 0.6);
         Assert.Equal(UploadRule.CompleteText, world.Drawn(UploadFileTemplate.InfoTextName));
+        if (timeScale == 0f) Assert.Equal(0f, popup.pointerTranslate!.fillAmount);
+        world.Host.Advance(0.5);
+        Assert.False(popup.gameObject.activeSelf);
         Assert.Empty(world.Host.Logs.Errors);
     }
 
