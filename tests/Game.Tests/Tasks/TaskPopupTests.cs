@@ -36,12 +36,21 @@ public sealed class TaskPopupTests
         Assert.Empty(world.Host.Logs.Errors);
     }
 
+    public static TheoryData<bool, float> UploadRuns => new()
+    {
+        // camera canvas, time scale
+        { false, 1f },
+        { true, 1f },
+        { false, 0f },
+    };
+
     [Theory]
-    [MemberData(nameof(Canvases))]
-    public void The_upload_shows_the_seconds_left_and_completes_at_four_seconds(bool cameraCanvas)
+    [MemberData(nameof(UploadRuns))]
+    public void The_upload_shows_the_seconds_left_and_completes_at_four_real_seconds(bool cameraCanvas, float timeScale)
     {
         using var world = new TaskWorld(cameraCanvas);
-        world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+        UploadManager popup = world.Open<UploadManager>(GlobalUIInfo.UploadFilePopup);
+        Time.timeScale = timeScale;
 
         world.Host.Click(UploadFileTemplate.ButtonName);
         // Read half-way between the counts' real seconds.
@@ -54,6 +63,9 @@ public sealed class TaskPopupTests
 
         world.Host.RunUntil(() => world.Logged("Task completed: UploadFile"), "the upload's completion", 0.6);
         Assert.Equal(UploadRule.CompleteText, world.Drawn(UploadFileTemplate.InfoTextName));
+        if (timeScale == 0f) Assert.Equal(0f, popup.pointerTranslate!.fillAmount);
+        world.Host.Advance(0.5);
+        Assert.False(popup.gameObject.activeSelf);
         Assert.Empty(world.Host.Logs.Errors);
     }
 
@@ -193,5 +205,40 @@ public sealed class TaskPopupTests
 
         Assert.True(popup.gameObject.activeSelf);
         Assert.Equal(TaskPhase.Open, popup.Rule.Phase);
+    }
+
+    [Fact]
+    public void Cameras_finished_just_before_a_lost_level_complete_when_the_resumed_level_shows_them_again()
+    {
+        using var world = new TaskWorld();
+        bool lost = false;
+        LevelLostFlag.Use(() => lost);
+        CameraTaskPopup popup = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        for (int n = 1; n <= 10; n++) world.Host.Click("CameraButton" + n);
+
+        lost = true;
+        world.Host.Post(EventID.Lose);
+        world.Host.Advance(1.0);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.False(world.Logged("Task completed: Camera"));
+
+        lost = false;
+        world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        Assert.True(world.Logged("Task completed: Camera"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_second_camera_popup_on_the_stack_plays_its_own_buttons()
+    {
+        using var world = new TaskWorld();
+        CameraTaskPopup first = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        CameraTaskPopup second = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
+        Assert.NotSame(first, second);
+
+        second.listBtn[second.Rule.Numbers.ToList().IndexOf(1)].numberBtn!.onClick.Invoke();
+
+        Assert.Equal(1, second.Rule.Count);
+        Assert.Equal(0, first.Rule.Count);
     }
 }

@@ -5,7 +5,7 @@ namespace Marrowin.Game.Tasks;
 
 /// <summary>
 /// One camera button: its number, and the overlay that shows the camera on (alpha 1), off (alpha 0) or pulsing
-/// as the next to press. Its press goes to the camera popup.
+/// as the next to press. Its press goes to the camera popup it sits in.
 /// </summary>
 public sealed class ButtonCameraTask : MonoBehaviour
 {
@@ -50,8 +50,10 @@ public sealed class ButtonCameraTask : MonoBehaviour
             turnOnImg.color = turnOnImg.color.WithAlpha(light == CameraLight.Lit ? 1f : 0f);
     }
 
+    // The popup the button sits in: a second camera popup's buttons must not press the first one's rule.
     private void Click()
     {
-        if (CameraTaskPopup.IsInstanceValid()) CameraTaskPopup.I.Press(this);
+        CameraTaskPopup? popup = GetComponentInParent<CameraTaskPopup>();
+        if (popup != null) popup.Press(this);
     }
 }
