@@ -52,6 +52,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
+        RegisterScreen(GlobalUIInfo.BeverageTaskPopup, BeverageTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ChangeTemperaturePopup, TemperatureTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

@@ -14,6 +14,8 @@ public static class TaskKinds
         [MissionIngameName.CameraTivi] = c => new CameraTiviRule(c),
         [MissionIngameName.FindBear] = c => new FindBearRule(c, 12),
         [MissionIngameName.MonitorTree] = c => new MonitorTreeRule(c),
+        [MissionIngameName.Beverage] = c => new BeverageRule(c, 5, 40f, -250f, 310f),
+        [MissionIngameName.ChangeTemperature] = c => new TemperatureRule(c, 0, 40, new DateTime(2026, 3, 4, 12, 0, 0)),
     };
 
     public static TheoryData<MissionIngameName> All()
