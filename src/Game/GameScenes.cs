@@ -54,6 +54,9 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
         RegisterScreen(GlobalUIInfo.BeverageTaskPopup, BeverageTemplate.Create);
         RegisterScreen(GlobalUIInfo.ChangeTemperaturePopup, TemperatureTemplate.Create);
+        RegisterScreen(GlobalUIInfo.EmptyGarbageTaskPopup, LeverTemplate.CreateGarbage);
+        RegisterScreen(GlobalUIInfo.ConveyorBeltTaskPopup, LeverTemplate.CreateConveyor);
+        RegisterScreen(GlobalUIInfo.WashingMachinePopup, WashingMachineTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>
@@ -104,7 +107,10 @@ public static class GameScenes
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);
         Service<VibrationManager>(root);
-        Service<PoolingManager>(root);
+        Service<PoolingManager>(root).gameObjectPoolingInfo =
+        [
+            new PoolingInfo { name = "Leaves", namePrefab = NamePrefabPool.LeavesEmptyGarbageTask, listPrefabs = [LeafTemplate.Create()], countStartSpawn = LeafTemplate.PrewarmCount },
+        ];
         GameSoundBank.CreatePlayer(root.transform);
         Service<SceneLoadManager>(root);
         LoadingScreenTemplate.Create(root.transform);
@@ -112,7 +118,7 @@ public static class GameScenes
         return root;
     }
 
-    private static void Service<T>(GameObject root) where T : Component, new() =>
+    private static T Service<T>(GameObject root) where T : Component, new() =>
         new GameObject(typeof(T).Name, true, root.transform).AddComponent<T>();
 
     private static void CreateCamera()

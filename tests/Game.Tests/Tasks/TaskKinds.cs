@@ -16,6 +16,8 @@ public static class TaskKinds
         [MissionIngameName.MonitorTree] = c => new MonitorTreeRule(c),
         [MissionIngameName.Beverage] = c => new BeverageRule(c, 5, 40f, -250f, 310f),
         [MissionIngameName.ChangeTemperature] = c => new TemperatureRule(c, 0, 40, new DateTime(2026, 3, 4, 12, 0, 0)),
+        [MissionIngameName.EmptyGarbage] = c => new LeverRule(c, MissionIngameName.EmptyGarbage, 6, 180f, -84f, 110f, -30f),
+        [MissionIngameName.ConveyorBelt] = c => new LeverRule(c, MissionIngameName.ConveyorBelt, 0, 180f, -84f, 110f, -30f),
     };
 
     public static TheoryData<MissionIngameName> All()
