@@ -57,6 +57,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.EmptyGarbageTaskPopup, LeverTemplate.CreateGarbage);
         RegisterScreen(GlobalUIInfo.ConveyorBeltTaskPopup, LeverTemplate.CreateConveyor);
         RegisterScreen(GlobalUIInfo.WashingMachinePopup, WashingMachineTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

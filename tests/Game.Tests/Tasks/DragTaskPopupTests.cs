@@ -139,6 +139,47 @@ public sealed class DragTaskPopupTests
         Assert.Equal(WashingMachineRule.DontCloseLine, world.Drawn(WashingMachineTemplate.LineName));
     }
 
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void Boxes_dragged_onto_their_slots_turn_them_green_and_complete_the_shelving(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        PutBoxManager popup = world.Open<PutBoxManager>(GlobalUIInfo.PutBox);
+
+        world.Host.DragTo(PutBoxTemplate.BoxPrefix + 0, PutBoxTemplate.SlotPrefix + 1, 0.4);
+        world.Host.Advance(0.3);
+        Assert.Equal(0, popup.Rule.DonePutBox);
+
+        for (int i = 0; i < PutBoxRule.Boxes; i++)
+        {
+            world.Host.DragTo(PutBoxTemplate.BoxPrefix + i, PutBoxTemplate.SlotPrefix + i, 0.4);
+            world.Host.Advance(0.3);
+            Assert.Equal(PutBoxManager.Placed, popup.listProgress[i].GetComponent<Image>()!.color);
+        }
+
+        Assert.True(world.Logged("Task completed: PutBox"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Canvases))]
+    public void A_tap_on_a_flap_shuts_the_box_and_the_tape_dragged_onto_it_completes(bool cameraCanvas)
+    {
+        using var world = new TaskWorld(cameraCanvas);
+        CloseBoxManager popup = world.Open<CloseBoxManager>(GlobalUIInfo.CloseBox);
+
+        world.Host.DragTo(CloseBoxTemplate.TapeName, CloseBoxTemplate.TargetName, 0.4);
+        Assert.False(world.Logged("Task completed: CloseBox"));
+        world.Host.Click(CloseBoxTemplate.LidPrefix + 2);
+        Assert.True(popup.zoneTapeLine!.activeSelf);
+        Assert.All(popup.listLidOpen, lid => Assert.False(lid.gameObject.activeSelf));
+
+        world.Host.DragTo(CloseBoxTemplate.TapeName, CloseBoxTemplate.TargetName, 0.4);
+        Assert.True(world.Logged("Task completed: CloseBox"));
+        Assert.True(popup.tapeLine!.activeSelf);
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
     private static int LeavesInUse() =>
         PoolingManager.Instance.listParrentPool.Single(p => p.namePool == NamePrefabPool.LeavesEmptyGarbageTask).listPooledObjects.Count(o => o.activeSelf);
 }
