@@ -59,6 +59,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.WashingMachinePopup, WashingMachineTemplate.Create);
         RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
         RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WiringTask, WiringTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

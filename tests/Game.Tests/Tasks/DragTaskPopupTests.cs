@@ -180,6 +180,44 @@ public sealed class DragTaskPopupTests
         Assert.Empty(world.Host.Logs.Errors);
     }
 
+    [Fact]
+    public void A_wire_end_connects_during_the_drag_only_to_its_own_colour_and_four_complete_the_panel()
+    {
+        using var world = new TaskWorld(cameraCanvas: true);
+        WireManager popup = world.Open<WireManager>(GlobalUIInfo.WiringTask);
+        // The red end's controller goes once it connects: keep what the test reads.
+        Transform red = popup.wireObj[0].transform;
+        GameObject redLamp = popup.wireObj[0].lightOn!;
+        Vector3 rest = red.position;
+
+        // Onto another colour's socket and let go: it springs back.
+        world.Host.DragTo(WiringTemplate.EndPrefix + "Red", WiringTemplate.SocketPrefix + "Blue", 0.4);
+        Assert.Equal(0, popup.Rule.CompleteWire);
+        Assert.Equal(rest, red.position);
+
+        // Held over its own socket, not let go: connected already.
+        world.Host.Host.PointerDown(WiringTemplate.EndPrefix + "Red");
+        world.Host.Host.PointerMove(SocketScreen(world, "Red") + new Vector2(0f, 40f));
+        world.Host.Host.PointerMove(SocketScreen(world, "Red"));
+        Assert.Equal(1, popup.Rule.CompleteWire);
+        Assert.True(redLamp.activeSelf);
+        world.Host.Host.PointerUp();
+        world.Host.Step();
+        Assert.Equal(Socket(world, "Red").position, red.position);
+
+        foreach (string colour in new[] { "Blue", "Yellow", "Green" })
+            world.Host.DragTo(WiringTemplate.EndPrefix + colour, WiringTemplate.SocketPrefix + colour, 0.4);
+        Assert.False(world.Logged("Task completed: Wiring"));
+        world.Host.RunUntil(() => world.Logged("Task completed: Wiring"), "the wiring's completion at the end of its close", 1.0);
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
+    private static Transform Socket(TaskWorld world, string colour) =>
+        GameObject.Find(WiringTemplate.SocketPrefix + colour)!.transform;
+
+    private static Vector2 SocketScreen(TaskWorld world, string colour) =>
+        (Vector2)Marrowin.Engine.Camera.main!.WorldToScreenPoint(Socket(world, colour).position);
+
     private static int LeavesInUse() =>
         PoolingManager.Instance.listParrentPool.Single(p => p.namePool == NamePrefabPool.LeavesEmptyGarbageTask).listPooledObjects.Count(o => o.activeSelf);
 }
