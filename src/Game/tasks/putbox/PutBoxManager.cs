@@ -24,7 +24,7 @@ public sealed class PutBoxManager : TaskPopup<PutBoxRule>
     protected override void Awake()
     {
         base.Awake();
-        _slotColors.AddRange(listProgress.Select(s => s.GetComponent<Image>()?.color ?? Color.white));
+        _slotColors.AddRange(listProgress.Select(SlotColor));
         for (int i = 0; i < listBox.Count; i++)
         {
             int box = i;
@@ -34,6 +34,12 @@ public sealed class PutBoxManager : TaskPopup<PutBoxRule>
             relay.dragged = p => Rule.Drag(box, p);
             relay.ended = () => Rule.EndDrag(box, SlotPoint(box));
         }
+    }
+
+    private static Color SlotColor(RectTransform slot)
+    {
+        Image? image = slot.GetComponent<Image>();
+        return image != null ? image.color : Color.white;
     }
 
     /// <summary>Slot <paramref name="i"/>'s point in the panel: its place among the shelves, through the shelves' place and scale.</summary>

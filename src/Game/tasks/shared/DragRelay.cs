@@ -27,7 +27,7 @@ public sealed class DragRelay : MonoBehaviour, IBeginDragHandler, IDragHandler, 
 
     private bool TryLocal(PointerEventData eventData, out Vector2 local)
     {
-        RectTransform? rect = space ?? transform.parent as RectTransform;
+        RectTransform? rect = space != null ? space : transform.parent as RectTransform;
         local = Vector2.zero;
         return rect != null && RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, eventData.position, eventData.pressEventCamera, out local);
     }

@@ -30,7 +30,8 @@ public sealed class TemperatureManager : TaskPopup<TemperatureRule>
     {
         if (button == null) return;
         button.onClick.AddListener(() => click());
-        HoldRelay relay = button.GetComponent<HoldRelay>() ?? button.gameObject.AddComponent<HoldRelay>();
+        HoldRelay? relay = button.GetComponent<HoldRelay>();
+        if (relay == null) relay = button.gameObject.AddComponent<HoldRelay>();
         relay.down = hold;
         relay.up = release;
     }

@@ -29,9 +29,9 @@ public sealed class WashingMachineManager : TaskPopup<WashingMachineRule>
         TaskColliders.Apply();
         WashingMachineRule rule = Rule;
         foreach (Button door in buttonManager) door.onClick.AddListener(rule.ClickDoor);
-        waterButton?.onClick.AddListener(rule.ClickWater);
-        timeButton?.onClick.AddListener(rule.ClickTime);
-        startButton?.onClick.AddListener(rule.ClickStart);
+        if (waterButton != null) waterButton.onClick.AddListener(rule.ClickWater);
+        if (timeButton != null) timeButton.onClick.AddListener(rule.ClickTime);
+        if (startButton != null) startButton.onClick.AddListener(rule.ClickStart);
         if (clothesRct == null) return;
         DragRelay? relay = clothesRct.GetComponent<DragRelay>();
         if (relay != null) relay.dragged = DragClothes;
@@ -66,6 +66,6 @@ public sealed class WashingMachineManager : TaskPopup<WashingMachineRule>
 
     private static void Tint(Button? button, bool pressed)
     {
-        if (button?.targetGraphic is { } graphic && pressed) graphic.color = Pressed;
+        if (pressed && button != null && button.targetGraphic != null) button.targetGraphic.color = Pressed;
     }
 }

@@ -38,12 +38,19 @@ public sealed class WireController : MonoBehaviour
         foreach (Collider2D hit in Physics2D.OverlapCircleAll(new Vector2(_newPos.x, _newPos.y), SearchRadius, TaskColliders.Mask))
         {
             if (hit.gameObject == gameObject) continue;
-            if (hit.transform.parent?.name != transform.parent?.name) continue;
+            if (!SameGroup(hit.transform)) continue;
             UpdateLine(hit.transform.position);
-            popup?.Rule.Connect(wire);
+            if (popup != null) popup.Rule.Connect(wire);
             Done();
             return;
         }
+    }
+
+    /// <summary>Whether a socket's parent has the name of this end's parent.</summary>
+    private bool SameGroup(Transform socket)
+    {
+        Transform? theirs = socket.parent, ours = transform.parent;
+        return theirs != null && ours != null && theirs.name == ours.name;
     }
 
     protected override void OnMouseUp()
@@ -55,7 +62,7 @@ public sealed class WireController : MonoBehaviour
     public void UpdateLine(Vector3 position)
     {
         transform.position = position;
-        RectTransform rt = rectTransform ?? (RectTransform)transform;
+        RectTransform rt = rectTransform != null ? rectTransform : (RectTransform)transform;
         Vector3 p = rt.anchoredPosition3D;
         rt.anchoredPosition3D = new Vector3(p.x, p.y, 0f);
     }
