@@ -66,11 +66,19 @@ public sealed partial class PhysicsWorld2D
         shape.ComputeAABB(out AABB box, ref xf, 0);
         Candidates(box);
         _querySeen.Clear();
+        DistanceProxy probe = default;
+        bool probeMade = false;
         foreach (Fixture f in _candidates)
         {
             if (f.Tag is not Collider2D c || _querySeen.Contains(c) || !Accepts(c, mask, triggers)) continue;
             f.Body.GetTransform(out ATransform bodyXf);
-            if (!Collision.TestOverlap(shape, 0, f.Shape, 0, ref xf, ref bodyXf)) continue;
+            if (!probeMade)
+            {
+                probe = new DistanceProxy(shape, 0);
+                probeMade = true;
+            }
+
+            if (!Overlap(probe, xf, ProxyOf(f), bodyXf)) continue;
             _querySeen.Add(c);
             into.Add(c);
         }
