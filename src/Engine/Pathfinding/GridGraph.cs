@@ -16,7 +16,7 @@ public sealed class GridGraph
     private readonly int[] _parent;
     private readonly int[] _stamp;
     private int _search;
-    private readonly PriorityQueue<int, (float F, int Index)> _open = new();
+    private readonly NodeHeap _open = new();
     private readonly List<int> _nodes = new();
 
     public GridGraph(int width, int depth, float nodeSize = 1f, Vector2 center = default)
@@ -175,37 +175,41 @@ public sealed class GridGraph
         _g[start] = 0f;
         _parent[start] = start;
         _stamp[start] = open;
-        _open.Enqueue(start, (Heuristic(start, goal), start));
+        _open.Push(Heuristic(start, goal), start);
         int gx = goal % width, gy = goal / width;
-        while (_open.TryDequeue(out int current, out _))
+        while (_open.TryPop(out int current))
         {
             if (_stamp[current] == closed) continue;
             if (current == goal) return true;
             _stamp[current] = closed;
             int cx = current % width, cy = current / width;
-            for (int dy = -1; dy <= 1; dy++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dy == 0) continue;
-                    int nx = cx + dx, ny = cy + dy;
-                    if (!IsWalkable(nx, ny)) continue;
-                    bool diagonal = dx != 0 && dy != 0;
-                    // No corner cutting: a diagonal needs both side neighbours free.
-                    if (diagonal && (!IsWalkable(cx + dx, cy) || !IsWalkable(cx, cy + dy))) continue;
-                    int next = ny * width + nx;
-                    if (_stamp[next] == closed) continue;
-                    float g = _g[current] + (diagonal ? Sqrt2 : 1f) * nodeSize;
-                    if (_stamp[next] == open && g >= _g[next]) continue;
-                    _stamp[next] = open;
-                    _g[next] = g;
-                    _parent[next] = current;
-                    _open.Enqueue(next, (g + Octile(nx - gx, ny - gy), next));
-                }
-            }
+            float step = nodeSize, diagonal = Sqrt2 * nodeSize, gc = _g[current];
+            // A diagonal needs both side neighbours free (no corner cutting), so the sides are looked at first.
+            bool left = cx > 0 && _walkable[current - 1], right = cx < width - 1 && _walkable[current + 1];
+            bool down = cy > 0 && _walkable[current - width], up = cy < depth - 1 && _walkable[current + width];
+            if (down && left) Relax(current, current - width - 1, cx - 1, cy - 1, gc + diagonal, gx, gy, open, closed);
+            if (down) Relax(current, current - width, cx, cy - 1, gc + step, gx, gy, open, closed);
+            if (down && right) Relax(current, current - width + 1, cx + 1, cy - 1, gc + diagonal, gx, gy, open, closed);
+            if (left) Relax(current, current - 1, cx - 1, cy, gc + step, gx, gy, open, closed);
+            if (right) Relax(current, current + 1, cx + 1, cy, gc + step, gx, gy, open, closed);
+            if (up && left) Relax(current, current + width - 1, cx - 1, cy + 1, gc + diagonal, gx, gy, open, closed);
+            if (up) Relax(current, current + width, cx, cy + 1, gc + step, gx, gy, open, closed);
+            if (up && right) Relax(current, current + width + 1, cx + 1, cy + 1, gc + diagonal, gx, gy, open, closed);
         }
 
         return false;
+    }
+
+    /// <summary>Offers a walkable neighbour a cost <paramref name="g"/> through <paramref name="current"/>.</summary>
+    private void Relax(int current, int next, int nx, int ny, float g, int gx, int gy, int open, int closed)
+    {
+        if (!_walkable[next]) return;
+        int s = _stamp[next];
+        if (s == closed || (s == open && g >= _g[next])) return;
+        _stamp[next] = open;
+        _g[next] = g;
+        _parent[next] = current;
+        _open.Push(g + Octile(nx - gx, ny - gy), next);
     }
 
     private float Heuristic(int a, int b) => Octile(a % width - b % width, a / width - b / width);
