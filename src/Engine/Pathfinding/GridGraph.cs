@@ -77,18 +77,8 @@ public sealed class GridGraph
     public void Scan()
     {
         PhysicsWorld2D world = EngineRuntime.Require().GetService<PhysicsWorld2D>();
-        var probe = PhysicsWorld2D.CircleShape(collisionDiameter * nodeSize * 0.5f);
-        var hits = new List<Collider2D>();
-        int mask = obstacleMask;
-        for (int y = 0; y < depth; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                hits.Clear();
-                world.OverlapShape(probe, NodePosition(x, y), 0f, mask, false, hits);
-                _walkable[y * width + x] = hits.Count == 0;
-            }
-        }
+        world.OverlapGrid(this, collisionDiameter * nodeSize * 0.5f, obstacleMask, _walkable);
+        for (int i = 0; i < _walkable.Length; i++) _walkable[i] = !_walkable[i];
     }
 
     /// <summary>The walkable node nearest to a world point (ties by node index), or -1 when none is.</summary>
