@@ -33,8 +33,9 @@ public sealed class ShadowCaster2D : Behaviour
         {
             int v = transform.version * 31 + _pathVersion;
             if (_shapePath is not null) return v;
-            foreach (Component c in OwnerUnchecked.Components)
-                if (c is Collider2D collider && !collider.IsDestroyed) v = HashCode.Combine(v, collider.InstanceId, collider.enabled, collider._shapeVersion);
+            List<Component> components = OwnerUnchecked._components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D collider && !collider.IsDestroyed) v = HashCode.Combine(v, collider.InstanceId, collider.enabled, collider._shapeVersion);
             return v;
         }
     }
