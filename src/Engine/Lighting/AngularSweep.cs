@@ -16,8 +16,10 @@ internal sealed class AngularSweep
     private const float NearDistance = 0.05f;
 
     private float[] _lo = new float[64];
+    private float[] _sortedLo = new float[64];
     private float[] _hi = new float[64];
     private int[] _segment = new int[64];
+    private int[] _order = new int[64];
     private int[] _active = new int[64];
     private readonly List<int> _always = new();
     private int _count;
@@ -26,18 +28,19 @@ internal sealed class AngularSweep
     public void Cast(Vector2 centre, float radius, List<LightSegment> segments, List<float> angles, List<Vector2> ends)
     {
         Extents(centre, segments);
-        Array.Sort(_lo, _segment, 0, _count);
-        // The highs follow their lows: rebuild them in the sorted order.
-        for (int i = 0; i < _count; i++) _hi[i] = HighOf(centre, segments[_segment[i] >> 1], _segment[i] & 1, _lo[i]);
+        // Entries in order of their low ends; the entries themselves stay where they are.
+        Array.Copy(_lo, _sortedLo, _count);
+        for (int i = 0; i < _count; i++) _order[i] = i;
+        Array.Sort(_sortedLo, _order, 0, _count);
 
         int next = 0, active = 0;
         for (int r = 0; r < angles.Count; r++)
         {
             float a = angles[r];
-            while (next < _count && _lo[next] <= a)
+            while (next < _count && _sortedLo[next] <= a)
             {
                 if (active == _active.Length) Array.Resize(ref _active, active * 2);
-                _active[active++] = next++;
+                _active[active++] = _order[next++];
             }
 
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
@@ -51,7 +54,7 @@ internal sealed class AngularSweep
                     continue;
                 }
 
-                best = VisibilityPolygon.Nearer(centre, dir, segments[_segment[k] >> 1], best);
+                best = VisibilityPolygon.Nearer(centre, dir, segments[_segment[k]], best);
                 j++;
             }
 
@@ -60,10 +63,7 @@ internal sealed class AngularSweep
         }
     }
 
-    /// <summary>
-    /// Each segment's extent [lo, hi] within 0..2π, split in two where it wraps past 0. Entries are keyed by the
-    /// segment index times two plus the part (0, or 1 for the part after the wrap).
-    /// </summary>
+    /// <summary>Each segment's extent [lo, hi] within 0..2π, split in two where it wraps past 0.</summary>
     private void Extents(Vector2 centre, List<LightSegment> segments)
     {
         _count = 0;
@@ -79,40 +79,36 @@ internal sealed class AngularSweep
 
             if (lo < 0f)
             {
-                Add(lo + MathF.Tau, i * 2);
-                Add(0f, i * 2 + 1);
+                Add(lo + MathF.Tau, MathF.Tau, i);
+                Add(0f, hi, i);
             }
             else if (hi > MathF.Tau)
             {
-                Add(lo, i * 2);
-                Add(0f, i * 2 + 1);
+                Add(lo, MathF.Tau, i);
+                Add(0f, hi - MathF.Tau, i);
             }
             else
             {
-                Add(lo, i * 2);
+                Add(lo, hi, i);
             }
         }
     }
 
-    private void Add(float lo, int key)
+    private void Add(float lo, float hi, int segment)
     {
         if (_count == _lo.Length)
         {
-            Array.Resize(ref _lo, _count * 2);
-            Array.Resize(ref _hi, _count * 2);
-            Array.Resize(ref _segment, _count * 2);
+            int size = _count * 2;
+            Array.Resize(ref _lo, size);
+            Array.Resize(ref _sortedLo, size);
+            Array.Resize(ref _hi, size);
+            Array.Resize(ref _segment, size);
+            Array.Resize(ref _order, size);
         }
 
         _lo[_count] = lo;
-        _segment[_count++] = key;
-    }
-
-    /// <summary>The high end of the part of a segment's extent that starts at <paramref name="lo"/>.</summary>
-    private static float HighOf(Vector2 centre, LightSegment s, int part, float lo)
-    {
-        Span(centre, s, out float from, out float to);
-        if (part == 1) return from < 0f ? to : to - MathF.Tau;
-        return from < 0f ? MathF.Tau : to;
+        _hi[_count] = hi;
+        _segment[_count++] = segment;
     }
 
     /// <summary>The widened angular extent of a segment from the centre (lo may be below 0, hi above 2π); false when too near to trust.</summary>

@@ -24,6 +24,9 @@ public sealed class LightingSystem : IEngineService
     private readonly AngularSweep _sweep = new();
     private Vector2[] _points = new Vector2[256];
     private Color[] _colors = new Color[256];
+    private Vector2[] _rim = new Vector2[64];
+    private Vector2[] _inner = new Vector2[64];
+    private Color[] _rimColors = new Color[64];
     private bool _segmentsStale = true;
     private TextureHandle _target;
     private IRenderBackend? _targetBackend;
@@ -244,19 +247,33 @@ public sealed class LightingSystem : IEngineService
             _colors = new Color[needed * 2];
         }
 
+        if (_rim.Length < n)
+        {
+            _rim = new Vector2[n * 2];
+            _inner = new Vector2[n * 2];
+            _rimColors = new Color[n * 2];
+        }
+
         Vector2 c = l.transform.position;
         Color full = (l.color * l.intensity).WithAlpha(1f);
         Vector2 sc = toScreen.MultiplyPoint(c);
+        // Each end serves two neighbouring rays: work its points and colour out once.
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 e = ends[i];
+            float d = Vector2.Distance(c, e);
+            Vector2 a = d <= l.pointLightInnerRadius ? e : c + (e - c) * (l.pointLightInnerRadius / d);
+            _rim[i] = toScreen.MultiplyPoint(e);
+            _inner[i] = toScreen.MultiplyPoint(a);
+            _rimColors[i] = (full * l.Falloff(d)).WithAlpha(1f);
+        }
+
         int k = 0;
         for (int i = 0; i < n; i++)
         {
-            Vector2 e0 = ends[i], e1 = ends[(i + 1) % n];
-            float d0 = Vector2.Distance(c, e0), d1 = Vector2.Distance(c, e1);
-            Vector2 a0 = d0 <= l.pointLightInnerRadius ? e0 : c + (e0 - c) * (l.pointLightInnerRadius / d0);
-            Vector2 a1 = d1 <= l.pointLightInnerRadius ? e1 : c + (e1 - c) * (l.pointLightInnerRadius / d1);
-            Color f0 = (full * l.Falloff(d0)).WithAlpha(1f), f1 = (full * l.Falloff(d1)).WithAlpha(1f);
-            Vector2 sa0 = toScreen.MultiplyPoint(a0), sa1 = toScreen.MultiplyPoint(a1);
-            Vector2 se0 = toScreen.MultiplyPoint(e0), se1 = toScreen.MultiplyPoint(e1);
+            int j = i + 1 == n ? 0 : i + 1;
+            Vector2 sa0 = _inner[i], sa1 = _inner[j], se0 = _rim[i], se1 = _rim[j];
+            Color f0 = _rimColors[i], f1 = _rimColors[j];
             Put(ref k, sc, full, sa0, full, sa1, full);
             Put(ref k, sa0, full, se0, f0, se1, f1);
             Put(ref k, sa0, full, se1, f1, sa1, full);
