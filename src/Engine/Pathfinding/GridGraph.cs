@@ -12,12 +12,7 @@ public sealed class GridGraph
     private static readonly float Sqrt2 = MathF.Sqrt(2f);
 
     private readonly bool[] _walkable;
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private int _search;
-    private readonly NodeHeap _open = new();
-    private readonly List<int> _nodes = new();
+    private readonly GridSearch _finder;
 
     public GridGraph(int width, int depth, float nodeSize = 1f, Vector2 center = default)
     {
@@ -30,9 +25,7 @@ public sealed class GridGraph
         int n = width * depth;
         _walkable = new bool[n];
         Array.Fill(_walkable, true);
-        _g = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
+        _finder = new GridSearch(this);
     }
 
     public int width { get; }
@@ -51,7 +44,19 @@ public sealed class GridGraph
     public bool IsWalkable(int x, int y) => x >= 0 && y >= 0 && x < width && y < depth && _walkable[y * width + x];
 
     /// <summary>Marks a node by hand (tests, editor tools); a scan overwrites it.</summary>
-    public void SetWalkable(int x, int y, bool walkable) => _walkable[y * width + x] = walkable;
+    public void SetWalkable(int x, int y, bool walkable)
+    {
+        _walkable[y * width + x] = walkable;
+        Version++;
+    }
+
+    /// <summary>Bumped whenever nodes change (a scan, a node set by hand), so a search in slices knows to begin again.</summary>
+    internal int Version { get; private set; }
+
+    internal bool[] Walkable => _walkable;
+
+    /// <summary>A search of its own over this graph, for searches run in slices beside the graph's own.</summary>
+    internal GridSearch NewSearch() => new(this);
 
     /// <summary>The world centre of a node.</summary>
     public Vector2 NodePosition(int x, int y) =>
@@ -79,6 +84,7 @@ public sealed class GridGraph
         PhysicsWorld2D world = EngineRuntime.Require().GetService<PhysicsWorld2D>();
         world.OverlapGrid(this, collisionDiameter * nodeSize * 0.5f, obstacleMask, _walkable);
         for (int i = 0; i < _walkable.Length; i++) _walkable[i] = !_walkable[i];
+        Version++;
     }
 
     /// <summary>The walkable node nearest to a world point (ties by node index), or -1 when none is.</summary>
@@ -127,84 +133,13 @@ public sealed class GridGraph
     /// <summary>Appends the path of <see cref="FindPath(Vector2, Vector2)"/> to <paramref name="into"/> (nothing when none exists).</summary>
     public void FindPath(Vector2 from, Vector2 to, List<Vector2> into)
     {
-        int start = NearestWalkable(from), goal = NearestWalkable(to);
-        if (start < 0 || goal < 0) return;
-        if (!Search(start, goal)) return;
-
-        List<int> nodes = _nodes;
-        nodes.Clear();
-        for (int i = goal; i != start; i = _parent[i]) nodes.Add(i);
-        nodes.Add(start);
-        nodes.Reverse();
-
-        int anchor = 0;
-        into.Add(Position(nodes[0]));
-        for (int i = 2; i < nodes.Count; i++)
-        {
-            if (LineOfSight(nodes[anchor], nodes[i])) continue;
-            anchor = i - 1;
-            into.Add(Position(nodes[anchor]));
-        }
-
-        if (nodes.Count > 1) into.Add(Position(nodes[^1]));
+        _finder.Begin(from, to);
+        _finder.Run(int.MaxValue);
+        _finder.AppendPath(into);
     }
 
-    private Vector2 Position(int index) => NodePosition(index % width, index / width);
-
-    private bool Search(int start, int goal)
-    {
-        if (++_search == int.MaxValue)
-        {
-            Array.Clear(_stamp);
-            _search = 1;
-        }
-
-        // Stamps: _search marks open (seen), -_search marks closed.
-        int open = _search, closed = -_search;
-        _open.Clear();
-        _g[start] = 0f;
-        _parent[start] = start;
-        _stamp[start] = open;
-        _open.Push(Heuristic(start, goal), start);
-        int gx = goal % width, gy = goal / width;
-        while (_open.TryPop(out int current))
-        {
-            if (_stamp[current] == closed) continue;
-            if (current == goal) return true;
-            _stamp[current] = closed;
-            int cx = current % width, cy = current / width;
-            float step = nodeSize, diagonal = Sqrt2 * nodeSize, gc = _g[current];
-            // A diagonal needs both side neighbours free (no corner cutting), so the sides are looked at first.
-            bool left = cx > 0 && _walkable[current - 1], right = cx < width - 1 && _walkable[current + 1];
-            bool down = cy > 0 && _walkable[current - width], up = cy < depth - 1 && _walkable[current + width];
-            if (down && left) Relax(current, current - width - 1, cx - 1, cy - 1, gc + diagonal, gx, gy, open, closed);
-            if (down) Relax(current, current - width, cx, cy - 1, gc + step, gx, gy, open, closed);
-            if (down && right) Relax(current, current - width + 1, cx + 1, cy - 1, gc + diagonal, gx, gy, open, closed);
-            if (left) Relax(current, current - 1, cx - 1, cy, gc + step, gx, gy, open, closed);
-            if (right) Relax(current, current + 1, cx + 1, cy, gc + step, gx, gy, open, closed);
-            if (up && left) Relax(current, current + width - 1, cx - 1, cy + 1, gc + diagonal, gx, gy, open, closed);
-            if (up) Relax(current, current + width, cx, cy + 1, gc + step, gx, gy, open, closed);
-            if (up && right) Relax(current, current + width + 1, cx + 1, cy + 1, gc + diagonal, gx, gy, open, closed);
-        }
-
-        return false;
-    }
-
-    /// <summary>Offers a walkable neighbour a cost <paramref name="g"/> through <paramref name="current"/>.</summary>
-    private void Relax(int current, int next, int nx, int ny, float g, int gx, int gy, int open, int closed)
-    {
-        if (!_walkable[next]) return;
-        int s = _stamp[next];
-        if (s == closed || (s == open && g >= _g[next])) return;
-        _stamp[next] = open;
-        _g[next] = g;
-        _parent[next] = current;
-        _open.Push(g + Octile(nx - gx, ny - gy), next);
-    }
-
-    private float Heuristic(int a, int b) => Octile(a % width - b % width, a / width - b / width);
-
-    private float Octile(int dx, int dy)
+    /// <summary>The octile distance of a node offset, in world units.</summary>
+    internal float Octile(int dx, int dy)
     {
         dx = Math.Abs(dx);
         dy = Math.Abs(dy);

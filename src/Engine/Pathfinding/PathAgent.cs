@@ -65,8 +65,23 @@ public class PathAgent : Behaviour
         return !_planned || _sinceRepath >= repathRate || (goal - _plannedFor).magnitude > graph.nodeSize;
     }
 
-    /// <summary>Plans from where the agent stands to its destination.</summary>
-    internal void Plan(GridGraph graph) => Plan(graph, transform.position, destination);
+    /// <summary>Starts a plan from where the agent stands to its destination; the search's result comes to <see cref="FinishPlan"/>.</summary>
+    internal void BeginPlan(GridSearch search)
+    {
+        // The first plan starts the timer at the agent's own point of the period; later ones from zero.
+        _sinceRepath = _planned ? 0f : _staggerPhase * repathRate;
+        _planned = true;
+        _plannedFor = destination;
+        search.Begin(transform.position, _plannedFor);
+    }
+
+    /// <summary>Takes the path of a search begun by <see cref="BeginPlan"/> (none when it found none).</summary>
+    internal void FinishPlan(GridGraph graph, GridSearch search)
+    {
+        _path.Clear();
+        search.AppendPath(_path);
+        SettlePath(graph, _plannedFor);
+    }
 
     /// <summary>Steers along the path and drives the body (stands still without a graph).</summary>
     internal void Move(GridGraph? graph)
@@ -81,14 +96,8 @@ public class PathAgent : Behaviour
         if (canMove && _body is { } body) body.velocity = desiredVelocity;
     }
 
-    private void Plan(GridGraph graph, Vector2 here, Vector2 goal)
+    private void SettlePath(GridGraph graph, Vector2 goal)
     {
-        // The first plan starts the timer at the agent's own point of the period; later ones from zero.
-        _sinceRepath = _planned ? 0f : _staggerPhase * repathRate;
-        _planned = true;
-        _plannedFor = goal;
-        _path.Clear();
-        graph.FindPath(here, goal, _path);
         // Inside a free node the goal itself is the end, not the node's centre.
         if (_path.Count > 0 && graph.IsWalkableAt(goal) && graph.NodeAt(goal) == graph.NodeAt(_path[^1])) _path[^1] = goal;
         _corner = _path.Count > 1 ? 1 : 0;

@@ -90,4 +90,22 @@ public class SearchQueueTests : IDisposable
             Assert.InRange(Vector2.Distance(a.transform.position, a.destination), 0f, 0.6f);
         });
     }
+
+    [Fact]
+    public void A_search_longer_than_a_step_allows_goes_on_in_the_next_steps_and_the_agent_still_arrives()
+    {
+        GridGraph graph = Room();
+        PathfindingSystem system = _f.Runtime.GetService<PathfindingSystem>();
+        system.maxNodesPerStep = 20;
+        PathAgent agent = Agent(0, new Vector2(-3, -6), new Vector2(3, 6));
+
+        _f.Steps(1);
+        Assert.False(agent.hasPath);
+        Assert.Equal(1, system.WaitingCount);
+
+        _f.Steps(50 * 8);
+        Assert.True(agent.reachedEndOfPath);
+        Assert.InRange(Vector2.Distance(agent.transform.position, agent.destination), 0f, 0.6f);
+        Assert.NotEmpty(graph.FindPath(new Vector2(-3, -6), new Vector2(3, 6)));
+    }
 }
