@@ -29,10 +29,10 @@ public class UiFrameBenchmarks
         {
             RectTransform row = RectTransform.Create("Row" + i, content);
             row.gameObject.AddComponent<LayoutElement>().preferredHeight = 90;
-            UIFactory.Image(row, SpriteShapes.Rounded(16f), Palette.panelLight);
-            UIFactory.Image(UIFactory.Rect("Icon", row, new Vector2(60, 60), new Vector2(-380, 0)), SpriteShapes.Knob, Palette.accent, raycastTarget: false);
-            UIFactory.Label("Name", row, "Item " + i, Palette.BodySize, new Vector2(400, 50), new Vector2(-120, 0), TextAnchor.MiddleLeft);
-            UIFactory.Button("Use", row, "Use", new Vector2(150, 64), new Vector2(330, 0), Palette.good);
+            UIFactory.Image(row, SpriteShapes.Rounded(16f), UITheme.Plain.PanelLight);
+            UIFactory.Image(UIFactory.Rect("Icon", row, new Vector2(60, 60), new Vector2(-380, 0)), SpriteShapes.Knob, UITheme.Plain.Accent, raycastTarget: false);
+            UIFactory.Label("Name", row, "Item " + i, UITheme.Plain.BodySize, new Vector2(400, 50), new Vector2(-120, 0), TextAnchor.MiddleLeft);
+            UIFactory.Button("Use", row, "Use", new Vector2(150, 64), new Vector2(330, 0), UITheme.Plain.Good);
         }
 
         _host.Runtime.InputSource = new Sweep();

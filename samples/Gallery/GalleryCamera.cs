@@ -11,7 +11,7 @@ public static class GalleryCamera
         go.transform.position = new Vector3(0, 0, -10);
         Camera cam = go.AddComponent<Camera>();
         cam.orthographicSize = 5f;
-        cam.backgroundColor = Palette.background;
+        cam.backgroundColor = GalleryPalette.background;
         return cam;
     }
 }

@@ -39,6 +39,31 @@ public sealed class GalleryPopup : MonoBehaviour
         return c;
     }
 
+    /// <summary>
+    /// A hidden popup stretched over <paramref name="root"/>: a dim layer, a panel of <paramref name="size"/> (given
+    /// back in <paramref name="panel"/> for its content), the close blocker and the animator.
+    /// </summary>
+    public static GalleryPopup Create(Transform root, string name, Vector2 size, out Transform panel)
+    {
+        RectTransform rt = UIFactory.Stretched(name, root);
+        CanvasGroup group = rt.gameObject.AddComponent<CanvasGroup>();
+        UIFactory.Dim("Dim", rt);
+        Image p = UIFactory.Panel("Panel", rt, size, Vector2.zero, GalleryPalette.panel, 28f);
+        panel = p.transform;
+        Image blocker = UIFactory.Image(UIFactory.Stretched("Blocker", rt), SpriteShapes.Square, Color.clear);
+        blocker.gameObject.SetActive(false);
+
+        Animator animator = rt.gameObject.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.runtimeAnimatorController = Controller;
+        GalleryPopup popup = rt.gameObject.AddComponent<GalleryPopup>();
+        popup.Animator = animator;
+        popup.Blocker = blocker.gameObject;
+        popup.Group = group;
+        rt.gameObject.SetActive(false);
+        return popup;
+    }
+
     public void Open()
     {
         Closing = false;

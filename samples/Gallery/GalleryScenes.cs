@@ -15,8 +15,10 @@ public static class GalleryScenes
         .OrderBy(s => s.Name == First ? 0 : 1).ThenBy(s => s.Name, StringComparer.Ordinal)
         .ToArray();
 
+    /// <summary>Sets the gallery's look and registers every scene.</summary>
     public static void RegisterAll()
     {
+        UITheme.Current = GalleryPalette.Theme;
         foreach (IGalleryScene scene in All) SceneRegistry.Register(scene.Name, scene.Build);
     }
 }

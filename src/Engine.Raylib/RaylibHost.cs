@@ -9,7 +9,8 @@ namespace Marrowin.Engine.Raylib;
 /// The window host: a resizable 1280 x 720 raylib window at the runtime's target frame rate. Escape never
 /// closes it (it is the game's back key); the close button quits cleanly. Minimising pauses the game (the
 /// pause notice, then no frames and no sound until it is restored); focus changes reach the behaviours.
-/// While a script plays, its scripted input replaces the mouse and keyboard.
+/// While a script plays, its scripted input replaces the mouse and keyboard. Without a display server it throws
+/// <see cref="WindowUnavailableException"/> before raylib is touched.
 /// </summary>
 public sealed class RaylibHost : FrameHost
 {
@@ -26,12 +27,12 @@ public sealed class RaylibHost : FrameHost
     private bool _focused = true;
 
     public RaylibHost(PlatformServices platform, ScriptCommands? commands = null, int width = DefaultWidth, int height = DefaultHeight)
-        : base(platform, headless: false, commands)
+        : base(WithDisplay(platform), headless: false, commands)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, platform.ProductName);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened: use --headless, or check the display server");
         RL.SetExitKey(KeyboardKey.Null);
         _fps = Runtime.TargetFrameRate;
         RL.SetTargetFPS(_fps);
@@ -45,6 +46,13 @@ public sealed class RaylibHost : FrameHost
 
         // The game's clock starts once the window and the audio are up.
         _clock.Restart();
+    }
+
+    // Runs before the base constructor, so nothing starts (and raylib is not touched) without a display.
+    private static PlatformServices WithDisplay(PlatformServices platform)
+    {
+        DisplayServer.Require();
+        return platform;
     }
 
     public override double RealTime => _clock.Elapsed.TotalSeconds;

@@ -21,6 +21,7 @@ public static class GameBootstrap
     public static HostApplication Application(Func<PlatformServices, ScriptCommands, FrameHost>? createWindowHost) => new()
     {
         Name = ProgramName,
+        ProductName = ProgramName,
         RegisterScenes = GameScenes.RegisterAll,
         FirstScene = GameScenes.Splash,
         Options = Options,
@@ -32,14 +33,6 @@ public static class GameBootstrap
     public static int Run(string[] args, Func<PlatformServices, ScriptCommands, FrameHost>? createWindowHost) =>
         HostProgram.Run(args, Application(createWindowHost));
 
-    private static void RegisterCommands(ScriptCommands commands)
-    {
-        foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
-        {
-            commands.Register(name, (_, _) =>
-            {
-                if (!AdsTesterCommands.Run(name, out string? reason)) throw new ScriptFailedException(reason ?? name + " failed");
-            });
-        }
-    }
+    /// <summary>The game's script commands (see <see cref="GameScriptCommands"/>).</summary>
+    public static void RegisterCommands(ScriptCommands commands) => GameScriptCommands.Register(commands);
 }

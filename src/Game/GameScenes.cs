@@ -32,9 +32,10 @@ public static class GameScenes
         SceneRegistry.Register(Home, BuildHome);
     }
 
-    /// <summary>The screens and skeleton data this build holds, by resource path.</summary>
+    /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
     public static void RegisterTemplates()
     {
+        UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);

@@ -29,6 +29,9 @@ public sealed class LoopbackServer : IDisposable
 
     public int Status { get; set; } = 200;
 
+    /// <summary>When set, the reply says its body has this content encoding (the body is sent as it is).</summary>
+    public string? ContentEncoding { get; set; }
+
     /// <summary>When set, answers with a redirect to this address instead.</summary>
     public Uri? RedirectTo { get; set; }
 
@@ -61,6 +64,7 @@ public sealed class LoopbackServer : IDisposable
                     byte[] bytes = Encoding.UTF8.GetBytes(Body);
                     context.Response.StatusCode = Status;
                     context.Response.ContentType = "application/json";
+                    if (ContentEncoding is { } encoding) context.Response.AddHeader("Content-Encoding", encoding);
                     await context.Response.OutputStream.WriteAsync(bytes);
                 }
 

@@ -123,15 +123,26 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(3, server.Requests);
     }
 
-    public static TheoryData<string?, string, FetchFailureReason> Failures => new()
+    public static TheoryData<string?, string, FetchFailureReason> Failures
     {
-        { null, "no network", FetchFailureReason.Error },
-        { "http://198.51.100.7/remote-config.json", "plain http is only allowed to this machine", FetchFailureReason.Error },
-        { "ftp://127.0.0.1/remote-config.json", "unsupported address scheme", FetchFailureReason.Error },
-        { "missing-folder/remote-config.json", "cannot read the configuration file", FetchFailureReason.Error },
-        { "@not-an-object", "must be one JSON object", FetchFailureReason.Error },
-        { "@{ \"A\": ", "not valid JSON", FetchFailureReason.Error },
-    };
+        get
+        {
+            var cases = new TheoryData<string?, string, FetchFailureReason>
+            {
+                { null, "no network", FetchFailureReason.Error },
+                { "http://198.51.100.7/remote-config.json", "plain http is only allowed to this machine", FetchFailureReason.Error },
+                { "ftp://127.0.0.1/remote-config.json", "unsupported address scheme", FetchFailureReason.Error },
+                { "missing-folder/remote-config.json", "cannot read the configuration file", FetchFailureReason.Error },
+                { "@not-an-object", "must be one JSON object", FetchFailureReason.Error },
+                { "@{ \"A\": ", "not valid JSON", FetchFailureReason.Error },
+                { "@one byte too many", "served.json' is larger than 256 KB", FetchFailureReason.Error },
+            };
+
+            // An endless file is read no further than the limit.
+            if (OperatingSystem.IsLinux()) cases.Add("/dev/zero", "the configuration file '/dev/zero' is larger than 256 KB", FetchFailureReason.Error);
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -140,7 +151,12 @@ public sealed class RemoteConfigServiceTests : IDisposable
         if (source is not null && source.StartsWith('@'))
         {
             string file = Path.Combine(Directory.CreateDirectory(_dataFolder).FullName, "served.json");
-            File.WriteAllText(file, source == "@not-an-object" ? "[1, 2]" : source[1..]);
+            File.WriteAllText(file, source switch
+            {
+                "@not-an-object" => "[1, 2]",
+                "@one byte too many" => "{\"A\": \"" + new string('x', HttpPolicy.MaxTextBytes - 8) + "\"}",
+                _ => source[1..],
+            });
             source = file;
         }
 
@@ -149,6 +165,21 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Contains(message, failure.Message);
         Assert.Equal(reason, failure.Reason);
         Assert.Equal((LastFetchStatus.Failure, reason), (service.Info.LastFetchStatus, service.Info.LastFetchFailureReason));
+        Assert.False(await service.ActivateAsync());
+    }
+
+    [Fact]
+    public async Task AReplyMarkedGzipWhoseBodyIsNotIsAFailedFetchWithItsReason()
+    {
+        using var server = new LoopbackServer(Served) { ContentEncoding = "gzip" };
+        using RemoteConfigService service = Service(server.ConfigAddress.ToString());
+
+        var failure = Assert.IsType<RemoteConfigFetchException>(await Outcome(service.FetchAsync(TimeSpan.Zero)));
+
+        Assert.Contains("the body does not match its content encoding", failure.Message);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (service.Info.LastFetchStatus, service.Info.LastFetchFailureReason));
+        Assert.Equal(failure.Message, service.Info.LastError);
+        Assert.Contains(_logs.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("does not match its content encoding"));
         Assert.False(await service.ActivateAsync());
     }
 
@@ -192,8 +223,8 @@ public sealed class RemoteConfigServiceTests : IDisposable
     {
         RemoteConfigService service = Service(null, RemoteConfigTestMode.Hang);
         Task fetch = service.FetchAsync(TimeSpan.Zero);
-        await Task.Delay(50);
         Assert.False(fetch.IsCompleted);
+        Assert.True(service.FetchStalls);
         Assert.Equal(LastFetchStatus.Pending, service.Info.LastFetchStatus);
 
         service.Dispose();

@@ -11,8 +11,6 @@ public sealed class EngineFixture : IDisposable
     /// <param name="platform">The services to run with; by default a fresh temp data folder on the real disk, deleted on dispose.</param>
     public EngineFixture(PlatformServices? platform = null)
     {
-        Debug.ClearSinks();
-        Debug.AddSink(Logs);
         if (platform is null)
         {
             _ownedDataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
@@ -20,6 +18,7 @@ public sealed class EngineFixture : IDisposable
         }
 
         Runtime = new EngineRuntime(platform);
+        Debug.AddRunSink(Logs);
         Runtime.RenderBackend = Display;
     }
 
@@ -41,7 +40,6 @@ public sealed class EngineFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Debug.RemoveSink(Logs);
         if (_ownedDataPath is null || !Directory.Exists(_ownedDataPath)) return;
         try
         {

@@ -1,25 +1,21 @@
 using System.Collections;
 using Marrowin.Engine;
-using Marrowin.Game.Audio;
-using Marrowin.Game.UI;
 
 namespace Marrowin.Gallery.Screens;
 
-/// <summary>Starts the stack with the home screen, then opens the rewards popup and, over it, the confirmation.</summary>
+/// <summary>Opens the rewards popup over the home screen, then the confirmation over it.</summary>
 public sealed class ScreensDirector : MonoBehaviour
 {
-    protected override void Start()
-    {
-        CanvasManager.Init(GlobalUIInfo.UIDefaultPath, ScreensScene.HomeId);
-        AudioManager.Instance.PlayMusic(GameSoundBank.GameplayTrack);
-        StartCoroutine(OpenPopups());
-    }
+    public GalleryPopup? Rewards;
+    public GalleryPopup? Confirm;
 
-    private static IEnumerator OpenPopups()
+    protected override void Start() => StartCoroutine(OpenPopups());
+
+    private IEnumerator OpenPopups()
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        CanvasManager.Push(ScreensScene.RewardsId);
+        if (Rewards != null) Rewards.Open();
         yield return new WaitForSecondsRealtime(0.6f);
-        CanvasManager.Push(ScreensScene.ConfirmId);
+        if (Confirm != null) Confirm.Open();
     }
 }

@@ -247,14 +247,14 @@ public sealed class Animator : Behaviour
         return found;
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
         if (_objectWasInactive) Rebind();
         _objectWasInactive = false;
         EngineRuntime.Require().GetService<AnimatorSystem>().Add(this);
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         _objectWasInactive = !OwnerUnchecked.activeInHierarchy;
         EngineRuntime.Current?.FindService<AnimatorSystem>()?.Remove(this);

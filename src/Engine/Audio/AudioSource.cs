@@ -62,10 +62,10 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() => _mixer?.SetPaused(this, false);
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
         if (playOnAwake && clip is not null) Play();
     }
 
-    protected override void OnDisable() => Stop();
+    internal override void EngineDisable() => Stop();
 }

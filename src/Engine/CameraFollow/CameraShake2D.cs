@@ -93,9 +93,9 @@ public sealed class CameraShake2D : Behaviour
         _appliedVersion = t.version;
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<CameraFollowSystem>().Add(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<CameraFollowSystem>().Add(this);
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         StopShaking();
         EngineRuntime.Current?.FindService<CameraFollowSystem>()?.Remove(this);

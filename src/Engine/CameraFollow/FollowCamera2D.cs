@@ -110,7 +110,7 @@ public sealed class FollowCamera2D : Behaviour
         return v;
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<CameraFollowSystem>().Add(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<CameraFollowSystem>().Add(this);
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindService<CameraFollowSystem>()?.Remove(this);
+    internal override void EngineDisable() => EngineRuntime.Current?.FindService<CameraFollowSystem>()?.Remove(this);
 }

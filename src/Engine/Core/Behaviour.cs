@@ -1,7 +1,9 @@
 namespace Marrowin.Engine;
 
 /// <summary>
-/// A component that can be enabled and disabled. Derived engine components override the hooks and call the base.
+/// A component that can be enabled and disabled. The hooks are the game's own: an engine component registers with
+/// its system in <see cref="EngineEnable"/> and <see cref="EngineDisable"/>, which run whatever a subclass does in
+/// <see cref="OnEnable"/> and <see cref="OnDisable"/>, base call or not.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -36,7 +38,28 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
 
     internal override void InvokeAwake() => Awake();
-    internal override void InvokeEnable() => OnEnable();
-    internal override void InvokeDisable() => OnDisable();
+    /// <summary>The engine's own work as the behaviour becomes live (joining its system); runs before <see cref="OnEnable"/>.</summary>
+    internal virtual void EngineEnable() { }
+
+    /// <summary>The engine's own work as the behaviour stops being live (leaving its system); runs after <see cref="OnDisable"/>, even when that throws.</summary>
+    internal virtual void EngineDisable() { }
+
+    internal override void InvokeEnable()
+    {
+        EngineEnable();
+        OnEnable();
+    }
+
+    internal override void InvokeDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        finally
+        {
+            EngineDisable();
+        }
+    }
     internal override void InvokeDestroy() => OnDestroy();
 }

@@ -7,6 +7,9 @@ namespace Marrowin.Engine;
 /// </summary>
 public static class SpriteShapes
 {
+    /// <summary>The corner radius of a rounded shape when none is given.</summary>
+    public const float DefaultRadius = 22f;
+
     private static readonly Dictionary<string, Sprite> s_cache = new();
 
     private static Sprite Cached(string key, Func<Sprite> make)
@@ -22,15 +25,15 @@ public static class SpriteShapes
     public static Sprite Square => Cached("square", () => new Sprite("Square", static (d, r, c) => d.Rect(r, c)) { isSolidRect = true });
 
     /// <summary>A rectangle with rounded corners of <paramref name="radius"/> units.</summary>
-    public static Sprite Rounded(float radius = Palette.Radius) =>
+    public static Sprite Rounded(float radius = DefaultRadius) =>
         Cached($"rounded{radius}", () => new Sprite($"Rounded{radius}", (d, r, c) => d.RoundedRect(r, radius, c)));
 
     /// <summary>A rounded panel over a soft shadow that falls below it; the shadow follows the tint's alpha.</summary>
-    public static Sprite Panel(float radius = Palette.Radius, float shadow = 14f) =>
+    public static Sprite Panel(float radius = DefaultRadius, float shadow = 14f) =>
         Cached($"panel{radius}/{shadow}", () => new Sprite($"Panel{radius}", (d, r, c) => DrawPanel(d, r, c, radius, shadow)));
 
     /// <summary>The panel with a light top edge, for buttons that look raised.</summary>
-    public static Sprite Raised(float radius = Palette.Radius) =>
+    public static Sprite Raised(float radius = DefaultRadius) =>
         Cached($"raised{radius}", () => new Sprite($"Raised{radius}", (d, r, c) =>
         {
             DrawShadow(d, r, c, radius, 8f);

@@ -74,6 +74,9 @@ public sealed partial class EngineRuntime : IDisposable
     internal TimerQueue Timers { get; }
     internal InputManager Input { get; }
 
+    /// <summary>The values of every <see cref="RuntimeLocal{T}"/> for this runtime.</summary>
+    internal RuntimeLocalStore Locals { get; } = new();
+
     /// <summary>Where the frame is drawn; the headless host sets a display list.</summary>
     public Rendering.IRenderBackend? RenderBackend { get; set; }
 
@@ -384,6 +387,5 @@ public sealed partial class EngineRuntime : IDisposable
         MainThread.Close();
         if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (ReferenceEquals(s_current, this)) s_current = null;
-        SceneManager.ResetEvents();
     }
 }

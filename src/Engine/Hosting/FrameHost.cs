@@ -17,8 +17,8 @@ public abstract class FrameHost : IScriptTarget, IDisposable
     protected FrameHost(PlatformServices platform, bool headless, ScriptCommands? commands)
     {
         UseInvariantCulture();
-        Random.InitState(platform.Seed);
         Runtime = new EngineRuntime(platform, headless) { InputSource = Input };
+        Random.InitState(platform.Seed);
         Script = new ScriptRunner(this, commands);
     }
 

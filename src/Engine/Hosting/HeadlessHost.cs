@@ -4,18 +4,20 @@ namespace Marrowin.Engine;
 
 /// <summary>
 /// Runs the game without a window on a virtual real clock of exactly 1/60 s a frame, as fast as the machine
-/// allows. Input is scripted; what would be drawn is recorded in <see cref="Display"/>. Its methods are the
-/// input-script commands, so tests and scripts drive the game the same way; they throw
-/// <see cref="ScriptFailedException"/> where a script step would fail. Before every frame the host waits (at
-/// most a second) for callbacks that workers announced, so a seeded run repeats exactly.
+/// allows; the simulated services' time (<see cref="VirtualTime"/>) moves with it. Input is scripted; what would
+/// be drawn is recorded in <see cref="Display"/>. Its methods are the input-script commands, so tests and scripts
+/// drive the game the same way; they throw <see cref="ScriptFailedException"/> where a script step would fail.
+/// Before every frame the host waits (<see cref="CallbackWait"/>, a second of real time by default) for callbacks
+/// that workers announced - real files and sockets, and simulated workers whose virtual due time has come - so a
+/// seeded run repeats exactly.
 /// </summary>
 public sealed class HeadlessHost : FrameHost
 {
     /// <summary>The frame time of the virtual clock.</summary>
     public const double FrameTime = 1.0 / 60.0;
 
-    /// <summary>How long the host waits for announced worker callbacks before a frame.</summary>
-    public static readonly TimeSpan CallbackWait = TimeSpan.FromSeconds(1);
+    /// <summary>How long, in real time, the host waits by default for announced worker callbacks before a frame.</summary>
+    public static readonly TimeSpan DefaultCallbackWait = TimeSpan.FromSeconds(1);
 
     /// <summary>The wall-clock start of a headless host built without platform services, so runs repeat.</summary>
     public static readonly DateTime DefaultClockStart = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
@@ -23,7 +25,7 @@ public sealed class HeadlessHost : FrameHost
     private readonly string? _ownedDataPath;
     private long _ticks;
 
-    /// <param name="platform">The platform services; null makes a temporary data folder (deleted on dispose), a fake device id, fake web requests, seed 0 and a wall clock starting at <see cref="DefaultClockStart"/> that follows the virtual clock.</param>
+    /// <param name="platform">The platform services; null makes a temporary data folder (deleted on dispose), a fake device id, fake web requests, seed 0, a virtual time source and a wall clock starting at <see cref="DefaultClockStart"/> that follows the frame clock. A <see cref="VirtualTimeProvider"/> given as the services' time moves with the frame clock.</param>
     /// <param name="width">Screen width in pixels.</param>
     /// <param name="height">Screen height in pixels.</param>
     /// <param name="captureLogs">Keep every log line in <see cref="Logs"/> (tests); the program runs without.</param>
@@ -42,7 +44,8 @@ public sealed class HeadlessHost : FrameHost
             FollowingClock = platform.Clock as ManualClock;
         }
 
-        Directory.CreateDirectory(platform.DataPath);
+        VirtualTime = platform.Time as VirtualTimeProvider;
+        platform.FileSystem.CreateDirectory(platform.DataPath);
         Display = new DisplayList(width, height);
         Runtime.RenderBackend = Display;
         Runtime.ScreenWidth = width;
@@ -50,21 +53,32 @@ public sealed class HeadlessHost : FrameHost
         if (captureLogs)
         {
             Logs = new LogCapture();
-            Debug.AddSink(Logs);
+            Debug.AddRunSink(Logs);
         }
     }
 
-    private static PlatformServices TemporaryPlatform() => new()
+    private static PlatformServices TemporaryPlatform()
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "marrowin-headless", Guid.NewGuid().ToString("N")),
-        DeviceId = "headless-device",
-        Seed = 0,
-        Clock = new ManualClock(DefaultClockStart),
-        Http = new FakeHttp(),
-    };
+        var time = new VirtualTimeProvider();
+        return new PlatformServices
+        {
+            DataPath = Path.Combine(Path.GetTempPath(), "headless-runs", Guid.NewGuid().ToString("N")),
+            DeviceId = "headless-device",
+            Seed = 0,
+            Clock = new ManualClock(DefaultClockStart),
+            Time = time,
+            Http = new FakeHttp(time),
+        };
+    }
+
+    /// <summary>How long, in real time, the host waits for announced worker callbacks before a frame.</summary>
+    public TimeSpan CallbackWait { get; init; } = DefaultCallbackWait;
 
     /// <summary>A wall clock that moves with the virtual clock, 1/60 s a frame, so a run reads the same times every time.</summary>
     public ManualClock? FollowingClock { get; set; }
+
+    /// <summary>The time source of the simulated services, moved 1/60 s a frame (null when the services use another).</summary>
+    public VirtualTimeProvider? VirtualTime { get; }
 
     /// <summary>The recorded draws of the last frame.</summary>
     public DisplayList Display { get; }
@@ -83,11 +97,14 @@ public sealed class HeadlessHost : FrameHost
 
     public override void RunFrame()
     {
-        Runtime.MainThread.WaitForIdle(CallbackWait);
         _ticks++;
 
-        // Whole frames' worth of clock ticks, so the wall clock lands exactly on every second.
-        FollowingClock?.Advance(TimeSpan.FromTicks(_ticks * TimeSpan.TicksPerSecond / 60 - (_ticks - 1) * TimeSpan.TicksPerSecond / 60));
+        // Whole frames' worth of clock ticks, so the clocks land exactly on every second. Simulated timers that come
+        // due fire here, before the wait, so work they start is waited for like any other and lands in this frame.
+        var frame = TimeSpan.FromTicks(_ticks * TimeSpan.TicksPerSecond / 60 - (_ticks - 1) * TimeSpan.TicksPerSecond / 60);
+        FollowingClock?.Advance(frame);
+        VirtualTime?.Advance(frame);
+        Runtime.MainThread.WaitForIdle(CallbackWait);
         if (!TakeGameFrame()) return;
         Runtime.ScreenWidth = Display.Width;
         Runtime.ScreenHeight = Display.Height;
@@ -153,7 +170,6 @@ public sealed class HeadlessHost : FrameHost
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        if (Logs is not null) Debug.RemoveSink(Logs);
         if (_ownedDataPath is null) return;
         try
         {

@@ -6,8 +6,14 @@ public sealed class HostApplication
     /// <summary>The program's name in the usage line.</summary>
     public required string Name { get; init; }
 
-    /// <summary>The product name; the default data folder is named after it.</summary>
-    public string ProductName { get; init; } = "Marrowin";
+    private readonly string? _productName;
+
+    /// <summary>The product name (the window title, the default data folder, the device id); the program's name unless set.</summary>
+    public string ProductName
+    {
+        get => _productName ?? Name;
+        init => _productName = string.IsNullOrWhiteSpace(value) ? null : value;
+    }
 
     /// <summary>Registers the scenes with <see cref="SceneRegistry"/>.</summary>
     public required Action RegisterScenes { get; init; }

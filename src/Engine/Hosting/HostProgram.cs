@@ -3,8 +3,10 @@ namespace Marrowin.Engine;
 /// <summary>
 /// The executable's main: reads the command line, sets up the logs (console and "log.txt" in the data
 /// folder, the previous run's kept as "log.prev.txt"), builds the headless or the window host, starts the
-/// first scene, plays the script and runs until a quit. Exit codes: 0 clean quit, 1 an unhandled exception
-/// reached the host (it is logged first), 2 bad arguments (with a one-line usage), 3 a script step failed.
+/// first scene, plays the script and runs until a quit. The data folder is held for the whole run (see
+/// <see cref="DataFolder"/>). Exit codes: 0 clean quit, 1 an unhandled exception reached the host (it is logged
+/// first), 2 bad arguments (with a one-line usage) or a data folder or script that cannot be used (one line),
+/// 3 a script step failed, 4 the data folder is in use by another instance, 5 no display for the window.
 /// </summary>
 public static class HostProgram
 {
@@ -12,6 +14,8 @@ public static class HostProgram
     public const int ExitCrash = 1;
     public const int ExitUsage = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitDataFolderInUse = 4;
+    public const int ExitNoDisplay = 5;
 
     public static int Run(string[] args, HostApplication app, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -49,24 +53,35 @@ public static class HostProgram
         {
             try
             {
-                scriptText = File.ReadAllText(options.Script);
+                scriptText = InputScript.ReadFile(options.Script);
+            }
+            catch (FileTooLargeException e)
+            {
+                return Refuse(stderr, app, "the script " + e.Message, ExitUsage);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return Usage(stderr, app, parser, $"cannot read the script '{options.Script}': {e.Message}");
+                return Refuse(stderr, app, $"cannot read the script '{options.Script}': {e.Message}", ExitUsage);
             }
         }
 
-        string dataPath = Path.GetFullPath(options.DataDir ?? PlatformServices.DefaultDataPath(app.ProductName));
-        var console = new ConsoleLogSink();
-        FileLogSink? file = null;
-        FrameHost? host = null;
-        Debug.AddSink(console);
+        DataFolder folder;
         try
         {
-            file = new FileLogSink(dataPath);
-            Debug.AddSink(file);
+            folder = DataFolder.Open(options.DataDir ?? PlatformServices.DefaultDataPath(app.ProductName));
+        }
+        catch (DataFolderException e)
+        {
+            return Refuse(stderr, app, e.Message, e.InUse ? ExitDataFolderInUse : ExitUsage);
+        }
 
+        string dataPath = folder.FullPath;
+        var console = new ConsoleLogSink();
+        FrameHost? host = null;
+        Debug.AddSink(console);
+        FileLogSink? file = OpenLog(dataPath);
+        try
+        {
             InputScript? script = null;
             if (scriptText is not null)
             {
@@ -81,20 +96,30 @@ public static class HostProgram
                 }
             }
 
-            // Headless, the wall clock moves with the virtual clock; in a window it is the machine's, shifted to
-            // "--clock" when given. Either way the script's "clock +S" can move it on.
-            ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? DateTime.Now) : null;
+            // Headless, the wall clock and the simulated services' time move with the frame clock; in a window they
+            // are the machine's, the wall clock shifted to "--clock" when given. Either way the script's "clock +S"
+            // can move the wall clock on.
+            ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? SystemClock.Instance.Now) : null;
             IClock clock = virtualClock is null ? ShiftedSystemClock(options.Clock) : virtualClock;
+            TimeProvider time = virtualClock is null ? SystemClock.Time : new VirtualTimeProvider(new DateTimeOffset(virtualClock.UtcNow));
             PlatformServices platform = PlatformServices.CreateDesktop(dataPath, options.DeviceId, options.Offline, clock,
-                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount);
+                openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount, time: time, productName: app.ProductName);
 
             host = options.Headless
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }
                 : app.CreateWindowHost!(platform, commands);
             host.QuitAfter = options.QuitAfter;
+
+            // The scenes were registered outside any runtime to check the command line; the running one needs its own.
+            app.RegisterScenes();
             app.Started?.Invoke(host);
             SceneManager.LoadScene(scene);
             return host.RunProgram(script, options.Screenshot);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Debug.LogError(e.Message);
+            return ExitNoDisplay;
         }
         catch (Exception e)
         {
@@ -118,19 +143,44 @@ public static class HostProgram
                 Debug.RemoveSink(file);
                 file.Dispose();
             }
+
+            folder.Dispose();
+        }
+    }
+
+    /// <summary>The log file in the data folder; when it cannot be opened the run goes on with the console alone.</summary>
+    private static FileLogSink? OpenLog(string dataPath)
+    {
+        try
+        {
+            var file = new FileLogSink(dataPath);
+            Debug.AddSink(file);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError(FileLogSink.CannotWrite(Path.Combine(dataPath, "log.txt"), e.Message));
+            return null;
         }
     }
 
     private static OffsetClock ShiftedSystemClock(DateTime? start)
     {
         var clock = new OffsetClock();
-        if (start is { } t) clock.Advance(t - DateTime.Now);
+        if (start is { } t) clock.Advance(t - SystemClock.Instance.Now);
         return clock;
+    }
+
+    /// <summary>One line saying why the program cannot run, then the exit code.</summary>
+    private static int Refuse(TextWriter stderr, HostApplication app, string message, int code)
+    {
+        stderr.WriteLine($"{app.Name}: {message}");
+        return code;
     }
 
     private static int Usage(TextWriter stderr, HostApplication app, CommandLineParser parser, string message)
     {
-        stderr.WriteLine($"{app.Name}: {message}");
+        Refuse(stderr, app, message, ExitUsage);
         stderr.WriteLine(parser.Usage);
         return ExitUsage;
     }

@@ -41,7 +41,7 @@ public sealed class Light2D : Behaviour
         return 1f - (distance - _inner) / (outer - _inner);
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<LightingSystem>().Add(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<LightingSystem>().Add(this);
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindService<LightingSystem>()?.Remove(this);
+    internal override void EngineDisable() => EngineRuntime.Current?.FindService<LightingSystem>()?.Remove(this);
 }

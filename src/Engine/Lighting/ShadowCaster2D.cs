@@ -112,7 +112,7 @@ public sealed class ShadowCaster2D : Behaviour
         _segments.Add(new LightSegment(prev, first));
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<LightingSystem>().Add(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<LightingSystem>().Add(this);
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindService<LightingSystem>()?.Remove(this);
+    internal override void EngineDisable() => EngineRuntime.Current?.FindService<LightingSystem>()?.Remove(this);
 }

@@ -1,39 +1,31 @@
 namespace Marrowin.Engine;
 
 /// <summary>
-/// The log. Texts are kept verbatim; every line goes to each registered sink with the current frame number.
+/// The log. Texts are kept verbatim; every line goes to each registered sink with the current frame number. A
+/// sink is either the process's (<see cref="AddSink"/>: the console and the log file, which also see what is logged
+/// before a runtime starts and after it stopped) or a run's (<see cref="AddRunSink"/>: a test's or a host's capture,
+/// which goes away with the runtime).
 /// </summary>
 public static class Debug
 {
-    private static readonly List<ILogSink> s_sinks = new();
-    private static ILogSink[] s_snapshot = Array.Empty<ILogSink>();
-    private static readonly object s_gate = new();
+    private static readonly SinkList s_processSinks = new();
+    private static readonly RuntimeLocal<SinkList> s_runSinks = new(static () => new SinkList());
 
-    public static void AddSink(ILogSink sink)
+    /// <summary>Adds a sink for the whole process, until it is removed.</summary>
+    public static void AddSink(ILogSink sink) => s_processSinks.Add(sink);
+
+    /// <summary>Adds a sink for the running runtime; it goes with the runtime.</summary>
+    public static void AddRunSink(ILogSink sink)
     {
-        lock (s_gate)
-        {
-            s_sinks.Add(sink);
-            s_snapshot = s_sinks.ToArray();
-        }
+        if (EngineRuntime.Current is null) throw new InvalidOperationException("A run sink needs a running engine runtime; use AddSink for the process.");
+        s_runSinks.Value.Add(sink);
     }
 
+    /// <summary>Removes a sink from the process and from the running runtime.</summary>
     public static void RemoveSink(ILogSink sink)
     {
-        lock (s_gate)
-        {
-            s_sinks.Remove(sink);
-            s_snapshot = s_sinks.ToArray();
-        }
-    }
-
-    public static void ClearSinks()
-    {
-        lock (s_gate)
-        {
-            s_sinks.Clear();
-            s_snapshot = Array.Empty<ILogSink>();
-        }
+        s_processSinks.Remove(sink);
+        s_runSinks.Value.Remove(sink);
     }
 
     public static void Log(object? message) => Write(LogLevel.Log, message?.ToString() ?? "Null");
@@ -55,6 +47,34 @@ public static class Debug
     private static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text, Time.frameCount);
-        foreach (ILogSink sink in Volatile.Read(ref s_snapshot)) sink.Write(entry);
+        foreach (ILogSink sink in s_processSinks.Snapshot) sink.Write(entry);
+        foreach (ILogSink sink in s_runSinks.Value.Snapshot) sink.Write(entry);
+    }
+
+    /// <summary>Sinks that may be added and removed while other threads log.</summary>
+    private sealed class SinkList
+    {
+        private ILogSink[] _sinks = [];
+
+        public ILogSink[] Snapshot => Volatile.Read(ref _sinks);
+
+        public void Add(ILogSink sink)
+        {
+            lock (this) Volatile.Write(ref _sinks, [.. _sinks, sink]);
+        }
+
+        public void Remove(ILogSink sink)
+        {
+            lock (this)
+            {
+                int i = Array.IndexOf(_sinks, sink);
+                if (i >= 0) Volatile.Write(ref _sinks, [.. _sinks[..i], .. _sinks[(i + 1)..]]);
+            }
+        }
+
+        public void Clear()
+        {
+            lock (this) Volatile.Write(ref _sinks, []);
+        }
     }
 }

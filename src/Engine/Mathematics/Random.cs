@@ -1,11 +1,16 @@
 namespace Marrowin.Engine;
 
-/// <summary>The global seeded random source. <see cref="InitState"/> reseeds it.</summary>
+/// <summary>
+/// The running runtime's seeded random source: each runtime starts from a seed of its own (the tick count), and
+/// <see cref="InitState"/> reseeds it.
+/// </summary>
 public static class Random
 {
-    private static Rng s_rng = new(Environment.TickCount);
+    private static readonly RuntimeLocal<Rng> s_source = new(static () => new Rng(Environment.TickCount));
 
-    public static void InitState(int seed) => s_rng = new Rng(seed);
+    private static Rng s_rng => s_source.Value;
+
+    public static void InitState(int seed) => s_source.Value = new Rng(seed);
 
     /// <summary>An int in [min, max).</summary>
     public static int Range(int min, int max) => s_rng.Range(min, max);

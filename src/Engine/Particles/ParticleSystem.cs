@@ -173,16 +173,16 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
-        base.OnEnable();
+        base.EngineEnable();
         EngineRuntime.Require().GetService<ParticleSystemManager>().Add(this);
         if (main.playOnAwake) PlaySelf();
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
-        base.OnDisable();
+        base.EngineDisable();
         ClearSelf();
         isPlaying = false;
         _emitting = false;

@@ -117,17 +117,17 @@ public class PathAgent : Behaviour
         return (_path[_corner] - here).normalized * maxSpeed;
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
-        base.OnEnable();
+        base.EngineEnable();
         _planned = false;
         EngineRuntime.Require().GetService<PathfindingSystem>().AddAgent(this);
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         EngineRuntime.Current?.FindService<PathfindingSystem>()?.RemoveAgent(this);
         desiredVelocity = Vector2.zero;
-        base.OnDisable();
+        base.EngineDisable();
     }
 }

@@ -20,15 +20,15 @@ public class Pathfinder : Behaviour
     /// <summary>Rescans the whole graph against the colliders as they stand now.</summary>
     public void Scan() => _graph.Scan();
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
-        base.OnEnable();
+        base.EngineEnable();
         EngineRuntime.Require().GetService<PathfindingSystem>().AddPathfinder(this);
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         EngineRuntime.Current?.FindService<PathfindingSystem>()?.RemovePathfinder(this);
-        base.OnDisable();
+        base.EngineDisable();
     }
 }

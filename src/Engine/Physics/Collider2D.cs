@@ -145,16 +145,16 @@ public abstract class Collider2D : Behaviour
         return null;
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
-        base.OnEnable();
+        base.EngineEnable();
         EngineRuntime.Require().GetService<PhysicsWorld2D>().AddCollider(this);
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         _world?.RemoveCollider(this);
-        base.OnDisable();
+        base.EngineDisable();
     }
 
     protected override void OnDestroy()

@@ -213,16 +213,16 @@ public class Rigidbody2D : Behaviour
         _body = null;
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
-        base.OnEnable();
+        base.EngineEnable();
         EngineRuntime.Require().GetService<PhysicsWorld2D>().AddBody(this);
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         _world?.RemoveBody(this);
-        base.OnDisable();
+        base.EngineDisable();
     }
 
     protected override void OnDestroy()

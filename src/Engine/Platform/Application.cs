@@ -32,9 +32,10 @@ public static class Application
         return plus >= 0 ? v[..plus] : v;
     }
 
-    public static string productName => EngineRuntime.Current?.Platform.ProductName ?? "Marrowin";
+    public static string productName => EngineRuntime.Current?.Platform.ProductName ?? PlatformServices.DefaultProductName;
 
-    public static string identifier => "com.marrowin.desktop";
+    /// <summary>The application identifier: "com.", the product name in small letters and digits, ".desktop".</summary>
+    public static string identifier => "com." + new string(productName.ToLowerInvariant().Where(char.IsAsciiLetterOrDigit).ToArray()) + ".desktop";
 
     /// <summary>The persistent data folder.</summary>
     public static string persistentDataPath => EngineRuntime.Current?.Platform.DataPath ?? Path.GetTempPath();
@@ -50,7 +51,13 @@ public static class Application
 
     public static bool isFocused => EngineRuntime.Current?.IsFocused ?? true;
 
-    public static bool runInBackground { get; set; } = true;
+    public static bool runInBackground
+    {
+        get => s_runInBackground.Value;
+        set => s_runInBackground.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_runInBackground = new(static () => true);
 
     private static long s_reachabilityCheckedAt = long.MinValue;
     private static bool s_networkAvailable;

@@ -19,10 +19,8 @@ public sealed class DeviceIdProvider
 {
     public const string StoredFileName = "device-id";
 
-    private static readonly Lazy<DeviceIdProvider> s_default = new(() =>
-        new DeviceIdProvider(DiskFileSystem.Instance, DefaultConfigFolder(DefaultProductName)));
-
-    private const string DefaultProductName = "Marrowin";
+    // One provider per product name for the whole process: the machine does not change while it runs.
+    private static readonly Dictionary<string, DeviceIdProvider> s_byProduct = new(StringComparer.Ordinal);
 
     private static readonly string[] LinuxMachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
 
@@ -37,7 +35,7 @@ public sealed class DeviceIdProvider
     /// <param name="configFolder">The folder that keeps the stored identifier; null when there is none.</param>
     /// <param name="machineId">The operating system's machine id, or null when it has none; by default it is read from the system.</param>
     /// <param name="productName">Mixed into the hash of the machine id.</param>
-    public DeviceIdProvider(IFileSystem fs, string? configFolder, Func<string?>? machineId = null, string productName = DefaultProductName)
+    public DeviceIdProvider(IFileSystem fs, string? configFolder, Func<string?>? machineId = null, string productName = PlatformServices.DefaultProductName)
     {
         _fs = fs;
         _configFolder = string.IsNullOrWhiteSpace(configFolder) ? null : configFolder;
@@ -45,13 +43,21 @@ public sealed class DeviceIdProvider
         _product = productName;
     }
 
-    /// <summary>The process-wide provider over the real disk and the user's config folder.</summary>
-    public static DeviceIdProvider Default => s_default.Value;
+    /// <summary>The process-wide provider of a product over the real disk and the user's config folder for that product.</summary>
+    public static DeviceIdProvider ForProduct(string productName)
+    {
+        lock (s_byProduct)
+        {
+            if (!s_byProduct.TryGetValue(productName, out DeviceIdProvider? provider))
+                s_byProduct[productName] = provider = new DeviceIdProvider(DiskFileSystem.Instance, DefaultConfigFolder(productName), productName: productName);
+            return provider;
+        }
+    }
 
     /// <summary>Where the identifier came from: "machine", "stored", "created" or "process".</summary>
     public string Source { get; private set; } = "";
 
-    /// <summary>The user's config folder for this product (on Linux "~/.config/Marrowin"), or null when the system has none.</summary>
+    /// <summary>The user's config folder for this product (on Linux "~/.config/" followed by the product name), or null when the system has none.</summary>
     public static string? DefaultConfigFolder(string productName)
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);

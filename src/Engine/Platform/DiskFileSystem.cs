@@ -11,6 +11,22 @@ public sealed class DiskFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    public byte[] ReadAllBytes(string path, int maxBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var contents = new MemoryStream();
+        byte[] chunk = new byte[(int)Math.Min(81920L, maxBytes + 1L)];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1L - contents.Length))) > 0)
+        {
+            contents.Write(chunk, 0, read);
+            if (contents.Length > maxBytes) throw new FileTooLargeException(path, maxBytes);
+        }
+
+        return contents.ToArray();
+    }
+
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);

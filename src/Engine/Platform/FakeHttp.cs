@@ -5,10 +5,12 @@ namespace Marrowin.Engine;
 /// <summary>
 /// Web requests answered from a route table, for tests and headless runs. It keeps the real service's rules
 /// (https only, size limits) and its timing shape: answers arrive on a worker and, for a main-thread caller, resume at
-/// the main-thread drain. A route matches its exact address, or every address starting with it when it ends in "*".
-/// Unrouted addresses answer 404. Thread-safe.
+/// the main-thread drain. A route's delay runs on the given time source (by default the running runtime's), before
+/// the answer is made, so under a virtual clock it costs no wall time and ends in the same frame every run. A route
+/// matches its exact address, or every address starting with it when it ends in "*". Unrouted addresses answer 404.
+/// Thread-safe.
 /// </summary>
-public sealed class FakeHttp : IHttp
+public sealed class FakeHttp(TimeProvider? time = null) : IHttp
 {
     private sealed record Route(string Pattern, int Status, byte[]? Body, string? Error, TimeSpan Delay);
 
@@ -40,10 +42,38 @@ public sealed class FakeHttp : IHttp
         Add(new Route(pattern, 0, null, error, delay));
 
     public Task<HttpResult<string>> GetText(Uri uri, CancellationToken cancellationToken = default) =>
-        HttpService.OnCaller(Answer(uri, HttpPolicy.MaxTextBytes, static b => Encoding.UTF8.GetString(b), cancellationToken));
+        Request(uri, HttpPolicy.MaxTextBytes, static b => Encoding.UTF8.GetString(b), cancellationToken);
 
     public Task<HttpResult<byte[]>> GetBytes(Uri uri, CancellationToken cancellationToken = default) =>
-        HttpService.OnCaller(Answer(uri, HttpPolicy.MaxBinaryBytes, static b => b, cancellationToken));
+        Request(uri, HttpPolicy.MaxBinaryBytes, static b => b, cancellationToken);
+
+    private Task<HttpResult<T>> Request<T>(Uri uri, int maxBytes, Func<byte[], T> decode, CancellationToken ct)
+    {
+        Route? route = Find(uri);
+        bool offline = Offline;
+        if (route is not { Delay.Ticks: > 0 } || offline || HttpPolicy.Refusal(uri) is not null)
+            return HttpService.OnCaller(Answer(uri, route, offline, maxBytes, decode, ct));
+        return Delayed(uri, route, maxBytes, decode, ct);
+    }
+
+    /// <summary>
+    /// Waits out the route's delay where the caller is (a main-thread caller comes back at a drain) and only then
+    /// starts the answer, so the wait is never counted as work the headless host waits for in real time.
+    /// </summary>
+    private async Task<HttpResult<T>> Delayed<T>(Uri uri, Route route, int maxBytes, Func<byte[], T> decode, CancellationToken ct)
+    {
+        TimeProvider clock = time ?? EngineRuntime.Current?.Platform.Time ?? SystemClock.Time;
+        try
+        {
+            await Task.Delay(route.Delay, clock, ct);
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpResult<T>.Failure("cancelled");
+        }
+
+        return await HttpService.OnCaller(Answer(uri, route, offline: false, maxBytes, decode, ct));
+    }
 
     private FakeHttp Add(Route route)
     {
@@ -70,23 +100,12 @@ public sealed class FakeHttp : IHttp
         return null;
     }
 
-    private Task<HttpResult<T>> Answer<T>(Uri uri, int maxBytes, Func<byte[], T> decode, CancellationToken ct)
+    private static Task<HttpResult<T>> Answer<T>(Uri uri, Route? route, bool offline, int maxBytes, Func<byte[], T> decode, CancellationToken ct)
     {
-        Route? route = Find(uri);
-        bool offline = Offline;
-        return Task.Run(async () =>
+        return Task.Run(() =>
         {
             if (HttpPolicy.Refusal(uri) is { } refused) return HttpResult<T>.Failure("refused: " + refused);
             if (offline) return HttpResult<T>.Failure("offline");
-            try
-            {
-                if (route is { Delay.Ticks: > 0 }) await Task.Delay(route.Delay, ct).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                return HttpResult<T>.Failure("cancelled");
-            }
-
             if (ct.IsCancellationRequested) return HttpResult<T>.Failure("cancelled");
             if (route is null) return HttpResult<T>.FromStatus(404, decode(Array.Empty<byte>()));
             if (route.Error is not null) return HttpResult<T>.Failure(route.Error);

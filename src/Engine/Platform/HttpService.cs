@@ -127,6 +127,11 @@ public sealed class HttpService : IHttp, IDisposable
         {
             return HttpResult<T>.Failure("network error: " + Scrub(e.Message, uri, current));
         }
+        catch (InvalidDataException e)
+        {
+            // A body marked compressed that is not: the decompressing stream refuses it.
+            return HttpResult<T>.Failure("the body does not match its content encoding: " + e.Message);
+        }
     }
 
     private static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;

@@ -12,6 +12,12 @@ public interface IFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    /// <summary>
+    /// Reads a file of at most <paramref name="maxBytes"/> bytes; a longer one (or an endless device) throws
+    /// <see cref="FileTooLargeException"/> once one byte past the limit has been read.
+    /// </summary>
+    byte[] ReadAllBytes(string path, int maxBytes);
+
     /// <summary>Creates or overwrites the file and makes its contents durable before returning.</summary>
     void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
 

@@ -117,6 +117,12 @@ public sealed class MemoryFileSystem : IFileSystem
         }
     }
 
+    public byte[] ReadAllBytes(string path, int maxBytes)
+    {
+        byte[] bytes = ReadAllBytes(path);
+        return bytes.Length <= maxBytes ? bytes : throw new FileTooLargeException(Normalize(path), maxBytes);
+    }
+
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         lock (_gate)

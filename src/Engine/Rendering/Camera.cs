@@ -86,7 +86,7 @@ public class Camera : Behaviour
         }
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<RenderSystem>().AddCamera(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<RenderSystem>().AddCamera(this);
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindService<RenderSystem>()?.RemoveCamera(this);
+    internal override void EngineDisable() => EngineRuntime.Current?.FindService<RenderSystem>()?.RemoveCamera(this);
 }

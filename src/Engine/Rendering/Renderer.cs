@@ -50,9 +50,9 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     int IWorldDrawable.SortId => InstanceId;
     bool IWorldDrawable.IsDrawable => !IsDestroyed && isActiveAndEnabled;
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<RenderSystem>().Add(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<RenderSystem>().Add(this);
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindService<RenderSystem>()?.Remove(this);
+    internal override void EngineDisable() => EngineRuntime.Current?.FindService<RenderSystem>()?.Remove(this);
 
     /// <summary>The axis-aligned world box around a local rectangle placed by this renderer's transform.</summary>
     protected Bounds BoundsOfLocalRect(Rect local)

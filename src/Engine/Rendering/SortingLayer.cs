@@ -1,11 +1,18 @@
 namespace Marrowin.Engine;
 
 /// <summary>
-/// The named sorting layers in draw order (the game lists its own). Unknown names sort with "Default".
+/// The named sorting layers in draw order (the game lists its own, for the running runtime). Unknown names sort
+/// with "Default".
 /// </summary>
 public static class SortingLayer
 {
-    private static string[] s_names = { "Default" };
+    private static readonly RuntimeLocal<string[]> s_list = new(static () => ["Default"]);
+
+    private static string[] s_names
+    {
+        get => s_list.Value;
+        set => s_list.Value = value;
+    }
 
     /// <summary>Replaces the layer list; "Default" is added first when missing.</summary>
     public static void Define(params string[] names)

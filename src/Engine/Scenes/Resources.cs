@@ -2,48 +2,51 @@ namespace Marrowin.Engine;
 
 /// <summary>
 /// Loadable resources by path: templates (<see cref="Prefab"/>) and data assets. A missing path gives null;
-/// callers decide whether to log. Registrations are process-wide.
+/// callers decide whether to log. Registrations and loaded values belong to the running runtime (those made
+/// before it starts are its own too).
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Func<object>> s_factories = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> s_cache = new(StringComparer.Ordinal);
-    private static readonly object s_gate = new();
+    private static readonly RuntimeLocal<Table> s_table = new(static () => new Table());
 
     /// <summary>Registers (or replaces) the factory for a path; the value is made once, on first load.</summary>
     public static void Register(string path, Func<object> factory)
     {
-        lock (s_gate)
+        Table t = s_table.Value;
+        lock (t)
         {
-            s_factories[path] = factory;
-            s_cache.Remove(path);
+            t.Factories[path] = factory;
+            t.Cache.Remove(path);
         }
     }
 
     public static void Unregister(string path)
     {
-        lock (s_gate)
+        Table t = s_table.Value;
+        lock (t)
         {
-            s_factories.Remove(path);
-            s_cache.Remove(path);
+            t.Factories.Remove(path);
+            t.Cache.Remove(path);
         }
     }
 
     public static bool Exists(string path)
     {
-        lock (s_gate) return s_factories.ContainsKey(path);
+        Table t = s_table.Value;
+        lock (t) return t.Factories.ContainsKey(path);
     }
 
     public static T? Load<T>(string path) where T : class
     {
+        Table t = s_table.Value;
         object? value;
-        lock (s_gate)
+        lock (t)
         {
-            if (!s_cache.TryGetValue(path, out value))
+            if (!t.Cache.TryGetValue(path, out value))
             {
-                if (!s_factories.TryGetValue(path, out Func<object>? factory)) return null;
+                if (!t.Factories.TryGetValue(path, out Func<object>? factory)) return null;
                 value = factory();
-                s_cache[path] = value;
+                t.Cache[path] = value;
             }
         }
 
@@ -56,7 +59,14 @@ public static class Resources
     {
         get
         {
-            lock (s_gate) return s_factories.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
+            Table t = s_table.Value;
+            lock (t) return t.Factories.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
         }
+    }
+
+    private sealed class Table
+    {
+        public readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, object> Cache = new(StringComparer.Ordinal);
     }
 }

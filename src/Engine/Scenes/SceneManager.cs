@@ -7,7 +7,14 @@ namespace Marrowin.Engine;
 /// </summary>
 public static class SceneManager
 {
-    public static event Action<Scene>? sceneLoaded;
+    private static readonly RuntimeLocal<Action<Scene>?> s_sceneLoaded = new();
+
+    /// <summary>Raised after a scene was built; the subscribers belong to the running runtime.</summary>
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => s_sceneLoaded.Value += value;
+        remove => s_sceneLoaded.Value -= value;
+    }
 
     public static Scene GetActiveScene() => EngineRuntime.Require().Scenes.ActiveScene;
 
@@ -43,14 +50,11 @@ public static class SceneManager
     {
         try
         {
-            sceneLoaded?.Invoke(scene);
+            s_sceneLoaded.Value?.Invoke(scene);
         }
         catch (Exception e)
         {
             Debug.LogException(e);
         }
     }
-
-    /// <summary>Drops every subscriber (between test runs).</summary>
-    internal static void ResetEvents() => sceneLoaded = null;
 }

@@ -1,48 +1,55 @@
 namespace Marrowin.Engine;
 
-/// <summary>The scenes a program can load: name, build index (registration order) and the code that builds it.</summary>
+/// <summary>
+/// The scenes a program can load: name, build index (registration order) and the code that builds it. The
+/// registrations belong to the running runtime (those made before it starts are its own too).
+/// </summary>
 public static class SceneRegistry
 {
-    private static readonly List<(string Name, Action Build)> s_scenes = new();
-    private static readonly object s_gate = new();
+    private static readonly RuntimeLocal<List<(string Name, Action Build)>> s_scenes = new(static () => new());
 
     /// <summary>Registers or replaces a scene builder; returns its build index.</summary>
     public static int Register(string name, Action build)
     {
-        lock (s_gate)
+        List<(string Name, Action Build)> scenes = s_scenes.Value;
+        lock (scenes)
         {
-            int i = s_scenes.FindIndex(s => s.Name == name);
+            int i = scenes.FindIndex(s => s.Name == name);
             if (i >= 0)
             {
-                s_scenes[i] = (name, build);
+                scenes[i] = (name, build);
                 return i;
             }
 
-            s_scenes.Add((name, build));
-            return s_scenes.Count - 1;
+            scenes.Add((name, build));
+            return scenes.Count - 1;
         }
     }
 
     public static int IndexOf(string name)
     {
-        lock (s_gate) return s_scenes.FindIndex(s => s.Name == name);
+        List<(string Name, Action Build)> scenes = s_scenes.Value;
+        lock (scenes) return scenes.FindIndex(s => s.Name == name);
     }
 
     public static string? NameOf(int index)
     {
-        lock (s_gate) return index >= 0 && index < s_scenes.Count ? s_scenes[index].Name : null;
+        List<(string Name, Action Build)> scenes = s_scenes.Value;
+        lock (scenes) return index >= 0 && index < scenes.Count ? scenes[index].Name : null;
     }
 
     internal static Action? BuilderOf(int index)
     {
-        lock (s_gate) return index >= 0 && index < s_scenes.Count ? s_scenes[index].Build : null;
+        List<(string Name, Action Build)> scenes = s_scenes.Value;
+        lock (scenes) return index >= 0 && index < scenes.Count ? scenes[index].Build : null;
     }
 
     public static IReadOnlyList<string> Names
     {
         get
         {
-            lock (s_gate) return s_scenes.Select(s => s.Name).ToArray();
+            List<(string Name, Action Build)> scenes = s_scenes.Value;
+            lock (scenes) return scenes.Select(s => s.Name).ToArray();
         }
     }
 
@@ -50,13 +57,15 @@ public static class SceneRegistry
     {
         get
         {
-            lock (s_gate) return s_scenes.Count;
+            List<(string Name, Action Build)> scenes = s_scenes.Value;
+            lock (scenes) return scenes.Count;
         }
     }
 
-    /// <summary>Forgets every registration (tests).</summary>
+    /// <summary>Forgets every registration of the running runtime.</summary>
     public static void Clear()
     {
-        lock (s_gate) s_scenes.Clear();
+        List<(string Name, Action Build)> scenes = s_scenes.Value;
+        lock (scenes) scenes.Clear();
     }
 }

@@ -60,13 +60,13 @@ public sealed class SkeletonAfterImage : Behaviour
         }
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
         _sinceCopy = interval;
         EngineRuntime.Require().GetService<SkeletonSystem>().Add(this);
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         foreach ((List<(Attachment, Matrix2D, Color)> items, _) in _copies) Recycle(items);
         _copies.Clear();

@@ -65,15 +65,15 @@ public class SkeletonGraphic : Graphic
 
     protected override void Awake() => Initialize(false);
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
-        base.OnEnable();
+        base.EngineEnable();
         Instance.Register();
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
-        base.OnDisable();
+        base.EngineDisable();
         Instance.Unregister();
     }
 }

@@ -152,7 +152,7 @@ public sealed class Canvas : Behaviour, IWorldDrawable
         if (rt.localEulerAngles.z != 0f) rt.localEulerAngles = Vector3.zero;
     }
 
-    protected override void OnEnable()
+    internal override void EngineEnable()
     {
         EngineRuntime runtime = EngineRuntime.Require();
         runtime.GetService<CanvasSystem>().Add(this);
@@ -160,7 +160,7 @@ public sealed class Canvas : Behaviour, IWorldDrawable
         DriveRoot();
     }
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         EngineRuntime? runtime = EngineRuntime.Current;
         runtime?.FindService<CanvasSystem>()?.Remove(this);

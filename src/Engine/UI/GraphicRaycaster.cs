@@ -6,5 +6,5 @@ namespace Marrowin.Engine;
 /// </summary>
 public sealed class GraphicRaycaster : Behaviour
 {
-    protected override void OnEnable() => EngineRuntime.Require().GetService<EventSystem>();
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<EventSystem>();
 }

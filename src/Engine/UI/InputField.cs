@@ -53,11 +53,11 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         if (caret != null) caret!.enabled = isFocused && (MathF.Floor(_caretTime * 2f) % 2f == 0f);
     }
 
-    protected override void OnEnable() => Refresh();
+    internal override void EngineEnable() => Refresh();
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
-        base.OnDisable();
+        base.EngineDisable();
         if (isFocused) DeactivateInputField();
     }
 

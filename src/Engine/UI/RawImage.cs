@@ -20,6 +20,6 @@ public class RawImage : Graphic
             }
         }
 
-        draw.RoundedRect(rect, MathF.Min(rect.width, rect.height) * 0.12f, tint * Palette.panelLight);
+        draw.RoundedRect(rect, MathF.Min(rect.width, rect.height) * 0.12f, tint * UITheme.Current.PanelLight);
     }
 }

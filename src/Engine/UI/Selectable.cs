@@ -63,7 +63,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     public virtual void OnPointerExit(PointerEventData eventData) => isPointerInside = false;
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         isPointerDown = false;
         isPointerInside = false;

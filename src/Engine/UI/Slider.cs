@@ -100,7 +100,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    protected override void OnEnable() => UpdateVisuals();
+    internal override void EngineEnable() => UpdateVisuals();
 
     /// <summary>The rect the pointer is measured against: the handle's or the fill's parent, else the slider.</summary>
     private RectTransform Track =>

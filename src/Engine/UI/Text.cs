@@ -23,7 +23,7 @@ public class Text : Graphic
         set => _text = value ?? "";
     }
 
-    public float fontSize { get; set; } = Palette.BodySize;
+    public float fontSize { get; set; } = UITheme.Current.BodySize;
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
     public bool supportRichText { get; set; } = true;
     public Overflow horizontalOverflow { get; set; } = Overflow.Wrap;

@@ -60,7 +60,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (_graphic != null) _graphic!.enabled = _isOn;
     }
 
-    protected override void OnEnable() => ShowGraphic();
+    internal override void EngineEnable() => ShowGraphic();
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {

@@ -1,12 +1,15 @@
 namespace Marrowin.Engine;
 
 /// <summary>
-/// Builds UI objects in the house look: rounded panels with a soft shadow, raised buttons that show hover and
-/// press, readable labels, and the standard controls wired up. Sizes are canvas units (1080 high).
+/// Builds UI objects: rounded panels with a soft shadow, raised buttons that show hover and press, readable labels,
+/// and the standard controls wired up, in the colours of <see cref="UITheme.Current"/>. Sizes are canvas units
+/// (1080 high).
 /// </summary>
 public static class UIFactory
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static UITheme Theme => UITheme.Current;
 
     /// <summary>A camera canvas (rects in world units in front of <paramref name="camera"/>) that takes hits, at a sorting order.</summary>
     public static Canvas CreateCanvas(string name, Camera? camera, int sortingOrder = 0)
@@ -48,11 +51,11 @@ public static class UIFactory
     }
 
     /// <summary>A rounded panel with a soft shadow.</summary>
-    public static Image Panel(string name, Transform parent, Vector2 size, Vector2 position = default, Color? color = null, float radius = Palette.Radius) =>
-        Image(Rect(name, parent, size, position), SpriteShapes.Panel(radius), color ?? Palette.panel);
+    public static Image Panel(string name, Transform parent, Vector2 size, Vector2 position = default, Color? color = null, float? radius = null) =>
+        Image(Rect(name, parent, size, position), SpriteShapes.Panel(radius ?? Theme.Radius), color ?? Theme.Panel);
 
     /// <summary>A full-screen dim layer that blocks the presses behind it.</summary>
-    public static Image Dim(string name, Transform parent) => Image(Stretched(name, parent), SpriteShapes.Square, Palette.dim);
+    public static Image Dim(string name, Transform parent) => Image(Stretched(name, parent), SpriteShapes.Square, Theme.Dim);
 
     public static Text Label(string name, Transform parent, string text, float size, Vector2 box, Vector2 position = default,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
@@ -62,7 +65,7 @@ public static class UIFactory
         t.text = text;
         t.fontSize = size;
         t.alignment = alignment;
-        t.color = color ?? Palette.text;
+        t.color = color ?? Theme.Text;
         t.raycastTarget = false;
         return t;
     }
@@ -70,23 +73,23 @@ public static class UIFactory
     /// <summary>A raised button with a centred caption; accent buttons get dark text, others light text.</summary>
     public static Button Button(string name, Transform parent, string caption, Vector2 size, Vector2 position = default, Color? color = null)
     {
-        Color face = color ?? Palette.accent;
-        Image img = Image(Rect(name, parent, size, position), SpriteShapes.Raised(MathF.Min(Palette.Radius, size.y / 2f)), face);
+        Color face = color ?? Theme.Accent;
+        Image img = Image(Rect(name, parent, size, position), SpriteShapes.Raised(MathF.Min(Theme.Radius, size.y / 2f)), face);
         Button b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         float luminance = 0.3f * face.r + 0.59f * face.g + 0.11f * face.b;
-        Color ink = luminance > 0.55f ? Palette.textOnAccent : Palette.text;
-        Label("Caption", img.transform, caption, MathF.Min(Palette.BodySize + 4f, size.y * 0.42f), size, new Vector2(0, 3f), color: ink);
+        Color ink = luminance > 0.55f ? Theme.TextOnAccent : Theme.Text;
+        Label("Caption", img.transform, caption, MathF.Min(Theme.BodySize + 4f, size.y * 0.42f), size, new Vector2(0, 3f), color: ink);
         return b;
     }
 
     /// <summary>A round icon button (close buttons): a circle with a drawn symbol.</summary>
     public static Button IconButton(string name, Transform parent, Sprite icon, float diameter, Vector2 position, Color? color = null)
     {
-        Image img = Image(Rect(name, parent, new Vector2(diameter, diameter), position), SpriteShapes.Knob, color ?? Palette.bad);
+        Image img = Image(Rect(name, parent, new Vector2(diameter, diameter), position), SpriteShapes.Knob, color ?? Theme.Bad);
         Button b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        Image(Rect("Icon", img.transform, new Vector2(diameter * 0.62f, diameter * 0.62f)), icon, Palette.text, raycastTarget: false);
+        Image(Rect("Icon", img.transform, new Vector2(diameter * 0.62f, diameter * 0.62f)), icon, Theme.Text, raycastTarget: false);
         return b;
     }
 
@@ -95,9 +98,9 @@ public static class UIFactory
     {
         RectTransform row = Rect(name, parent, new Vector2(width, 64f), position);
         Image(row, SpriteShapes.Square, Color.clear);
-        Image box = Image(Rect("Box", row, new Vector2(56f, 56f), new Vector2(-width / 2f + 28f, 0)), SpriteShapes.Rounded(14f), Palette.panelInset, raycastTarget: false);
-        Image check = Image(Rect("Check", box.transform, new Vector2(44f, 44f)), SpriteShapes.Check, Palette.good, raycastTarget: false);
-        Label("Caption", row, caption, Palette.BodySize, new Vector2(width - 80f, 60f), new Vector2(40f, 0), TextAnchor.MiddleLeft);
+        Image box = Image(Rect("Box", row, new Vector2(56f, 56f), new Vector2(-width / 2f + 28f, 0)), SpriteShapes.Rounded(14f), Theme.PanelInset, raycastTarget: false);
+        Image check = Image(Rect("Check", box.transform, new Vector2(44f, 44f)), SpriteShapes.Check, Theme.Good, raycastTarget: false);
+        Label("Caption", row, caption, Theme.BodySize, new Vector2(width - 80f, 60f), new Vector2(40f, 0), TextAnchor.MiddleLeft);
         Toggle t = row.gameObject.AddComponent<Toggle>();
         t.targetGraphic = box;
         t.graphic = check;
@@ -110,13 +113,13 @@ public static class UIFactory
     {
         RectTransform root = Rect(name, parent, size, position);
         Image(root, SpriteShapes.Square, Color.clear);
-        Image(Bar("Track", root, size.y * 0.36f), SpriteShapes.Pill, Palette.panelInset, raycastTarget: false);
+        Image(Bar("Track", root, size.y * 0.36f), SpriteShapes.Pill, Theme.PanelInset, raycastTarget: false);
         RectTransform fill = Stretched("Fill", Bar("Fill Area", root, size.y * 0.36f));
-        Image(fill, SpriteShapes.Pill, Palette.accent, raycastTarget: false);
+        Image(fill, SpriteShapes.Pill, Theme.Accent, raycastTarget: false);
 
         RectTransform handleArea = Stretched("Handle Area", root);
         RectTransform handle = Rect("Handle", handleArea, new Vector2(size.y, 0));
-        Image knob = Image(handle, SpriteShapes.Knob, Palette.text);
+        Image knob = Image(handle, SpriteShapes.Knob, Theme.Text);
 
         Slider s = root.gameObject.AddComponent<Slider>();
         s.fillRect = fill;
@@ -140,16 +143,16 @@ public static class UIFactory
     /// <summary>A one-line text field with a placeholder and a caret.</summary>
     public static InputField InputField(string name, Transform parent, string placeholder, Vector2 size, Vector2 position)
     {
-        Image bg = Image(Rect(name, parent, size, position), SpriteShapes.Rounded(16f), Palette.panelInset);
+        Image bg = Image(Rect(name, parent, size, position), SpriteShapes.Rounded(16f), Theme.PanelInset);
         RectTransform area = Stretched("Text Area", bg.transform, 0f);
         area.offsetMin = new Vector2(24f, 8f);
         area.offsetMax = new Vector2(-24f, -8f);
-        Text text = Label("Text", area, "", Palette.BodySize, Vector2.zero, alignment: TextAnchor.MiddleLeft);
+        Text text = Label("Text", area, "", Theme.BodySize, Vector2.zero, alignment: TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
         text.horizontalOverflow = Engine.Text.Overflow.Overflow;
-        Text hint = Label("Placeholder", area, placeholder, Palette.BodySize, Vector2.zero, alignment: TextAnchor.MiddleLeft, color: Palette.textDim);
+        Text hint = Label("Placeholder", area, placeholder, Theme.BodySize, Vector2.zero, alignment: TextAnchor.MiddleLeft, color: Theme.TextDim);
         hint.rectTransform.Stretch();
-        Image caret = Image(Rect("Caret", area, new Vector2(3f, Palette.BodySize * 1.1f)), SpriteShapes.Square, Palette.accent, raycastTarget: false);
+        Image caret = Image(Rect("Caret", area, new Vector2(3f, Theme.BodySize * 1.1f)), SpriteShapes.Square, Theme.Accent, raycastTarget: false);
         InputField field = bg.gameObject.AddComponent<InputField>();
         field.textComponent = text;
         field.placeholder = hint;
@@ -162,7 +165,7 @@ public static class UIFactory
     /// <summary>A vertical scroll view: a clipped viewport and a content that grows with its rows (a vertical layout).</summary>
     public static ScrollRect ScrollView(string name, Transform parent, Vector2 size, Vector2 position, out RectTransform content, float spacing = 12f)
     {
-        Image frame = Image(Rect(name, parent, size, position), SpriteShapes.Rounded(18f), Palette.panelInset);
+        Image frame = Image(Rect(name, parent, size, position), SpriteShapes.Rounded(18f), Theme.PanelInset);
         RectTransform viewport = Stretched("Viewport", frame.transform, 12f);
         viewport.gameObject.AddComponent<RectMask2D>();
         Image(viewport, SpriteShapes.Square, Color.clear);

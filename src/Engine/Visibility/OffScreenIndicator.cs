@@ -64,9 +64,9 @@ public sealed class OffScreenIndicator : Behaviour
         backend.DrawTriangleFan(pts, cols);
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetService<VisibilitySystem>().Add(this);
+    internal override void EngineEnable() => EngineRuntime.Require().GetService<VisibilitySystem>().Add(this);
 
-    protected override void OnDisable()
+    internal override void EngineDisable()
     {
         isShown = false;
         EngineRuntime.Current?.FindService<VisibilitySystem>()?.Remove(this);

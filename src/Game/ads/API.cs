@@ -27,18 +27,86 @@ public sealed partial class API : SingletonBehaviour<API>
 
     public const string RewardSuccessToast = "Success Reward";
 
-    public static bool apiStarted;
-    public static bool adsConfigLoaded;
-    public static int levelStartShowInter;
-    public static int levelStartShowBanner;
-    public static int levelStartShowCollapsibleBanner;
-    public static int levelStartShowNative;
-    public static int levelStartShowPubScaleNative;
-    public static int levelStartShowAppOpen;
-    public static bool isFirstOpenTime;
+    public static bool apiStarted
+    {
+        get => s_apiStarted.Value;
+        set => s_apiStarted.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_apiStarted = new();
+
+    public static bool adsConfigLoaded
+    {
+        get => s_adsConfigLoaded.Value;
+        set => s_adsConfigLoaded.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_adsConfigLoaded = new();
+
+    public static int levelStartShowInter
+    {
+        get => s_levelStartShowInter.Value;
+        set => s_levelStartShowInter.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_levelStartShowInter = new();
+
+    public static int levelStartShowBanner
+    {
+        get => s_levelStartShowBanner.Value;
+        set => s_levelStartShowBanner.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_levelStartShowBanner = new();
+
+    public static int levelStartShowCollapsibleBanner
+    {
+        get => s_levelStartShowCollapsibleBanner.Value;
+        set => s_levelStartShowCollapsibleBanner.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_levelStartShowCollapsibleBanner = new();
+
+    public static int levelStartShowNative
+    {
+        get => s_levelStartShowNative.Value;
+        set => s_levelStartShowNative.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_levelStartShowNative = new();
+
+    public static int levelStartShowPubScaleNative
+    {
+        get => s_levelStartShowPubScaleNative.Value;
+        set => s_levelStartShowPubScaleNative.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_levelStartShowPubScaleNative = new();
+
+    public static int levelStartShowAppOpen
+    {
+        get => s_levelStartShowAppOpen.Value;
+        set => s_levelStartShowAppOpen.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_levelStartShowAppOpen = new();
+
+    public static bool isFirstOpenTime
+    {
+        get => s_isFirstOpenTime.Value;
+        set => s_isFirstOpenTime.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_isFirstOpenTime = new();
 
     /// <summary>The remote debug switch; the desktop keeps writing its log file either way.</summary>
-    public static bool consoleLogEnabled = true;
+    public static bool consoleLogEnabled
+    {
+        get => s_consoleLogEnabled.Value;
+        set => s_consoleLogEnabled.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_consoleLogEnabled = new(static () => true);
 
     public VelkanoSettings? velkanoSettings;
     public AdsManager? adsManager;
@@ -232,15 +300,5 @@ public sealed partial class API : SingletonBehaviour<API>
         if (velkanoSettings is null) InitSettings();
         if (velkanoSettings is not null) Debug.Log("Got Data at: " + VelkanoSettings.GetSettingName);
         return velkanoSettings;
-    }
-
-    /// <summary>Forgets the process-wide start-up state, as a fresh launch has it.</summary>
-    internal static void ResetStatics()
-    {
-        apiStarted = false;
-        adsConfigLoaded = false;
-        levelStartShowInter = levelStartShowBanner = levelStartShowCollapsibleBanner = 0;
-        levelStartShowNative = levelStartShowPubScaleNative = levelStartShowAppOpen = 0;
-        isFirstOpenTime = false;
     }
 }

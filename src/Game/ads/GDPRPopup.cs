@@ -11,13 +11,31 @@ namespace Marrowin.Game;
 public sealed class GDPRPopup : MonoBehaviour
 {
     /// <summary>The consent step has ended, in whatever way.</summary>
-    public static bool isConsentInfoUpdated;
+    public static bool isConsentInfoUpdated
+    {
+        get => s_isConsentInfoUpdated.Value;
+        set => s_isConsentInfoUpdated.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_isConsentInfoUpdated = new();
 
     /// <summary>The consent rules apply to the player: the consent information said a form was required.</summary>
-    public static bool isUserSubjectToGDPR;
+    public static bool isUserSubjectToGDPR
+    {
+        get => s_isUserSubjectToGDPR.Value;
+        set => s_isUserSubjectToGDPR.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_isUserSubjectToGDPR = new();
 
     /// <summary>The player's answers; none when they are not subject, all refused when a required form failed.</summary>
-    public static ConsentChoices? consentChoices;
+    public static ConsentChoices? consentChoices
+    {
+        get => s_consentChoices.Value;
+        set => s_consentChoices.Value = value;
+    }
+
+    private static readonly RuntimeLocal<ConsentChoices?> s_consentChoices = new();
 
     public float cacheTimeScale;
 
@@ -70,13 +88,5 @@ public sealed class GDPRPopup : MonoBehaviour
         isUserSubjectToGDPR = subject;
         consentChoices = choices;
         isConsentInfoUpdated = true;
-    }
-
-    /// <summary>Forgets the published results, as a fresh launch has them.</summary>
-    internal static void ResetStatics()
-    {
-        isConsentInfoUpdated = false;
-        isUserSubjectToGDPR = false;
-        consentChoices = null;
     }
 }

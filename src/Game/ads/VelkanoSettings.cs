@@ -11,7 +11,13 @@ namespace Marrowin.Game;
 public sealed class VelkanoSettings
 {
     /// <summary>The resource name the asset is loaded under.</summary>
-    public static string VelkanoSettingsFile = "VelkanoSettings";
+    public static string VelkanoSettingsFile
+    {
+        get => s_velkanoSettingsFile.Value;
+        set => s_velkanoSettingsFile.Value = value;
+    }
+
+    private static readonly RuntimeLocal<string> s_velkanoSettingsFile = new(static () => "VelkanoSettings");
 
     public const string VelkanoSettingFileNameAndroid = "VelkanoSettings";
     public const string VelkanoSettingFileNameAmazon = "VelkanoSettingsAmazon";

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Marrowin.Game;
@@ -6,12 +7,12 @@ namespace Marrowin.Game;
 public static class AbbrevationUtility
 {
     /// <summary>Threshold to suffix, in ascending order of threshold.</summary>
-    public static readonly SortedDictionary<long, string> abbrevations = new()
+    public static readonly ImmutableSortedDictionary<long, string> abbrevations = new Dictionary<long, string>
     {
         [1_000L] = "K",
         [1_000_000L] = "M",
         [1_000_000_000L] = "B",
-    };
+    }.ToImmutableSortedDictionary();
 
     /// <summary>
     /// Below one thousand the plain number; otherwise whole part, one truncated tenth and the suffix of the largest

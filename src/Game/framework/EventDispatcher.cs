@@ -18,7 +18,10 @@ public static class EventDispatcher
         public bool Removed;
     }
 
-    private static readonly Dictionary<EventID, List<Registration>> _listenersDict = new();
+    // The listeners of the running engine runtime: a new runtime starts with none.
+    private static readonly RuntimeLocal<Dictionary<EventID, List<Registration>>> s_listeners = new(static () => new());
+
+    private static Dictionary<EventID, List<Registration>> _listenersDict => s_listeners.Value;
 
     /// <summary>Appends the callback to the event's listeners (no duplicate check).</summary>
     public static void RegisterListener(EventID eventID, Action<Component, object[]?> callback)

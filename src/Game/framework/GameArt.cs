@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marrowin.Engine;
 
 namespace Marrowin.Game;
@@ -9,8 +10,7 @@ namespace Marrowin.Game;
 /// </summary>
 public static class GameArt
 {
-    private static readonly Dictionary<string, Sprite> s_cache = new();
-    private static readonly object s_gate = new();
+    private static readonly RuntimeLocal<Dictionary<string, Sprite>> s_sprites = new(static () => new());
 
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x3D);
     public static readonly Color GoldDark = Color.FromBytes(0xC9, 0x8A, 0x12);
@@ -18,7 +18,7 @@ public static class GameArt
     public static readonly Color DiamondDark = Color.FromBytes(0x2B, 0x8F, 0xD6);
 
     // Star positions as fractions of the rect (x, y, size), fixed so the sky never flickers between frames.
-    private static readonly (float X, float Y, float S)[] s_stars = MakeStars(70, 1234);
+    private static readonly ImmutableArray<(float X, float Y, float S)> s_stars = MakeStars(70, 1234);
 
     /// <summary>A deep night sky: a glow over the horizon, scattered stars and a crescent moon high on the left.</summary>
     public static Sprite NightSky => Cached("nightSky", () => new Sprite("NightSky", static (d, r, c) =>
@@ -128,22 +128,23 @@ public static class GameArt
 
     private static Color Mul(Color a, Color tint) => new(a.r * tint.r, a.g * tint.g, a.b * tint.b, a.a * tint.a);
 
-    private static (float, float, float)[] MakeStars(int count, int seed)
+    private static ImmutableArray<(float, float, float)> MakeStars(int count, int seed)
     {
         var rng = new System.Random(seed);
-        var stars = new (float, float, float)[count];
-        for (int i = 0; i < count; i++) stars[i] = ((float)rng.NextDouble(), (float)rng.NextDouble(), 0.0015f + (float)rng.NextDouble() * 0.004f);
-        return stars;
+        var stars = ImmutableArray.CreateBuilder<(float, float, float)>(count);
+        for (int i = 0; i < count; i++) stars.Add(((float)rng.NextDouble(), (float)rng.NextDouble(), 0.0015f + (float)rng.NextDouble() * 0.004f));
+        return stars.MoveToImmutable();
     }
 
     private static Sprite Cached(string key, Func<Sprite> make)
     {
-        lock (s_gate)
+        Dictionary<string, Sprite> sprites = s_sprites.Value;
+        lock (sprites)
         {
-            if (!s_cache.TryGetValue(key, out Sprite? sprite))
+            if (!sprites.TryGetValue(key, out Sprite? sprite))
             {
                 sprite = make();
-                s_cache[key] = sprite;
+                sprites[key] = sprite;
             }
 
             return sprite;

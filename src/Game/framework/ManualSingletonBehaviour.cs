@@ -8,7 +8,7 @@ namespace Marrowin.Game;
 /// </summary>
 public abstract class ManualSingletonBehaviour<T> : MonoBehaviour where T : ManualSingletonBehaviour<T>
 {
-    private static SceneSlot<T> s_slot;
+    private static readonly SceneSlot<T> s_slot = new();
 
     /// <summary>The registered instance; null before the owner has woken (nothing is logged).</summary>
     public static T I => s_slot.Value!;

@@ -9,7 +9,7 @@ namespace Marrowin.Game;
 /// </summary>
 internal static class OnDemandSlot<T> where T : Component, new()
 {
-    private static SceneSlot<T> s_slot;
+    private static readonly SceneSlot<T> s_slot = new();
 
     public static T? Stored => s_slot.Value;
 

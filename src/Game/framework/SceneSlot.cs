@@ -4,24 +4,19 @@ using Object = Marrowin.Engine.Object;
 namespace Marrowin.Game;
 
 /// <summary>
-/// The static reference a singleton base keeps for one closed type. It is "missing" when empty, when the object
-/// it holds was destroyed, or when it was stored by an earlier engine runtime (tests make a fresh world each time).
+/// The reference a singleton base keeps for one closed type, owned by the running engine runtime (tests make a
+/// fresh world each time). It is "missing" when empty or when the object it holds was destroyed.
 /// </summary>
-internal struct SceneSlot<T> where T : Object
+internal sealed class SceneSlot<T> where T : Object
 {
-    private T? _value;
-    private EngineRuntime? _runtime;
+    private readonly RuntimeLocal<T?> _value = new();
 
-    public readonly bool Missing => _value is null || _value.IsDestroyed || !ReferenceEquals(_runtime, EngineRuntime.Current);
+    public bool Missing => _value.Value is not { IsDestroyed: false };
 
     /// <summary>The stored object, or null when the slot is missing.</summary>
-    public readonly T? Value => Missing ? null : _value;
+    public T? Value => Missing ? null : _value.Value;
 
-    public void Set(T? value)
-    {
-        _value = value;
-        _runtime = value is null ? null : EngineRuntime.Current;
-    }
+    public void Set(T? value) => _value.Value = value;
 
-    public readonly bool Holds(T candidate) => !Missing && ReferenceEquals(_value, candidate);
+    public bool Holds(T candidate) => !Missing && ReferenceEquals(_value.Value, candidate);
 }

@@ -8,7 +8,7 @@ namespace Marrowin.Game;
 /// </summary>
 public abstract class SingletonBehaviour<T> : MonoBehaviour where T : SingletonBehaviour<T>
 {
-    private static SceneSlot<T> s_slot;
+    private static readonly SceneSlot<T> s_slot = new();
 
     /// <summary>The stored instance, or null while the slot is missing.</summary>
     protected static T? singleton => s_slot.Value;

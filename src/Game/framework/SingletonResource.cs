@@ -8,10 +8,16 @@ namespace Marrowin.Game;
 /// </summary>
 public abstract class SingletonResource<T> : MonoBehaviour where T : SingletonResource<T>
 {
-    private static SceneSlot<T> s_slot;
+    private static readonly SceneSlot<T> s_slot = new();
 
     /// <summary>The resource folder prefix of the template.</summary>
-    public static string path = "";
+    public static string path
+    {
+        get => s_path.Value;
+        set => s_path.Value = value;
+    }
+
+    private static readonly RuntimeLocal<string> s_path = new(static () => "");
 
     public static T Instance
     {

@@ -9,7 +9,13 @@ namespace Marrowin.Game;
 public sealed class TimeManager : SingletonBehaviour<TimeManager>
 {
     /// <summary>True while the game is paused through this manager; survives scene loads.</summary>
-    public static bool isPause;
+    public static bool isPause
+    {
+        get => s_isPause.Value;
+        set => s_isPause.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_isPause = new();
 
     /// <summary>The time scale at the start of a slow motion.</summary>
     public float slowdownFactor = 0.2f;

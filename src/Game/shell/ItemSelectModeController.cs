@@ -152,16 +152,16 @@ public sealed class ItemSelectModeController : MonoBehaviour
                 return;
             }
 
-            data.Diamond -= diamondUnlockMode;
-            data.DiamondFake -= diamondUnlockMode;
-            record.NightUnlocked = true;
-            data.SetNightGamePlayData(record);
+            // The price and the unlock reach the file in one save.
+            data.Change(d =>
+            {
+                record.NightUnlocked = true;
+                d.SetNightGamePlayData(record);
+                d.Spend(CurrencyType.Diamond, diamondUnlockMode, LocationTracking.select_mode_popup);
+            });
             CheckUnlockMode();
-            this.PostEvent(EventID.UpdateData);
             if (AudioManager.IsInstanceValid()) AudioManager.Instance.Shot("UnlockAchievement");
             Toast(UnlockedToast);
-            if (TrackingManager.IsInstanceValid())
-                TrackingManager.Instance.TrackGameEconomy("diamond", diamondUnlockMode, GameEconomyState.spend, LocationTracking.select_mode_popup, null);
         }
         else
         {

@@ -16,7 +16,13 @@ namespace Marrowin.Game.Shell;
 public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
 {
     /// <summary>Set by the ad façade on the very first run; the home scene reads and clears it to greet a new player.</summary>
-    public static bool canShowProfile;
+    public static bool canShowProfile
+    {
+        get => s_canShowProfile.Value;
+        set => s_canShowProfile.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_canShowProfile = new();
 
     public float maxTimeWaitLoadSceneStart = 3f;
     public float maxTimeWaitLoadAdsSceneStart = 5f;
@@ -25,7 +31,13 @@ public sealed class SplashSceneManager : SingletonBehaviour<SplashSceneManager>
     private bool _handedOver;
 
     /// <summary>Whether the remote records are parsed; a test may stand in for the remote-configuration service.</summary>
-    internal static Func<bool> RemoteReady { get; set; } = DefaultRemoteReady;
+    internal static Func<bool> RemoteReady
+    {
+        get => s_remoteReady.Value;
+        set => s_remoteReady.Value = value;
+    }
+
+    private static readonly RuntimeLocal<Func<bool>> s_remoteReady = new(static () => DefaultRemoteReady);
 
     /// <summary>True once the three start-up services have reported ready.</summary>
     public static bool StartupReady => GameData.allDataLoaded && API.apiStarted && RemoteReady();

@@ -6,7 +6,7 @@ namespace Marrowin.Platform.Analytics;
 
 /// <summary>
 /// The desktop analytics service: every event, user property and collection switch is kept in
-/// <see cref="Recorder"/> and appended to "analytics/events.jsonl" in the data folder. The app-instance
+/// <see cref="Recorder"/> and appended to "analytics/events.jsonl" in the data folder (through the runtime's file system). The app-instance
 /// identifier is derived from the device identifier, so it is stable per installation; its delay and outcome
 /// can be set for tests.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class AnalyticsService : IEngineService
 
     private AnalyticsJournal? _journal;
     private string _deviceId = "desktop-device";
+    private TimeProvider _time = SystemClock.Time;
 
     public AnalyticsRecorder Recorder { get; } = new();
 
@@ -24,12 +25,12 @@ public sealed class AnalyticsService : IEngineService
     public string? JournalPath => _journal?.Path;
 
     /// <summary>The clock that stamps entries: the game's wall clock once attached (so a fixed start time repeats).</summary>
-    public Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.Now;
+    public Func<DateTimeOffset> Clock { get; set; } = () => new DateTimeOffset(SystemClock.Instance.Now);
 
     /// <summary>Whether data collection is on; the service starts with it on, as the real one does.</summary>
     public bool CollectionEnabled { get; private set; } = true;
 
-    /// <summary>How long the app-instance identifier takes to arrive (wall time).</summary>
+    /// <summary>How long the app-instance identifier takes to arrive, on the runtime's time source (virtual when headless).</summary>
     public TimeSpan AppInstanceIdDelay { get; set; } = TimeSpan.Zero;
 
     public AppInstanceIdOutcome AppInstanceIdOutcome { get; set; } = AppInstanceIdOutcome.Success;
@@ -37,9 +38,10 @@ public sealed class AnalyticsService : IEngineService
     public void Attach(EngineRuntime runtime)
     {
         _deviceId = runtime.Platform.DeviceId;
+        _time = runtime.Platform.Time;
         IClock clock = runtime.Platform.Clock;
         Clock = () => new DateTimeOffset(clock.Now);
-        _journal = new AnalyticsJournal(Path.Combine(runtime.Platform.DataPath, JournalRelativePath));
+        _journal = new AnalyticsJournal(Path.Combine(runtime.Platform.DataPath, JournalRelativePath), runtime.Platform.FileSystem);
     }
 
     /// <summary>The service of the running runtime.</summary>
@@ -69,7 +71,7 @@ public sealed class AnalyticsService : IEngineService
     {
         AppInstanceIdOutcome outcome = AppInstanceIdOutcome;
         TimeSpan delay = AppInstanceIdDelay;
-        if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
+        if (delay > TimeSpan.Zero) await Task.Delay(delay, _time).ConfigureAwait(false);
         return outcome switch
         {
             AppInstanceIdOutcome.Failure => throw new InvalidOperationException("The analytics service could not provide the app-instance id."),

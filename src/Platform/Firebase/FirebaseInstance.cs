@@ -8,40 +8,16 @@ namespace Marrowin.Platform;
 /// </summary>
 public static class FirebaseInstance
 {
-    private static EngineRuntime? s_owner;
-    private static FirebaseApp? s_instance;
-    private static Action? s_waiting;
-    private static bool s_initializing;
+    private static readonly RuntimeLocal<Gate> s_gate = new(static () => new Gate());
 
     /// <summary>The service's app object once a dependency check has succeeded.</summary>
-    public static FirebaseApp? sInstance
-    {
-        get
-        {
-            Own();
-            return s_instance;
-        }
-    }
+    public static FirebaseApp? sInstance => s_gate.Value.Instance;
 
     /// <summary>The callbacks waiting for the running check, in the order they were added.</summary>
-    public static Action? EventOnInitSuccess
-    {
-        get
-        {
-            Own();
-            return s_waiting;
-        }
-    }
+    public static Action? EventOnInitSuccess => s_gate.Value.Waiting;
 
     /// <summary>A dependency check is running.</summary>
-    public static bool sIsInitializing
-    {
-        get
-        {
-            Own();
-            return s_initializing;
-        }
-    }
+    public static bool sIsInitializing => s_gate.Value.Initializing;
 
     public static bool HasInstance => sInstance is not null;
 
@@ -53,33 +29,33 @@ public static class FirebaseInstance
     public static void CheckAndTryInit(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Own();
-        if (s_instance is not null)
+        Gate gate = s_gate.Value;
+        if (gate.Instance is not null)
         {
             callback();
             return;
         }
 
-        s_waiting += callback;
-        if (s_initializing) return;
-        s_initializing = true;
-        EngineRuntime runtime = EngineRuntime.Require();
-        FirebaseApp.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task => Finish(runtime, task));
+        gate.Waiting += callback;
+        if (gate.Initializing) return;
+        gate.Initializing = true;
+        EngineRuntime.Require();
+        FirebaseApp.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task => Finish(gate, task));
     }
 
-    private static void Finish(EngineRuntime runtime, Task<DependencyStatus> task)
+    private static void Finish(Gate gate, Task<DependencyStatus> task)
     {
-        if (!ReferenceEquals(s_owner, runtime)) return;
+        if (!ReferenceEquals(s_gate.Value, gate)) return;
         DependencyStatus status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
-        Action? waiting = s_waiting;
-        s_waiting = null;
+        Action? waiting = gate.Waiting;
+        gate.Waiting = null;
 
         // The check is over before the callbacks run, so one that asks again starts a fresh check instead of
         // joining a list nobody will call.
-        s_initializing = false;
+        gate.Initializing = false;
         if (status == DependencyStatus.Available)
         {
-            s_instance = FirebaseApp.DefaultInstance;
+            gate.Instance = FirebaseApp.DefaultInstance;
             Run(waiting);
             Debug.Log("Firebase Available!");
         }
@@ -106,13 +82,11 @@ public static class FirebaseInstance
         }
     }
 
-    private static void Own()
+    /// <summary>The running runtime's app object and check.</summary>
+    private sealed class Gate
     {
-        EngineRuntime? current = EngineRuntime.Current;
-        if (ReferenceEquals(s_owner, current)) return;
-        s_owner = current;
-        s_instance = null;
-        s_waiting = null;
-        s_initializing = false;
+        public FirebaseApp? Instance;
+        public Action? Waiting;
+        public bool Initializing;
     }
 }

@@ -50,9 +50,19 @@ public sealed class RemoteConfigService : IDisposable
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         lock (_gate) _info = _info with { LastFetchStatus = LastFetchStatus.Pending };
-        if (_options.TestMode == RemoteConfigTestMode.Hang)
-            return Task.Delay(Timeout.Infinite, _disposed.Token);
+        if (FetchStalls) return Stalled(_disposed.Token);
         return Task.Run(() => FetchCore(cacheExpiration, _disposed.Token), _disposed.Token);
+    }
+
+    /// <summary>True when a fetch never ends (the hang test mode): nobody should wait for it in real time.</summary>
+    public bool FetchStalls => _options.TestMode == RemoteConfigTestMode.Hang;
+
+    /// <summary>A fetch that never answers; it ends as canceled when the service is disposed.</summary>
+    private static Task Stalled(CancellationToken disposed)
+    {
+        var stalled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        disposed.Register(() => stalled.TrySetCanceled(disposed));
+        return stalled.Task;
     }
 
     private async Task FetchCore(TimeSpan cacheExpiration, CancellationToken ct)
@@ -95,7 +105,17 @@ public sealed class RemoteConfigService : IDisposable
         }
         else
         {
-            string text = await ReadSourceAsync(_options.Source, ct).ConfigureAwait(false);
+            string text;
+            try
+            {
+                text = await ReadSourceAsync(_options.Source, ct).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is not RemoteConfigFetchException and not OperationCanceledException)
+            {
+                // Whatever else goes wrong while reading is a failed fetch too, never one left pending.
+                throw Fail(FetchFailureReason.Error, "the fetch failed: " + e.Message);
+            }
+
             try
             {
                 values = RemoteConfigDocument.Parse(text);
@@ -130,9 +150,12 @@ public sealed class RemoteConfigService : IDisposable
         try
         {
             string path = Path.GetFullPath(uri is not null ? uri.LocalPath : source);
-            byte[] bytes = _options.FileSystem.ReadAllBytes(path);
-            if (bytes.Length > _options.MaxDocumentBytes) throw Fail(FetchFailureReason.Error, "the configuration file is too large");
+            byte[] bytes = _options.FileSystem.ReadAllBytes(path, _options.MaxDocumentBytes);
             return System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        }
+        catch (FileTooLargeException e)
+        {
+            throw Fail(FetchFailureReason.Error, "the configuration file " + e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

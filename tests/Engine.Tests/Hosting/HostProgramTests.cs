@@ -89,4 +89,21 @@ public class HostProgramTests : IDisposable
         Assert.Equal("fake", seen.Settings["ads"]);
         Assert.Equal(Path.GetFullPath(_data), seen.DataPath);
     }
+
+    [Theory]
+    [InlineData("Night Shift", "Night Shift", "com.nightshift.desktop")]
+    [InlineData(null, "test-program", "com.testprogram.desktop")]
+    public void The_product_name_comes_from_the_program_alone(string? productName, string expected, string identifier)
+    {
+        (string Platform, string App, string Id)? seen = null;
+        int code = RunTestProgram(new HostApplication
+        {
+            Name = "test-program",
+            ProductName = productName!,
+            RegisterScenes = GalleryScenes.RegisterAll,
+            Started = h => seen = (h.Runtime.Platform.ProductName, Application.productName, Application.identifier),
+        }, null, "--quit-after", "0.1");
+        Assert.Equal(0, code);
+        Assert.Equal((expected, expected, identifier), seen);
+    }
 }

@@ -68,6 +68,24 @@ public sealed class MemoryFileSystemTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100_000)]
+    [InlineData(100_001)]
+    public void A_bounded_read_takes_a_file_up_to_the_limit_and_refuses_a_longer_one_like_the_disk(int size)
+    {
+        const int limit = 100_000;
+        byte[] contents = Enumerable.Range(0, size).Select(i => (byte)i).ToArray();
+        foreach ((IFileSystem fs, string root) in new[] { ((IFileSystem)DiskFileSystem.Instance, _diskRoot), (new MemoryFileSystem(), MemoryRoot) })
+        {
+            string path = Path.Combine(root, "f.bin");
+            fs.CreateDirectory(root);
+            fs.WriteAllBytes(path, contents);
+            if (size <= limit) Assert.Equal(contents, fs.ReadAllBytes(path, limit));
+            else Assert.Equal($"'{path}' is larger than {limit} bytes", Assert.Throws<FileTooLargeException>(() => fs.ReadAllBytes(path, limit)).Message);
+        }
+    }
+
     [Fact]
     public void A_fault_fires_once_on_the_nth_matching_call()
     {

@@ -14,11 +14,7 @@ public class RenderingTests : IDisposable
         SortingLayer.Define("Default", "Ground", "Characters", "UI");
     }
 
-    public void Dispose()
-    {
-        SortingLayer.Define("Default");
-        _f.Dispose();
-    }
+    public void Dispose() => _f.Dispose();
 
     private static SpriteRenderer Box(string name, string layer, int order, float z)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -14,13 +13,9 @@ public class DestroyedObjectChecksTests
     [Fact]
     public void Game_code_tests_engine_objects_with_the_equality_operator()
     {
-        string root = Path.Combine(RepoRoot(), "src", "Game");
-        SyntaxTree[] trees = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
-            .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), new CSharpParseOptions(LanguageVersion.Latest), f))
-            .ToArray();
-        var compilation = CSharpCompilation.Create("GameCheck", trees.Append(GlobalUsings()), References(),
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        string root = Path.Combine(RepoFiles.Root(), "src", "Game");
+        SyntaxTree[] trees = GameSources.Parse("Game");
+        CSharpCompilation compilation = GameSources.Compile(trees, referencePlatform: true);
         INamedTypeSymbol engineObject = compilation.GetTypeByMetadataName("Marrowin.Engine.Object")!;
         Assert.NotNull(engineObject);
 
@@ -57,27 +52,5 @@ public class DestroyedObjectChecksTests
         for (ITypeSymbol? t = type; t is not null; t = t.BaseType)
             if (SymbolEqualityComparer.Default.Equals(t, baseType)) return true;
         return false;
-    }
-
-    private static SyntaxTree GlobalUsings() => CSharpSyntaxTree.ParseText(
-        "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; " +
-        "global using System.Threading; global using System.Threading.Tasks; global using System.Net.Http;");
-
-    private static IEnumerable<MetadataReference> References()
-    {
-        string runtimeDir = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
-        IEnumerable<string> framework = Directory.EnumerateFiles(runtimeDir, "*.dll")
-            .Where(f => Path.GetFileName(f).StartsWith("System", StringComparison.Ordinal) || Path.GetFileName(f) == "netstandard.dll" || Path.GetFileName(f) == "mscorlib.dll");
-        string[] ours = { typeof(Engine.Object).Assembly.Location, typeof(Platform.PlatformAssembly).Assembly.Location };
-        string here = AppContext.BaseDirectory;
-        IEnumerable<string> packages = Directory.EnumerateFiles(here, "*.dll").Where(f => Path.GetFileName(f).StartsWith("nkast", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(f).StartsWith("Aether", StringComparison.OrdinalIgnoreCase));
-        return framework.Concat(ours).Concat(packages).Distinct().Select(f => MetadataReference.CreateFromFile(f));
-    }
-
-    private static string RepoRoot([CallerFilePath] string path = "")
-    {
-        DirectoryInfo? d = new FileInfo(path).Directory;
-        while (d is not null && !File.Exists(Path.Combine(d.FullName, "Marrowin.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
     }
 }

@@ -197,16 +197,30 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Members_stored_as_null_take_their_defaults()
+    public void Members_stored_as_null_take_their_defaults_and_null_entries_leave_their_lists()
     {
-        SaveFiles.SeedPlain(_fx.Files, SaveFiles.MainPath,
-            "{\"_keys\":[\"GameDataSave\"],\"_values\":[\"{\\\"Coin\\\":5,\\\"listSkinUnlocked\\\":null,\\\"PlayerName\\\":null}\"]}");
+        var stored = new GameDataSave { Coin = 5 };
+        stored.ListNightGamePlayData.Add(new NightGamePlayData { modeGameType = ModeGameType.Night2, CountWinNights = 3 });
+        stored.ListSkinAdsProgressData.Add(new SkinProgressData { id = 7, progress = 2 });
+        string record = SaveJson.Serialize(stored)
+            .Replace("\"listSkinUnlocked\":[0]", "\"listSkinUnlocked\":null")
+            .Replace("\"PlayerName\":\"Player 0\"", "\"PlayerName\":null")
+            .Replace("\"ListNightGamePlayData\":[", "\"ListNightGamePlayData\":[null,")
+            .Replace("\"ListSkinAdsProgressData\":[", "\"ListSkinAdsProgressData\":[null,")
+            .Replace("\"ListSkillData\":[]", "\"ListSkillData\":[null]");
+        var container = new LoadGameDictionary { [GameData.SaveKey] = record };
+        _fx.Files.Seed(SaveFiles.MainPath, SaveFiles.Xor(container.ToUtf8Json()));
 
         GameData data = GameLaunch.Start(_fx);
 
         Assert.Equal(5, data.Coin);
         Assert.True(data.CheckSkinUnlock(0));
         Assert.Equal("Player 0", data.PlayerName);
+        Assert.Equal(3, data.GetNightGamePlayData(ModeGameType.Night2).CountWinNights);
+        Assert.Equal(2, data.GetSkinAdsProgressData(7)!.progress);
+        Assert.Single(data.Data.ListNightGamePlayData);
+        Assert.Empty(data.Data.ListSkillData);
+        Assert.DoesNotContain(_fx.Logs.Entries, e => e.Level != LogLevel.Log);
     }
 
     [Fact]

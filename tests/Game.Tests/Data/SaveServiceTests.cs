@@ -227,26 +227,54 @@ public sealed class SaveServiceTests
     }
 
     [Fact]
-    public void A_container_without_the_player_key_loads_the_player_record_as_defaults()
+    public void A_lone_main_file_without_the_player_record_starts_from_defaults_with_a_warning()
     {
         SaveFiles.SeedPlain(_files, SaveFiles.MainPath, "{\"_keys\":[\"Other\"],\"_values\":[\"{\\\"Coin\\\":99}\"]}");
         Assert.Equal(0, RelaunchCoins(out LogCapture logs));
-        Assert.DoesNotContain(logs.Entries, e => e.Level != LogLevel.Log);
+        Assert.Contains("Save file mwovjtpamcjaytifnhyqlbprths and its backup do not load; starting from defaults", logs.Texts);
     }
 
-    [Fact]
-    public void The_container_pairs_keys_with_values_by_position_and_a_later_key_wins()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_record_that_throws_while_loading_is_logged_and_the_start_up_goes_on_with_the_player_record(bool onText, bool onLoaded)
     {
-        byte[] json = Encoding.UTF8.GetBytes("{\"_keys\":[\"a\",\"b\",\"a\",\"c\"],\"_values\":[\"1\",\"2\",\"3\"]}");
+        var stored = new LoadGameDictionary { [GameData.SaveKey] = SaveJson.Serialize(new GameDataSave { Coin = 12 }), ["Broken"] = "x" };
+        _files.Seed(SaveFiles.MainPath, SaveFiles.Xor(stored.ToUtf8Json()));
+        var fx = new GameFixture(_files);
+        using (fx)
+        {
+            GameData data = GameLaunch.Start(fx, _ => SaveGameManager.I.RegisterMandatoryData("Broken", new ThrowingRecord(onText, onLoaded)));
+            Assert.True(GameData.allDataLoaded);
+            Assert.Equal(12, data.Coin);
+            Assert.Equal(12, data.CoinFake);
+            Assert.Single(fx.Logs.Errors);
+        }
+    }
 
-        Assert.True(LoadGameDictionary.TryParse(json, out LoadGameDictionary? c, out _));
-        Assert.Equal(["a", "b", "c"], c!.Keys);
-        Assert.Equal("3", c["a"]);
-        Assert.Null(c["c"]);
-        Assert.True(LoadGameDictionary.TryParse("{}"u8, out LoadGameDictionary? empty, out _));
-        Assert.Empty(empty!);
-        Assert.False(LoadGameDictionary.TryParse("null"u8, out _, out _));
-        Assert.Equal("{\"_keys\":[],\"_values\":[]}", Encoding.UTF8.GetString(new LoadGameDictionary().ToUtf8Json()));
+    public static TheoryData<string, bool> Containers => new()
+    {
+        // A container text and whether it reads; one that reads writes back the same text.
+        { "{\"_keys\":[\"a\",\"b\"],\"_values\":[\"1\",null]}", true },
+        { "{\"_keys\":[],\"_values\":[]}", true },
+        { "{}", false },
+        { "null", false },
+        { "{\"_keys\":[\"a\"]}", false },
+        { "{\"_values\":[\"1\"]}", false },
+        { "{\"_keys\":null,\"_values\":[]}", false },
+        { "{\"_keys\":[\"a\",\"b\"],\"_values\":[\"1\"]}", false },
+        { "{\"_keys\":[\"a\"],\"_values\":[\"1\",\"2\"]}", false },
+        { "{\"_keys\":[null],\"_values\":[\"1\"]}", false },
+        { "{\"_keys\":[\"a\",\"a\"],\"_values\":[\"1\",\"{}\"]}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Containers))]
+    public void The_container_pairs_keys_with_values_by_position_and_refuses_any_other_shape(string text, bool reads)
+    {
+        Assert.Equal(reads, LoadGameDictionary.TryParse(Encoding.UTF8.GetBytes(text), out LoadGameDictionary? c, out string? error));
+        if (reads) Assert.Equal(text, Encoding.UTF8.GetString(c!.ToUtf8Json()));
+        else Assert.False(string.IsNullOrEmpty(error));
     }
 
     [Fact]

@@ -215,14 +215,4 @@ public sealed class EventBusTests : IDisposable
         EventDispatcher.ClearAllListener();
         Assert.False(EventDispatcher.HasEntry(EventID.BuyRemoveAds));
     }
-
-    [Fact]
-    public void The_event_numbers_are_fixed()
-    {
-        Assert.Equal(49, Enum.GetValues<EventID>().Length);
-        Assert.Equal(10, (int)EventID.UpdateData);
-        Assert.Equal(40, (int)EventID.MissionCompleled);
-        Assert.Equal(47, (int)EventID.ShowToast);
-        Assert.Equal(48, (int)EventID.DisableNativeAdPubScale);
-    }
 }

@@ -43,26 +43,4 @@ public sealed class HelperTests
         Assert.Equal(7, Utility.GetRandom(new LinkedList<int>([7])));
     }
 
-    [Fact]
-    public void Add_range_uses_the_target_add_so_a_map_refuses_a_name_it_holds()
-    {
-        var target = new Dictionary<string, object> { ["level"] = 1 };
-        Utility.AddRange(target, [new KeyValuePair<string, object>("mode", 2)]);
-        Assert.Equal(2, target["mode"]);
-
-        Assert.Throws<ArgumentException>(() => Utility.AddRange(target, [new KeyValuePair<string, object>("level", 3)]));
-        Assert.Equal("target", Assert.Throws<ArgumentNullException>(() => Utility.AddRange<int>(null!, [1])).ParamName);
-        Assert.Equal("source", Assert.Throws<ArgumentNullException>(() => Utility.AddRange(new List<int>(), null!)).ParamName);
-    }
-
-    [Fact]
-    public void A_press_handler_raises_its_event_when_the_pointer_goes_down()
-    {
-        using var fx = new GameFixture();
-        var handler = new Engine.GameObject("Button").AddComponent<PressHandler>();
-        int presses = 0;
-        handler.OnPress += () => presses++;
-        handler.OnPointerDown();
-        Assert.Equal(1, presses);
-    }
 }

@@ -37,28 +37,21 @@ public sealed class SingletonTests : IDisposable
     {
         SceneRegistry.Register("ServiceScene", () => new GameObject("InScene").AddComponent<SceneService>());
         SceneRegistry.Register("EmptyScene", () => { });
-        try
-        {
-            SceneManager.LoadScene("ServiceScene");
-            _fx.Step();
-            SceneService inFirstScene = SceneService.Instance;
-            Assert.NotNull(inFirstScene);
+        SceneManager.LoadScene("ServiceScene");
+        _fx.Step();
+        SceneService inFirstScene = SceneService.Instance;
+        Assert.NotNull(inFirstScene);
 
-            SceneManager.LoadScene("EmptyScene");
-            _fx.Step();
-            Assert.False(SceneService.IsInstanceValid());
-            Assert.Null(SceneService.Instance);
+        SceneManager.LoadScene("EmptyScene");
+        _fx.Step();
+        Assert.False(SceneService.IsInstanceValid());
+        Assert.Null(SceneService.Instance);
 
-            SceneManager.LoadScene("ServiceScene");
-            _fx.Step();
-            SceneService? found = SceneService.Instance;
-            Assert.NotNull(found);
-            Assert.NotSame(inFirstScene, found);
-        }
-        finally
-        {
-            SceneRegistry.Clear();
-        }
+        SceneManager.LoadScene("ServiceScene");
+        _fx.Step();
+        SceneService? found = SceneService.Instance;
+        Assert.NotNull(found);
+        Assert.NotSame(inFirstScene, found);
     }
 
     [Fact]
@@ -115,10 +108,16 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_singleton_is_one_object_for_the_process()
+    public void A_plain_singleton_is_one_object_for_its_runtime_and_the_next_runtime_makes_its_own()
     {
+        PlainService first = PlainService.I;
+        Assert.Same(first, PlainService.instance);
+
+        _fx.Dispose();
+        using var relaunched = new GameFixture();
+
+        Assert.NotSame(first, PlainService.I);
         Assert.Same(PlainService.I, PlainService.instance);
-        Assert.Same(SaveGameManager.I, SaveGameManager.I);
     }
 
     [Fact]

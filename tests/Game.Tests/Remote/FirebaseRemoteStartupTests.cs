@@ -56,7 +56,7 @@ public sealed class FirebaseRemoteStartupTests
         [
             "Firebase Available!",
             Tag + "Fetch encountered an error.",
-            "Fetch failed for unknown reason",
+            "Fetch failed: no network",
             .. RemoteRecords.Keys.Select(k => Tag + " FirebaseRemote - key " + k + ":" + RemoteRecords.DefaultJson(k)),
         ];
         Assert.Equal(expected, f.Logs.Texts.Where(t => expected.Contains(t)).Distinct());
@@ -86,36 +86,58 @@ public sealed class FirebaseRemoteStartupTests
         Assert.Empty(f.Logs.Errors);
     }
 
-    public static TheoryData<string, string, bool> Values => new()
+    private static string Skins(int count) => "[" + string.Join(",", Enumerable.Range(0, count)) + "]";
+
+    public static TheoryData<string, string, string?> Values => new()
     {
-        { nameof(BoosterNormalConfig), "{\r\n  \"MoreTimeBooster\": 33\r\n}\r\n", true },
-        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 33, \"Later\": [1]}", true },
-        { nameof(BoosterNormalConfig), "null", false },
-        { nameof(BoosterNormalConfig), "", false },
-        { nameof(BoosterNormalConfig), "[33]", false },
-        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": \"33\"}", false },
-        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": null}", false },
-        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 33.5}", false },
-        { nameof(GameRemote), "{\"CoinWinMode\": [1, 2]}", false },
-        { nameof(DataConfig), "{\"ListNamePlayer\": \"A;B;C;A;B\"}", false },
-        { nameof(SpinConfig), "{\"ListValueSpin\": [1, 2]}", false },
-        { nameof(SkinConfig), "{\"ListTotalSkin\": [0, 40]}", false },
-        { nameof(StoreConfig), "{\"ListVersion\": [\"1.0\", null]}", false },
+        // A served value and, when it does not replace its record, the reason logged (null: it replaces it).
+        { nameof(BoosterNormalConfig), "{\r\n  \"MoreTimeBooster\": 33\r\n}\r\n", null },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 33, \"Later\": [1]}", null },
+        { nameof(BoosterNormalConfig), "null", "the value is not a JSON object" },
+        { nameof(BoosterNormalConfig), "[33]", "the value is not a JSON object" },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": \"33\"}", "the value does not read as the record: " },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": null}", "MoreTimeBooster is null" },
+        { nameof(BoosterNormalConfig), "{\"MoreTimeBooster\": 33.5}", "the value does not read as the record: " },
+        { nameof(GameRemote), "{\"CoinWinMode\": [1, 2]}", "CoinWinMode needs an entry for each of the 5 nights" },
+        { nameof(DataConfig), "{\"ListNamePlayer\": \"A;B;C;A;B\"}", "ListNamePlayer needs at least 20 distinct names" },
+        { nameof(SpinConfig), "{\"ListValueSpin\": [1, 2]}", "the four slice lists must be as long as each other" },
+        { nameof(StoreConfig), "{\"ListVersion\": [\"1.0\", null]}", "ListVersion holds a null entry" },
+        { nameof(SkinConfig), "{\"ListTotalSkin\": [0, 40]}", "skin 40 is not in the skin table (ids 0 to 26)" },
+        { nameof(SkinConfig), "{\"ListTotalSkin\": " + Skins(28) + ", \"SkinProgress\": " + Skins(29) + "}", "skin 27 is not in the skin table (ids 0 to 26)" },
+        { nameof(SkinConfig), "{\"ListSkinRandompage1\": [26, 0]}", null },
+        { nameof(DailyRewardConfig), "{\"DailySkinDay3\": 27}", "daily skin 27 is not in the skin table (ids 0 to 26)" },
+        { nameof(DailyRewardConfig), "{\"DailySkinDay7\": -1}", "daily skin -1 is not in the skin table (ids 0 to 26)" },
+        { nameof(DailyRewardConfig), "{\"DailySkinDay5\": 26}", null },
     };
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void AServedValueReplacesItsRecordOnlyWhenItParsesIntoAUsableRecord(string key, string value, bool replaces)
+    public void AServedValueReplacesItsRecordOnlyWhenItParsesIntoAUsableRecordAndARefusalIsLoggedOnce(string key, string value, string? refusal)
     {
         using var f = new RemoteFixture(source: RemoteFixture.Serve(RemoteFixture.Document(key, value)));
         FirebaseRemote remote = f.Wake();
         f.StepUntilData();
 
-        string expected = replaces
+        string expected = refusal is null
             ? RemoteRecords.DefaultWith(key, (JsonObject)JsonNode.Parse(value.Replace("\r", ""))!).ToJsonString()
             : RemoteRecords.DefaultJson(key);
         Assert.Equal(expected, RemoteRecords.Json(remote, key));
         Assert.Contains(f.Logs.Texts, t => t.StartsWith(Tag + " FirebaseRemote - key " + key + ":") && !t.Contains('\r'));
+        string[] kept = f.Logs.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text)
+            .Where(t => t.StartsWith("FirebaseRemote - key " + key + " kept its previous record: ", StringComparison.Ordinal)).ToArray();
+        if (refusal is null) Assert.Empty(kept);
+        else Assert.Contains(refusal, Assert.Single(kept));
+    }
+
+    [Fact]
+    public void AnEmptyServedValueKeepsItsRecordWithoutAWarning()
+    {
+        using var f = new RemoteFixture(source: RemoteFixture.Serve(RemoteFixture.Document(nameof(BoosterNormalConfig), "")));
+        FirebaseRemote remote = f.Wake();
+        f.StepUntilData();
+
+        Assert.Equal(RemoteRecords.DefaultJson(nameof(BoosterNormalConfig)), RemoteRecords.Json(remote, nameof(BoosterNormalConfig)));
+        Assert.DoesNotContain(f.Logs.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]
@@ -137,7 +159,6 @@ public sealed class FirebaseRemoteStartupTests
             FirebaseRemote again = next.Wake();
             Assert.Equal(RemoteRecords.DefaultJson(nameof(BoosterNormalConfig)), RemoteRecords.Json(again, nameof(BoosterNormalConfig)));
             next.StepUntil(() => FirebaseRemote.IsFirebaseInitCompleted);
-            if (mode == RemoteConfigTestMode.Hang) next.Clock.Advance(TimeSpan.FromSeconds(10));
             next.StepUntilData();
             Assert.Equal(41, again.GetBoosterNormalConfig().MoreTimeBooster);
         }
@@ -146,7 +167,7 @@ public sealed class FirebaseRemoteStartupTests
     public static TheoryData<RemoteConfigTestMode, string, string> ModeLines => new()
     {
         { RemoteConfigTestMode.Success, Tag + "Fetch completed successfully!", "Remote data loaded and ready (last fetch time 01/15/2030 12:00:00)." },
-        { RemoteConfigTestMode.Failure, Tag + "Fetch encountered an error.", "Fetch failed for unknown reason" },
+        { RemoteConfigTestMode.Failure, Tag + "Fetch encountered an error.", "Fetch failed: the fetch failed (test mode)" },
         { RemoteConfigTestMode.Throttled, Tag + "Fetch encountered an error.", "Fetch throttled until 01/15/2030 13:00:00" },
         { RemoteConfigTestMode.Pending, Tag + "Fetch completed successfully!", "Latest Fetch call still pending." },
     };
@@ -169,17 +190,20 @@ public sealed class FirebaseRemoteStartupTests
     {
         using var f = new RemoteFixture(mode: RemoteConfigTestMode.Hang);
         FirebaseRemote remote = f.Wake();
+        TimeSpan woken = f.Host.Time.Elapsed;
         f.StepUntil(() => FirebaseRemote.IsFirebaseInitCompleted);
-        f.Engine.Step(30);
+        f.Host.Step(30);
         Assert.False(remote.IsFirebaseFetchCompleted);
         Assert.False(FirebaseRemote.IsFirebaseGetDataCompleted);
 
-        f.Clock.Advance(TimeSpan.FromSeconds(9.9));
-        f.Engine.Step(5);
+        f.StepUntil(() => f.Host.Time.Elapsed - woken >= TimeSpan.FromSeconds(9.9));
+        f.Host.Step(5);
         Assert.False(remote.IsFirebaseFetchCompleted);
 
-        f.Clock.Advance(TimeSpan.FromSeconds(0.1));
-        f.StepUntilData();
+        int frames = f.StepUntil(() => FirebaseRemote.IsFirebaseGetDataCompleted);
+        f.Settle();
+        Assert.InRange(f.Host.Time.Elapsed - woken, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(10.1));
+        Assert.True(frames <= 3, "the gates opened " + frames + " frames after the time-out");
         Assert.True(remote.IsFirebaseFetchCompleted);
         Assert.Contains(f.Logs.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("FirebaseRemote - the remote configuration service did not finish its fetch within 10 s"));
         AssertDefaults(remote);
@@ -234,7 +258,7 @@ public sealed class FirebaseRemoteStartupTests
         f.StepUntil(() => gate.Seen is not null);
 
         Assert.Equal(17, gate.Seen);
-        Assert.Equal(f.Engine.Runtime.MainThreadId, gate.ThreadId);
+        Assert.Equal(f.Host.Runtime.MainThreadId, gate.ThreadId);
     }
 
     [Fact]
@@ -247,7 +271,7 @@ public sealed class FirebaseRemoteStartupTests
 
             FirebaseRemote first = f.Wake();
             FirebaseRemote second = f.Wake();
-            f.Engine.Step();
+            f.Host.Step();
             Assert.Same(first, FirebaseRemote.Instance);
             Assert.True(second == null);
             f.StepUntilData();

@@ -46,7 +46,7 @@ public sealed class RemoteDefaultsTests
         { nameof(DataConfig), "ListNamePlayer", "\"" + string.Join(";", Enumerable.Range(1, 23).Select(i => "Bot" + i)) + "\"", false, "at least 24 distinct bot names" },
         { nameof(DataConfig), "ListNamePlayer", "\"A;B;A\"", false, "DataConfig: ListNamePlayer needs at least 20 distinct names" },
         { nameof(DailyRewardConfig), "DailySkinDay5", "0", false, "skin 0 must be a known skin other than the starting one" },
-        { nameof(DailyRewardConfig), "DailySkinDay7", "99", false, "skin 99 must be a known skin" },
+        { nameof(DailyRewardConfig), "DailySkinDay7", "99", false, "DailyRewardConfig: daily skin 99 is not in the skin table (ids 0 to 26)" },
         { nameof(SelectModeConfig), "DiamondUnlockNight", "[0, 10, 20, 30, 40]", false, "DiamondUnlockNight must cover all 10 nights" },
         { nameof(ModeRunTopDown), "ListValueReward", "[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]", false, "for each of the 20 places" },
         { nameof(SpinConfig), "ListTypeSpin", "[1, 2]", false, "the four slice lists must be as long as each other" },

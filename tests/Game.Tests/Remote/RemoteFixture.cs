@@ -5,9 +5,9 @@ using Marrowin.Platform;
 namespace Marrowin.Game.Tests.Remote;
 
 /// <summary>
-/// A runtime with the desktop remote-configuration service set up as a test asks (source, test mode, dependency
-/// outcome, data folder), the start-up clock under the test's hand, and helpers to wake the component and to run
-/// frames until a condition holds.
+/// A game host with the desktop remote-configuration service set up as a test asks (source, test mode, dependency
+/// outcome, data folder), and helpers to wake the component and to run frames until a condition holds. The
+/// start-up time-out runs on the host's virtual time, which moves with the frames.
 /// </summary>
 public sealed class RemoteFixture : IDisposable
 {
@@ -15,10 +15,8 @@ public sealed class RemoteFixture : IDisposable
         DependencyStatus dependencies = DependencyStatus.Available, string? dataFolder = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
-        Engine = new EngineFixture(new PlatformServices { DataPath = DataFolder });
-        FirebaseRemote.Clock = Clock;
-        FirebaseRemote.StartupTimeout = TimeSpan.FromSeconds(10);
-        Engine.Runtime.SetService(new FirebaseDesktop(new RemoteConfigOptions
+        Host = new GameHost();
+        Host.Runtime.SetService(new FirebaseDesktop(new RemoteConfigOptions
         {
             Source = source,
             TestMode = mode,
@@ -28,32 +26,27 @@ public sealed class RemoteFixture : IDisposable
         }));
     }
 
-    public EngineFixture Engine { get; }
-
-    public ManualTimeProvider Clock { get; } = new();
+    public GameHost Host { get; }
 
     public string DataFolder { get; }
 
-    public LogCapture Logs => Engine.Logs;
+    public LogCapture Logs => Host.Logs;
 
     public FirebaseRemote Wake() => new GameObject("Remote configuration").AddComponent<FirebaseRemote>();
 
-    /// <summary>Runs frames (letting worker threads finish between them) until <paramref name="done"/> holds.</summary>
+    /// <summary>
+    /// Runs frames (each after the host's wait for announced work) until <paramref name="done"/> holds, calling
+    /// <paramref name="eachFrame"/> after every frame; fails after 30 s of game time.
+    /// </summary>
     public int StepUntil(Func<bool> done, Action? eachFrame = null)
     {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        int frames = 0;
-        while (!done())
+        bool ran = false;
+        return Host.RunUntil(() =>
         {
-            Assert.True(DateTime.UtcNow < limit, "the start-up did not finish");
-            Engine.Runtime.MainThread.WaitForIdle(TimeSpan.FromMilliseconds(50));
-            Engine.Step();
-            eachFrame?.Invoke();
-            frames++;
-            if (!done()) Thread.Sleep(1);
-        }
-
-        return frames;
+            if (ran) eachFrame?.Invoke();
+            ran = true;
+            return done();
+        }, "the start-up");
     }
 
     /// <summary>Steps until the records are published, then lets the lines the service's workers wrote land.</summary>
@@ -64,11 +57,7 @@ public sealed class RemoteFixture : IDisposable
     }
 
     /// <summary>One more frame after the workers are idle: what they posted to the main thread runs in it.</summary>
-    public void Settle()
-    {
-        Engine.Runtime.MainThread.WaitForIdle(TimeSpan.FromMilliseconds(50));
-        Engine.Step();
-    }
+    public void Settle() => Host.Step();
 
     /// <summary>Writes a served "remote-config.json" in a fresh temporary folder and returns its path.</summary>
     public static string Serve(JsonObject document)
@@ -84,8 +73,6 @@ public sealed class RemoteFixture : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
-        FirebaseRemote.Clock = TimeProvider.System;
-        FirebaseRemote.StartupTimeout = TimeSpan.FromSeconds(10);
+        Host.Dispose();
     }
 }

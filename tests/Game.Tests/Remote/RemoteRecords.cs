@@ -27,7 +27,7 @@ internal static class RemoteRecords
 
     public static string Json(FirebaseRemote remote, string key) => RemoteRecordJson.Write(Get(remote, key));
 
-    public static string DefaultJson(string key) => RemoteDefaults.Texts[Array.FindIndex(RemoteRecordCatalog.Types, t => t.Name == key)];
+    public static string DefaultJson(string key) => RemoteDefaults.Texts[RemoteRecordCatalog.Types.ToList().FindIndex(t => t.Name == key)];
 
     public static IEnumerable<string> Keys => RemoteRecordCatalog.Types.Select(t => t.Name);
 

@@ -5,12 +5,21 @@ using Marrowin.Game.Shell;
 
 namespace Marrowin.Game.Tests.Shell;
 
-/// <summary>The night cards of the home screen: free nights, unlocking with diamonds, first plays and the night that must be won first.</summary>
+/// <summary>
+/// The night cards of the home screen, tapped through the host's real hit test: free nights, unlocking with
+/// diamonds (read off the currency bar as drawn), first plays and the night that must be won first.
+/// </summary>
 public sealed class NightCardTests : IDisposable
 {
     private readonly ShellWorld _world = new();
 
-    public NightCardTests() => _world.LaunchToHome();
+    public NightCardTests()
+    {
+        // A first run: the welcome popup is answered as a player would, so taps reach the cards.
+        _world.Host.LaunchToHome();
+        _world.Host.Click("OkButton");
+        _world.StepUntil(() => CanvasManager.GetCurrentMenuByLayer(eUILayer.Popup) == null, "the welcome popup to close");
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -20,6 +29,10 @@ public sealed class NightCardTests : IDisposable
     private static NightGamePlayData Record(ModeGameType night) => GameData.I.GetNightGamePlayData(night);
 
     private static void Won(ModeGameType night) => Record(night).FirstWinNights = true;
+
+    private void Tap(ModeGameType night) => _world.Host.Click("Card" + (int)night);
+
+    private string DrawnDiamonds => _world.Host.LabelText("Diamonds/Amount");
 
     [Fact]
     public void A_free_night_is_unlocked_and_saved_on_first_display()
@@ -39,13 +52,16 @@ public sealed class NightCardTests : IDisposable
         Won(ModeGameType.Night1);
         GameData.I.Diamond = diamonds;
         GameData.I.DiamondFake = diamonds;
+        _world.Host.Post(EventID.UpdateData);
         ItemSelectModeController card = Card(ModeGameType.Night2);
         card.CheckUnlockMode();
         Assert.Equal(string.Format(ItemSelectModeController.UnlockWithText, 20), card.infoLockText!.text);
+        Assert.Equal(diamonds.ToString(), DrawnDiamonds);
 
-        card.SelectModeButtonClick(ModeGameType.Night2);
+        Tap(ModeGameType.Night2);
         _world.Step(2);
 
+        Assert.Equal(left.ToString(), DrawnDiamonds);
         Assert.Equal(left, GameData.I.Diamond);
         Assert.Equal(left, GameData.I.DiamondFake);
         Assert.Equal(unlocks, Record(ModeGameType.Night2).NightUnlocked);
@@ -63,14 +79,13 @@ public sealed class NightCardTests : IDisposable
     public void The_first_play_and_the_next_ask_for_their_scenes(ModeGameType night, string first, string second)
     {
         Record(night).NightUnlocked = true;
-        ItemSelectModeController card = Card(night);
 
-        card.SelectModeButtonClick(night);
+        Tap(night);
         Assert.Equal(1, _world.LogCount("Scene " + first + " is not in this build yet"));
         Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
         Assert.Equal((int)night, GameData.I.CurrentNight);
 
-        card.SelectModeButtonClick(night);
+        Tap(night);
         Assert.Equal(first == second ? 2 : 1, _world.LogCount("Scene " + second + " is not in this build yet"));
         Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
     }
@@ -87,9 +102,26 @@ public sealed class NightCardTests : IDisposable
         card.CheckUnlockMode();
 
         Assert.Equal(string.Format(ItemSelectModeController.CompleteText, cards[1].ModeText), card.infoLockText!.text);
-        card.SelectModeButtonClick(ModeGameType.Night4);
+        Tap(ModeGameType.Night4);
         Assert.Equal(string.Format(ItemSelectModeController.CompleteFirstToast, cards[1].ModeText), _world.Toasts.Last());
         Assert.False(Record(ModeGameType.Night4).NightUnlocked);
         cards[2].isUnlockFree = false;
+    }
+
+    [Fact]
+    public void Unlocking_a_night_saves_the_price_and_the_unlock_in_one_write_and_repaints_once()
+    {
+        Won(ModeGameType.Night1);
+        GameData.I.Diamond = 25;
+        int writes = SaveFiles.MainWrites(_world.Files);
+        int posts = _world.UpdateDataPosts;
+
+        Card(ModeGameType.Night2).SelectModeButtonClick(ModeGameType.Night2);
+
+        Assert.Equal(writes + 1, SaveFiles.MainWrites(_world.Files));
+        Assert.Equal(posts + 1, _world.UpdateDataPosts);
+        string saved = SaveFiles.PlainText(_world.Files, SaveFiles.MainPath, "test-device-shell")!;
+        Assert.Contains("\\\"Diamond\\\":5,", saved);
+        Assert.Equal(2, saved.Split("\\\"NightUnlocked\\\":true").Length - 1);
     }
 }

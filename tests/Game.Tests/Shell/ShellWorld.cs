@@ -5,43 +5,24 @@ using Marrowin.Game.Shell;
 namespace Marrowin.Game.Tests.Shell;
 
 /// <summary>
-/// A fresh runtime for the game's own scenes: an in-memory data folder, a wall clock under the test's hand, the
-/// ad profile asked for (no network managers by default), the game's scenes and templates registered, and the
-/// process-wide start-up state cleared. Records every toast and every <see cref="EventID.UpdateData"/> post.
+/// The game host for the game's own scenes: an in-memory data folder, a wall clock under the test's hand (it does
+/// not follow the frames), the ad profile asked for (no network managers by default), the game's scenes and
+/// templates registered. Records every toast and every <see cref="EventID.UpdateData"/> post.
 /// </summary>
 public sealed class ShellWorld : IDisposable
 {
-    public const string DataFolder = "/marrowin-data";
+    public const string DataFolder = GameHost.DataFolder;
 
     private readonly Action<Component, object[]?> _onToast;
     private readonly Action<Component, object[]?> _onUpdateData;
 
-    public ShellWorld(DateTime? now = null, string profile = API.NetworkProfile, MemoryFileSystem? files = null)
+    /// <param name="settings">More command-line settings (by name without dashes) beside the ad profile.</param>
+    public ShellWorld(DateTime? now = null, string profile = API.NetworkProfile, MemoryFileSystem? files = null,
+        IReadOnlyDictionary<string, string>? settings = null, int seed = 0)
     {
-        Debug.ClearSinks();
-        Debug.AddSink(Logs);
-        EventDispatcher.ClearAllListener();
-        TimeManager.isPause = false;
-        GameData.allDataLoaded = false;
-        GameData.ListNamePlayerRandom = null;
-        SaveGameManager.I.mMandatory.Clear();
-        SaveGameManager.I.mOptional.Clear();
-        API.ResetStatics();
-        SplashSceneManager.canShowProfile = false;
-        SplashSceneManager.RemoteReady = SplashSceneManager.DefaultRemoteReady;
-
-        Files = files ?? new MemoryFileSystem();
-        Clock = new ManualClock(now ?? new DateTime(2026, 3, 4, 12, 0, 0));
-        Runtime = new EngineRuntime(new PlatformServices
-        {
-            DataPath = DataFolder,
-            DeviceId = "test-device-shell",
-            FileSystem = Files,
-            Clock = Clock,
-            Settings = new Dictionary<string, string> { [API.AdsSetting] = profile },
-        });
-        SceneRegistry.Clear();
-        GameScenes.RegisterAll();
+        var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
+        foreach ((string name, string value) in settings ?? new Dictionary<string, string>()) all[name] = value;
+        Host = new GameHost(now ?? new DateTime(2026, 3, 4, 12, 0, 0), all, files, seed, "test-device-shell", clockFollowsFrames: false);
 
         _onToast = (_, p) => Toasts.Add(p?[0] as string ?? "");
         _onUpdateData = (_, _) => UpdateDataPosts++;
@@ -49,42 +30,27 @@ public sealed class ShellWorld : IDisposable
         EventDispatcher.RegisterListener(EventID.UpdateData, _onUpdateData);
     }
 
-    public EngineRuntime Runtime { get; }
-    public ManualClock Clock { get; }
-    public MemoryFileSystem Files { get; }
-    public LogCapture Logs { get; } = new();
+    public GameHost Host { get; }
+    public EngineRuntime Runtime => Host.Runtime;
+    public ManualClock Clock => Host.Clock;
+    public MemoryFileSystem Files => Host.Files;
+    public LogCapture Logs => Host.Logs;
     public List<string> Toasts { get; } = new();
     public int UpdateDataPosts { get; private set; }
 
-    public string ActiveScene => SceneManager.GetActiveScene().name;
+    public string ActiveScene => Host.ActiveScene;
 
-    public void Step(int frames = 1, double dt = 1.0 / 60.0)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Frame(dt);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Advance(double seconds) => Step((int)Math.Round(seconds * 60.0));
+    public void Advance(double seconds) => Host.Advance(seconds);
 
-    /// <summary>Runs frames, letting worker threads finish between them, until <paramref name="done"/> holds; returns how many ran.</summary>
-    public int StepUntil(Func<bool> done, string what, double maxSeconds = 30)
-    {
-        int frames = 0;
-        DateTime limit = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!done())
-        {
-            Assert.True(frames < maxSeconds * 60 && DateTime.UtcNow < limit, "timed out waiting for " + what);
-            Runtime.MainThread.WaitForIdle(TimeSpan.FromMilliseconds(20));
-            Step();
-            frames++;
-        }
-
-        return frames;
-    }
+    /// <summary>Runs frames until <paramref name="done"/> holds, failing after <paramref name="maxSeconds"/> of game time; returns how many ran.</summary>
+    public int StepUntil(Func<bool> done, string what, double maxSeconds = 30) => Host.RunUntil(done, what, maxSeconds);
 
     /// <summary>Starts the game in the splash scene and runs until the home scene is up and its first frame has run.</summary>
     public void LaunchToHome()
     {
-        SceneManager.LoadScene(GameScenes.Splash);
+        Host.Start();
         StepUntil(() => ActiveScene == GameScenes.Home, "the home scene");
         Step(2);
     }
@@ -94,8 +60,6 @@ public sealed class ShellWorld : IDisposable
 
     public void Dispose()
     {
-        SplashSceneManager.RemoteReady = SplashSceneManager.DefaultRemoteReady;
-        Runtime.Dispose();
-        Debug.RemoveSink(Logs);
+        Host.Dispose();
     }
 }

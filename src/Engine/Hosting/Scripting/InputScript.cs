@@ -16,9 +16,20 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
+    /// <summary>The largest script file read; a longer one is refused unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>Reads a script file; the first bad line throws <see cref="ScriptParseException"/>.</summary>
     public static InputScript Load(string path, IReadOnlyCollection<string>? extraCommands = null) =>
-        Parse(File.ReadAllText(path), extraCommands);
+        Parse(ReadFile(path), extraCommands);
+
+    /// <summary>The text of a script file (UTF-8 unless it starts with another byte-order mark); past <see cref="MaxFileBytes"/> it throws <see cref="FileTooLargeException"/>.</summary>
+    public static string ReadFile(string path)
+    {
+        byte[] bytes = DiskFileSystem.Instance.ReadAllBytes(path, MaxFileBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
     /// <summary>Reads a script; <paramref name="extraCommands"/> are the program's own command words.</summary>
     public static InputScript Parse(string text, IReadOnlyCollection<string>? extraCommands = null)
@@ -124,7 +135,11 @@ public sealed class InputScript
             case "drag-to": return Count(a, 3) ?? NonNegative(a[2], "seconds");
             case "clock":
                 if (Count(a, 1) is { } e3) return e3;
-                return a[0].StartsWith('+') ? NonNegative(a[0][1..], "seconds") : "expects +SECONDS";
+                if (!a[0].StartsWith('+')) return "expects +SECONDS";
+                if (NonNegative(a[0][1..], "seconds") is { } e4) return e4;
+                // No clock reads earlier than the year 1, so a step longer than the whole calendar never fits.
+                TryNumber(a[0][1..], out double seconds);
+                return ScriptRunner.ClockStepFits(seconds, DateTime.MinValue) ? null : ScriptRunner.ClockTooFar($"'{a[0]}'");
             default:
                 return extra is not null && extra.Contains(s.Command) ? null : $"unknown command '{s.Command}'";
         }

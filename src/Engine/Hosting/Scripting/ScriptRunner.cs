@@ -116,17 +116,28 @@ public sealed class ScriptRunner
         if (active != name) throw new ScriptFailedException($"the active scene is '{active}', not '{name}'");
     }
 
-    /// <summary>Moves the wall clock the game reads ahead.</summary>
+    /// <summary>
+    /// The furthest the wall clock may be moved: the start of the last day of 9999, so that neither the local time
+    /// (up to 14 hours ahead of UTC) nor a clock that keeps running reaches the end of the calendar.
+    /// </summary>
+    public static readonly DateTime LatestClock = new(9999, 12, 31);
+
+    /// <summary>Moves the wall clock the game reads ahead; a step past <see cref="LatestClock"/> fails and the clock stays.</summary>
     public void AdvanceClock(double seconds)
     {
+        IClock clock = _host.Runtime.Platform.Clock;
+        if (clock is not (ManualClock or OffsetClock)) throw new ScriptFailedException("the wall clock of this run cannot be moved");
+        DateTime now = clock.Now > clock.UtcNow ? clock.Now : clock.UtcNow;
+        if (!ClockStepFits(seconds, now)) throw new ScriptFailedException(ClockTooFar($"{seconds:0.###} s from {now:yyyy-MM-dd}"));
         var by = TimeSpan.FromSeconds(seconds);
-        switch (_host.Runtime.Platform.Clock)
-        {
-            case ManualClock manual: manual.Advance(by); break;
-            case OffsetClock offset: offset.Advance(by); break;
-            default: throw new ScriptFailedException("the wall clock of this run cannot be moved");
-        }
+        if (clock is ManualClock manual) manual.Advance(by);
+        else ((OffsetClock)clock).Advance(by);
     }
+
+    /// <summary>True when moving a clock that reads <paramref name="now"/> by <paramref name="seconds"/> stays within <see cref="LatestClock"/>.</summary>
+    internal static bool ClockStepFits(double seconds, DateTime now) => seconds <= (LatestClock - now).TotalSeconds;
+
+    internal static string ClockTooFar(string step) => $"{step} would move the wall clock past the year 9999";
 
     // ----- pointer -----
 

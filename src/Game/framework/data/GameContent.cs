@@ -19,7 +19,7 @@ public sealed class GameContent
         Converters = { new JsonStringEnumConverter() },
     };
 
-    private static readonly Lazy<GameContent> s_shared = new(LoadShipped);
+    private static readonly RuntimeLocal<GameContent> s_shared = new(LoadShipped);
 
     public ItemResourceData Items { get; init; } = new();
     public SkinResourceData Skins { get; init; } = new();
@@ -28,7 +28,7 @@ public sealed class GameContent
     public ItemsIngameData ItemsIngame { get; init; } = new();
     public SkillInfoData Skills { get; init; } = new();
 
-    /// <summary>The shipped tables, loaded and checked once per process.</summary>
+    /// <summary>The shipped tables, loaded and checked once per engine runtime.</summary>
     public static GameContent Shared => s_shared.Value;
 
     /// <summary>The names of the data files, as stored in the assembly.</summary>

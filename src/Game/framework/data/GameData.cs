@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.Json;
 using Marrowin.Engine;
 
 namespace Marrowin.Game.Data;
@@ -5,7 +7,8 @@ namespace Marrowin.Game.Data;
 /// <summary>
 /// The only owner of the player's persisted state and the home of the game-wide constants. It lives on the
 /// persistent root, loads the player record when it wakes and raises <see cref="allDataLoaded"/>. Every setter of a
-/// saved value writes the record and saves the file at once; callers never save. It posts no events.
+/// saved value writes the record and saves the file at once (once for a whole <see cref="Change"/> batch); callers
+/// never save. It posts no events.
 /// </summary>
 public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISaveData
 {
@@ -15,13 +18,31 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     // ----- game-wide values -----
 
     /// <summary>Set once the save file has been read and the record built at launch; never cleared.</summary>
-    public static bool allDataLoaded;
+    public static bool allDataLoaded
+    {
+        get => s_allDataLoaded.Value;
+        set => s_allDataLoaded.Value = value;
+    }
+
+    private static readonly RuntimeLocal<bool> s_allDataLoaded = new();
 
     /// <summary>The bot-name pool, filled from the remote configuration before the home scene (<see cref="LoadAsset"/>).</summary>
-    public static List<string>? ListNamePlayerRandom;
+    public static List<string>? ListNamePlayerRandom
+    {
+        get => s_listNamePlayerRandom.Value;
+        set => s_listNamePlayerRandom.Value = value;
+    }
 
-    /// <summary>Losses in a row since the process started (0 to 3), not saved.</summary>
-    public static int CountLoseMode;
+    private static readonly RuntimeLocal<List<string>?> s_listNamePlayerRandom = new();
+
+    /// <summary>Losses in a row since the game started (0 to 3), not saved.</summary>
+    public static int CountLoseMode
+    {
+        get => s_countLoseMode.Value;
+        set => s_countLoseMode.Value = value;
+    }
+
+    private static readonly RuntimeLocal<int> s_countLoseMode = new();
 
     public static readonly int TotalLevel = 5;
     public static readonly int TotalMaps = 10;
@@ -131,11 +152,31 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
         sound.SetSoundFXVolume(SoundFXVolume);
     }
 
+    /// <summary>Whatever goes wrong while loading, the start-up goes on with the record as far as it loaded.</summary>
     private void Load()
     {
-        RegisterSaveData();
-        SaveGameManager.I.Load(true, true, true);
-        DataFake = SaveJson.Copy(Data);
+        try
+        {
+            RegisterSaveData();
+            SaveGameManager.I.Load(true, true, true);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("The saved data did not load fully: " + e.Message);
+        }
+
+        try
+        {
+            DataFake = SaveJson.Copy(Data);
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException)
+        {
+            // A record that cannot be written could never be saved either: start again from the defaults.
+            Debug.LogError("The player record cannot be copied (" + e.Message + "); starting from defaults");
+            Data = new GameDataSave();
+            DataFake = new GameDataSave();
+        }
+
         allDataLoaded = true;
     }
 
@@ -150,10 +191,16 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
         mapModeResourceData ??= content.Maps;
     }
 
-    /// <summary>Marks the record changed and saves the file.</summary>
+    /// <summary>Marks the record changed and saves the file; inside a <see cref="Change"/> batch, once when it ends.</summary>
     public void Save()
     {
         DataChanged = true;
+        if (_changeDepth > 0)
+        {
+            _changeSavePending = true;
+            return;
+        }
+
         SaveGameManager.I.Save(true, true, true);
     }
 
@@ -171,7 +218,12 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
     /// <summary>The empty text, or a text that does not parse, gives a new record with the defaults.</summary>
     public void SetData(string data) => Data = Parse(data) ?? new GameDataSave();
 
-    public bool CanRead(string data) => data.Length == 0 || Parse(data) is not null;
+    /// <summary>
+    /// Only a record the game wrote loads: a JSON object holding every member of the first version, no member
+    /// name the record lacks and no number out of its member's range. The empty text (no record) does not, so a
+    /// file without the player's record is not taken for one.
+    /// </summary>
+    public bool CanRead(string data) => Parse(data) is not null;
 
     public void OnAllDataLoaded() => Debug.Log("All Data Loaded!!!");
 
@@ -179,9 +231,41 @@ public sealed partial class GameData : ManualSingletonBehaviour<GameData>, ISave
 
     private static GameDataSave? Parse(string text)
     {
-        if (text.Length == 0 || !SaveJson.TryParse(text, out GameDataSave? record)) return null;
+        if (text.Length == 0 || !HoldsFirstVersionMembers(text) || !SaveJson.TryParseStored(text, out GameDataSave? record)) return null;
+        DropNullEntries(record!);
         RepairMissingLists(record!);
         return record;
+    }
+
+    /// <summary>The member names the first version saved, in order.</summary>
+    private static readonly IReadOnlyList<string> s_firstVersionMembers = typeof(GameDataSave)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Take(GameDataSave.FirstVersionFieldCount).Select(f => f.Name).ToArray();
+
+    private static bool HoldsFirstVersionMembers(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            foreach (string name in s_firstVersionMembers)
+                if (!doc.RootElement.TryGetProperty(name, out _)) return false;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A list of records stored with a null entry loses the entry, so no reader meets a null record.</summary>
+    private static void DropNullEntries(GameDataSave r)
+    {
+        r.ListNightGamePlayData?.RemoveAll(e => e is null);
+        r.ListSkinAdsProgressData?.RemoveAll(e => e is null);
+        r.ListPersonalItemData?.RemoveAll(e => e is null);
+        r.ListPersonalCardOpenedRewardCountData?.RemoveAll(e => e is null);
+        r.ListSkillData?.RemoveAll(e => e is null);
     }
 
     /// <summary>A member stored as null takes its default, so no reader ever meets a missing list or text.</summary>

@@ -3,9 +3,14 @@ namespace Marrowin.Game.Data;
 /// <summary>
 /// The player's persisted state. The field names are the JSON member names and their order is the order of the
 /// saved text, so fields are never renamed or reordered; a field the game no longer uses stays with its default.
+/// New fields go after the last one: a stored record must hold the first <see cref="FirstVersionFieldCount"/>
+/// fields, the ones every save of the game has written, and may lack those added since.
 /// </summary>
 public sealed class GameDataSave
 {
+    /// <summary>How many of the fields, from the first, the first version of the game saved.</summary>
+    public const int FirstVersionFieldCount = 55;
+
     public bool FirstOpen;
     public bool FirstPlay;
     public bool Rated;

@@ -20,7 +20,8 @@ public interface ISaveData
 
     /// <summary>
     /// Whether a stored text would load as this record. The save service asks before it trusts a save file, so that
-    /// a file whose record is damaged falls back to the backup instead of silently starting from defaults.
+    /// a file whose record is damaged falls back to the backup instead of silently starting from defaults. A file
+    /// without a text for the record asks about the empty text: a record the file must hold refuses it.
     /// </summary>
     bool CanRead(string data) => true;
 }

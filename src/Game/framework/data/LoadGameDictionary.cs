@@ -39,14 +39,13 @@ public sealed class LoadGameDictionary : OrderedDictionary<string, string?>
     }
 
     /// <summary>
-    /// Rebuilds the dictionary from its JSON: <c>_keys[i]</c> pairs with <c>_values[i]</c>, a key without a partner gets
-    /// null and a later duplicate key replaces an earlier one. False, with the parser's message, when the bytes are
-    /// not such an object.
+    /// Rebuilds the dictionary from its JSON: <c>_keys[i]</c> pairs with <c>_values[i]</c>. False, with the reason,
+    /// when the bytes are not such an object: one of the arrays missing, arrays of different lengths, or a key that
+    /// is null or repeated. A file in any of those shapes was not written by the game, so none of it is trusted.
     /// </summary>
     public static bool TryParse(ReadOnlySpan<byte> utf8Json, out LoadGameDictionary? container, out string? error)
     {
         container = null;
-        error = null;
         Form? form;
         try
         {
@@ -58,21 +57,25 @@ public sealed class LoadGameDictionary : OrderedDictionary<string, string?>
             return false;
         }
 
-        if (form is null)
-        {
-            error = "The save container is null.";
-            return false;
-        }
-
+        error = Fault(form);
+        if (error is not null) return false;
         container = new LoadGameDictionary();
-        string?[] keys = form._keys ?? [];
-        string?[] values = form._values ?? [];
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < form!._keys!.Length; i++) container[form._keys[i]!] = form._values![i];
+        return true;
+    }
+
+    private static string? Fault(Form? form)
+    {
+        if (form is null) return "The save container is null.";
+        if (form._keys is not { } keys || form._values is not { } values) return "The save container lacks _keys or _values.";
+        if (keys.Length != values.Length) return "The save container has " + keys.Length + " keys for " + values.Length + " values.";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string? key in keys)
         {
-            if (keys[i] is not { } key) continue;
-            container[key] = i < values.Length ? values[i] : null;
+            if (key is null) return "The save container holds a null key.";
+            if (!seen.Add(key)) return "The save container holds the key '" + key + "' twice.";
         }
 
-        return true;
+        return null;
     }
 }

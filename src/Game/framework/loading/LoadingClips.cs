@@ -29,7 +29,7 @@ public static class LoadingClips
     public static readonly IReadOnlyList<string> StateNames =
         [IdleState, LoadingTransitionFX.TransitionIn, LoadingTransitionFX.TransitionOut, LoadingTransitionFX.SplashOff];
 
-    private static readonly Lazy<AnimatorController> s_controller = new(Build);
+    private static readonly RuntimeLocal<AnimatorController> s_controller = new(Build);
 
     public static AnimatorController Controller => s_controller.Value;
 

@@ -30,9 +30,9 @@ public static class CrewmateRig
     public const string VisorSlot = "visor";
     public const string LegFrontSlot = "leg_front";
 
-    private static readonly Lazy<SkeletonData> s_data = new(() => Build(ReadSuits()));
+    private static readonly RuntimeLocal<SkeletonData> s_data = new(static () => Build(ReadSuits()));
 
-    /// <summary>The shared rig, built once from the shipped suits.</summary>
+    /// <summary>The shared rig, built once per engine runtime from the shipped suits.</summary>
     public static SkeletonData Data => s_data.Value;
 
     /// <summary>Registers the rig under <see cref="ResourcePath"/> so templates can load it by path.</summary>

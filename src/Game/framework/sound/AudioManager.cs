@@ -23,10 +23,22 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>, IVolumeSett
     private const float StepSlack = 1e-4f;
 
     /// <summary>Names played in the current mixing window.</summary>
-    public static List<string> mixBuffer = new();
+    public static List<string> mixBuffer
+    {
+        get => s_mixBuffer.Value;
+        set => s_mixBuffer.Value = value;
+    }
+
+    private static readonly RuntimeLocal<List<string>> s_mixBuffer = new(static () => new());
 
     /// <summary>The length of the mixing window in real seconds.</summary>
-    public static float mixBufferClearDelay = 0.05f;
+    public static float mixBufferClearDelay
+    {
+        get => s_mixBufferClearDelay.Value;
+        set => s_mixBufferClearDelay.Value = value;
+    }
+
+    private static readonly RuntimeLocal<float> s_mixBufferClearDelay = new(static () => 0.05f);
 
     public MixerAudioManager mixerAudioManager = null!;
 

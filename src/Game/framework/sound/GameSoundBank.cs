@@ -27,10 +27,14 @@ public static class GameSoundBank
     private static readonly IReadOnlyDictionary<string, int> s_takes = new Dictionary<string, int> { ["Pop"] = 3 };
 
     // The C major scale from middle C, for the piano keys.
-    private static readonly int[] s_pianoNotes = [60, 62, 64, 65, 67, 69, 71, 72, 74, 76, 77, 79];
+    private static readonly IReadOnlyList<int> s_pianoNotes = [60, 62, 64, 65, 67, 69, 71, 72, 74, 76, 77, 79];
 
-    private static readonly object s_gate = new();
-    private static bool s_registered;
+    // The engine's clip bank is the process's, so the generators go into it once per process.
+    private static readonly Lazy<bool> s_registered = new(static () =>
+    {
+        foreach ((string name, Func<AudioClip> make) in Generators()) AudioBank.Register(name, make);
+        return true;
+    });
 
     /// <summary>Every name a sound player gets from the bank: the game's sounds, then the piano keys.</summary>
     public static IEnumerable<string> AllSoundNames =>
@@ -45,15 +49,7 @@ public static class GameSoundBank
     }
 
     /// <summary>Registers every generator with the engine's clip bank (once per process).</summary>
-    public static void Register()
-    {
-        lock (s_gate)
-        {
-            if (s_registered) return;
-            foreach ((string name, Func<AudioClip> make) in Generators()) AudioBank.Register(name, make);
-            s_registered = true;
-        }
-    }
+    public static void Register() => _ = s_registered.Value;
 
     /// <summary>Gives the player every sound of the bank and the gameplay track (replacing entries of the same names).</summary>
     public static void Apply(AudioManager player)

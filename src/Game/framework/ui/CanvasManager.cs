@@ -17,7 +17,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
 
     private static readonly int s_layerCount = Enum.GetValues<eUILayer>().Length;
 
-    private static StackState s_state = new(null);
+    private static readonly RuntimeLocal<StackState> s_state = new(static () => new StackState());
 
     /// <summary>Unscaled time before which the back key is ignored.</summary>
     private float mLastBackeyTime = -1f;
@@ -44,10 +44,18 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     public static List<List<BaseUIMenu>> OpenedUIStack => State.Opened;
 
     /// <summary>Raised after a screen was pushed.</summary>
-    public static event Action<BaseUIMenu>? EventOnMenuPushed;
+    public static event Action<BaseUIMenu>? EventOnMenuPushed
+    {
+        add => State.Pushed += value;
+        remove => State.Pushed -= value;
+    }
 
     /// <summary>Raised after a screen was closed.</summary>
-    public static event Action<BaseUIMenu>? EventOnMenuPopped;
+    public static event Action<BaseUIMenu>? EventOnMenuPopped
+    {
+        add => State.Popped += value;
+        remove => State.Popped -= value;
+    }
 
     /// <summary>The system busy overlay, created on first request.</summary>
     public static GameObject? sSystemLoadingPopup { get => State.BusyOverlay; private set => State.BusyOverlay = value; }
@@ -56,15 +64,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
     /// The stack's state, made afresh for each engine runtime: a screen of an earlier runtime (a test's world, or
     /// a finished run) is never handed out or asked to close.
     /// </summary>
-    private static StackState State
-    {
-        get
-        {
-            EngineRuntime? current = EngineRuntime.Current;
-            if (!ReferenceEquals(s_state.Runtime, current)) s_state = new StackState(current);
-            return s_state;
-        }
-    }
+    private static StackState State => s_state.Value;
 
     // ----- creation of the stack component -----
 
@@ -134,7 +134,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
         if (menu == null) return null;
         menu.ResetActiveTime();
         menu.transform.SetAsLastSibling();
-        EventOnMenuPushed?.Invoke(menu);
+        State.Pushed?.Invoke(menu);
         return menu;
     }
 
@@ -178,7 +178,7 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
             CacheOf(menu.UIIdentifier).Push(menu);
         }
 
-        EventOnMenuPopped?.Invoke(menu);
+        State.Popped?.Invoke(menu);
         return true;
     }
 
@@ -379,13 +379,13 @@ public sealed class CanvasManager : AutoSingletonBehaviour<CanvasManager>
 
     private sealed class StackState
     {
-        public StackState(EngineRuntime? runtime)
+        public StackState()
         {
-            Runtime = runtime;
             for (int i = 0; i < s_layerCount; i++) Opened.Add(new List<BaseUIMenu>());
         }
 
-        public EngineRuntime? Runtime { get; }
+        public Action<BaseUIMenu>? Pushed;
+        public Action<BaseUIMenu>? Popped;
         public Canvas? Canvas;
         public RectTransform? Root;
         public RectTransform? Ads;

@@ -17,7 +17,7 @@ public static class PopupClips
     public const float OpenLength = 0.32f;
     public const float CloseLength = 0.24f;
 
-    private static readonly Lazy<AnimatorController> s_controller = new(BuildController);
+    private static readonly RuntimeLocal<AnimatorController> s_controller = new(BuildController);
 
     /// <summary>The shared controller: an empty idle state (the state on enabling), "OpenPopup" and "ClosePopup".</summary>
     public static AnimatorController Controller => s_controller.Value;

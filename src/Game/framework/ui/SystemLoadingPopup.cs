@@ -11,7 +11,7 @@ public sealed class SystemLoadingPopup : BaseUIMenu
     public const float BaseFontSize = 80f;
 
     // The three texts of the wait animation, made once rather than built every frame.
-    private static readonly string[] s_frames = ["Loading.  ", "Loading.. ", "Loading..."];
+    private static readonly IReadOnlyList<string> s_frames = ["Loading.  ", "Loading.. ", "Loading..."];
 
     private Text? _waitText;
 

@@ -11,8 +11,8 @@ namespace Marrowin.Game;
 /// The fetch, activation and parsing run on worker threads; their results reach the main thread only through
 /// the flags, which are published with release and read with acquire ordering, so a reader that sees
 /// <see cref="IsFirebaseGetDataCompleted"/> true sees all fifteen records. The start-up never waits for ever:
-/// a step that does not end within <see cref="StartupTimeout"/> of real time is logged and the sequence goes on
-/// with the records it holds.
+/// a step that does not end within <see cref="StartupTimeout"/> on the runtime's time source (real time in a
+/// window, the virtual frame clock headless) is logged and the sequence goes on with the records it holds.
 /// </summary>
 public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 {
@@ -25,26 +25,38 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     private int _fetchWorkOpen;
     private int _dataClaimed;
     private long _startTimestamp;
+    private TimeProvider _time = SystemClock.Time;
 
     /// <summary>Raised with the key-to-default-text map just before the defaults are registered; listeners may add keys.</summary>
-    public static event Action<IDictionary<string, object>>? OnSetDefault;
+    public static event Action<IDictionary<string, object>>? OnSetDefault
+    {
+        add => s_flags.Value.SetDefault += value;
+        remove => s_flags.Value.SetDefault -= value;
+    }
 
     /// <summary>Kept for listeners that expect it; the start-up never calls it.</summary>
-    public static Action? OnSetDataCompleted { get; set; }
+    public static Action? OnSetDataCompleted
+    {
+        get => s_flags.Value.SetDataCompleted;
+        set => s_flags.Value.SetDataCompleted = value;
+    }
 
-    /// <summary>The wall clock the start-up time-out reads (a test substitutes its own).</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>How long the start-up waits for a step of the service before going on without it.</summary>
+    internal static TimeSpan StartupTimeout
+    {
+        get => s_startupTimeout.Value;
+        set => s_startupTimeout.Value = value;
+    }
 
-    /// <summary>How long, in real time, the start-up waits for a step of the service before going on without it.</summary>
-    internal static TimeSpan StartupTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    private static readonly RuntimeLocal<TimeSpan> s_startupTimeout = new(static () => TimeSpan.FromSeconds(10));
+
+    private static readonly RuntimeLocal<StartupFlags> s_flags = new(static () => new StartupFlags());
 
     /// <summary>The dependency check has ended and the fetch was started.</summary>
-    public static bool IsFirebaseInitCompleted => CurrentFlags is { } f && Volatile.Read(ref f.Init);
+    public static bool IsFirebaseInitCompleted => Volatile.Read(ref s_flags.Value.Init);
 
     /// <summary>The fifteen values have been parsed (also after a failed fetch); the start-up gates wait for it.</summary>
-    public static bool IsFirebaseGetDataCompleted => CurrentFlags is { } f && Volatile.Read(ref f.GetData);
-
-    private static StartupFlags? CurrentFlags => EngineRuntime.Current?.FindService<StartupFlags>();
+    public static bool IsFirebaseGetDataCompleted => Volatile.Read(ref s_flags.Value.GetData);
 
     /// <summary>The fetch step has finished, whatever its outcome.</summary>
     public bool IsFirebaseFetchCompleted => Volatile.Read(ref _fetchCompleted);
@@ -79,10 +91,11 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         if (singleton != this) return;
         EngineRuntime runtime = EngineRuntime.Require();
         _main = runtime.MainThread;
-        _flags = runtime.GetService<StartupFlags>();
+        _time = runtime.Platform.Time;
+        _flags = s_flags.Value;
         _defaults = RemoteDefaults.CreateRecords();
         _live = (object[])_defaults.Clone();
-        _startTimestamp = Clock.GetTimestamp();
+        _startTimestamp = _time.GetTimestamp();
 
         FirebaseInstance.CheckAndTryInit(Init);
         StartCoroutine(WaitFetchThenSetup());
@@ -96,11 +109,16 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         RemoteConfigService service = RemoteConfigService.DefaultInstance;
         _service = service;
 
-        // The fetch ends (or the start-up stops waiting for it), so it counts as announced background work: a
-        // headless run that waits for idle work before each frame sees it end in the same frame every time.
+        // A fetch that ends counts as announced background work: a headless run that waits for idle work before
+        // each frame sees it end in the same frame every time. One that never answers is left to the time-out,
+        // which runs on the frame clock, so no frame waits for it in real time.
         _main = EngineRuntime.Require().MainThread;
-        _main.BeginWork();
-        Volatile.Write(ref _fetchWorkOpen, 1);
+        if (!service.FetchStalls)
+        {
+            _main.BeginWork();
+            Volatile.Write(ref _fetchWorkOpen, 1);
+        }
+
         Task fetch;
         try
         {
@@ -137,7 +155,8 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
                 LogFromWorker(() => Debug.Log("Fetch throttled until " + info.ThrottledEndTime));
                 break;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
-                LogFromWorker(() => Debug.Log("Fetch failed for unknown reason"));
+                string failed = info.LastError is { Length: > 0 } reason ? "Fetch failed: " + reason : "Fetch failed for unknown reason";
+                LogFromWorker(() => Debug.Log(failed));
                 break;
             case LastFetchStatus.Pending:
                 LogFromWorker(() => Debug.Log("Latest Fetch call still pending."));
@@ -169,7 +188,7 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     {
         while (!IsFirebaseFetchCompleted)
         {
-            if (Clock.GetElapsedTime(_startTimestamp) >= StartupTimeout)
+            if (_time.GetElapsedTime(_startTimestamp) >= StartupTimeout)
             {
                 Debug.LogWarning(string.Format(
                     "FirebaseRemote - the remote configuration service did not finish its fetch within {0} s; going on with the values it holds",
@@ -184,10 +203,10 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
         SetupDefaultConfig();
 
-        long parseStart = Clock.GetTimestamp();
+        long parseStart = _time.GetTimestamp();
         while (!Volatile.Read(ref _flags.GetData))
         {
-            if (Clock.GetElapsedTime(parseStart) >= StartupTimeout)
+            if (_time.GetElapsedTime(parseStart) >= StartupTimeout)
             {
                 Debug.LogWarning(string.Format(
                     "FirebaseRemote - the remote values were not read within {0} s; going on with the records held",
@@ -203,11 +222,11 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
     /// <summary>Main thread: register the default records (after <see cref="OnSetDefault"/>), then read the values.</summary>
     private void SetupDefaultConfig()
     {
-        string[] texts = RemoteDefaults.Texts;
+        IReadOnlyList<string> texts = RemoteDefaults.Texts;
         var map = new Dictionary<string, object>(StringComparer.Ordinal);
         for (int i = 0; i < RemoteRecordCatalog.Count; i++) map[RemoteRecordCatalog.KeyOf(i)] = texts[i];
 
-        if (OnSetDefault is { } listeners)
+        if (_flags.SetDefault is { } listeners)
         {
             foreach (Delegate listener in listeners.GetInvocationList())
             {
@@ -253,12 +272,13 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
 
     /// <summary>
     /// Worker thread: each record in order, on its own: read the served text, log it, parse it over the default.
-    /// A value that is empty, does not parse or would break its readers leaves the record as it was.
+    /// A value that is empty, does not parse or would break its readers leaves the record as it was; all but the
+    /// empty one log a warning naming the record and the reason.
     /// </summary>
     private void GetRemoteData()
     {
         RemoteConfigService service = _service!;
-        string[] defaults = RemoteDefaults.Texts;
+        IReadOnlyList<string> defaults = RemoteDefaults.Texts;
         var next = (object[])Volatile.Read(ref _live).Clone();
         for (int i = 0; i < next.Length; i++)
         {
@@ -269,24 +289,35 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
                 string line = string.Format(" FirebaseRemote - key {0}:{1}", key, text);
                 LogFromWorker(() => ApiDebug(line));
                 if (text is null) continue;
-                object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i]);
-                if (parsed is null) continue;
+                object? parsed = RemoteRecordJson.ParseOverDefault(RemoteRecordCatalog.Types[i], text, defaults[i], out string? error);
+                if (parsed is null)
+                {
+                    KeptPrevious(key, error ?? "the value does not read as the record");
+                    continue;
+                }
+
                 if (RemoteRecordRules.Check(parsed) is { } problem)
                 {
-                    string warning = string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem);
-                    LogFromWorker(() => Debug.LogWarning(warning));
+                    KeptPrevious(key, problem);
                     continue;
                 }
 
                 next[i] = parsed;
             }
-            catch (Exception)
+            catch (Exception e)
             {
                 // A record that cannot be read keeps its previous object; the others go on.
+                KeptPrevious(key, e.Message);
             }
         }
 
         Publish(next);
+    }
+
+    private void KeptPrevious(string key, string problem)
+    {
+        string warning = string.Format("FirebaseRemote - key {0} kept its previous record: {1}", key, problem);
+        LogFromWorker(() => Debug.LogWarning(warning));
     }
 
     /// <summary>
@@ -300,14 +331,12 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
         Volatile.Write(ref _flags.GetData, true);
     }
 
-    /// <summary>The start-up flags, kept by the running runtime so that each new runtime starts from false.</summary>
-    private sealed class StartupFlags : IEngineService
+    /// <summary>The start-up flags and listeners of the running runtime; each new runtime starts from false.</summary>
+    private sealed class StartupFlags
     {
         public bool Init;
         public bool GetData;
-
-        public void Attach(EngineRuntime runtime)
-        {
-        }
+        public Action<IDictionary<string, object>>? SetDefault;
+        public Action? SetDataCompleted;
     }
 }

@@ -20,17 +20,17 @@ internal static class RemoteDefaults
     /// <summary>Bot names authored: comfortably more than the HUD draws.</summary>
     public const int AuthoredBotNames = 24;
 
-    private static string[]? s_texts;
+    private static readonly Lazy<IReadOnlyList<string>> s_texts = new(static () => Load(ReadEmbedded));
 
     /// <summary>The compact JSON text of each default record, in catalogue order.</summary>
-    public static string[] Texts => LazyInitializer.EnsureInitialized(ref s_texts, () => Load(ReadEmbedded));
+    public static IReadOnlyList<string> Texts => s_texts.Value;
 
     /// <summary>Fresh copies of the default records, in catalogue order.</summary>
     public static object[] CreateRecords()
     {
-        string[] texts = Texts;
-        var records = new object[texts.Length];
-        for (int i = 0; i < texts.Length; i++)
+        IReadOnlyList<string> texts = Texts;
+        var records = new object[texts.Count];
+        for (int i = 0; i < texts.Count; i++)
             records[i] = JsonSerializer.Deserialize(texts[i], RemoteRecordCatalog.Types[i], RemoteRecordJson.Options)!;
         return records;
     }

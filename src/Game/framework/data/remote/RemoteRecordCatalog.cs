@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Marrowin.Game;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Marrowin.Game;
 /// </summary>
 internal static class RemoteRecordCatalog
 {
-    public static readonly Type[] Types =
+    public static readonly ImmutableArray<Type> Types =
     [
         typeof(ApiInfor),
         typeof(StoreConfig),
@@ -28,5 +30,5 @@ internal static class RemoteRecordCatalog
 
     public static string KeyOf(int index) => Types[index].Name;
 
-    public static int IndexOf(Type type) => Array.IndexOf(Types, type);
+    public static int IndexOf(Type type) => Types.IndexOf(type);
 }

@@ -28,25 +28,38 @@ internal static class RemoteRecordJson
     public static FieldInfo[] FieldsOf(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     /// <summary>
-    /// The record in <paramref name="text"/>, its missing members taken from <paramref name="defaultJson"/>; null
-    /// when the text is not a JSON object of the record's shape (a JSON null, a wrong type, a null member).
+    /// The record in <paramref name="text"/>, its missing members taken from <paramref name="defaultJson"/>; null,
+    /// with the reason in <paramref name="error"/>, when the text is not a JSON object of the record's shape (a JSON
+    /// null, a wrong type, a null member).
     /// </summary>
-    public static object? ParseOverDefault(Type type, string text, string defaultJson)
+    public static object? ParseOverDefault(Type type, string text, string defaultJson, out string? error)
     {
+        error = null;
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject remote) return null;
+            if (JsonNode.Parse(text) is not JsonObject remote)
+            {
+                error = "the value is not a JSON object";
+                return null;
+            }
+
             var merged = (JsonObject)JsonNode.Parse(defaultJson)!;
             foreach ((string name, JsonNode? value) in remote)
             {
-                if (value is null) return null;
+                if (value is null)
+                {
+                    error = name + " is null";
+                    return null;
+                }
+
                 merged[name] = value.DeepClone();
             }
 
-            return merged.Deserialize(type, Options);
+            return merged.Deserialize(type, Options) ?? throw new JsonException("the record is null");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
+            error = "the value does not read as the record: " + e.Message;
             return null;
         }
     }

@@ -4,7 +4,7 @@ namespace Marrowin.Game;
 
 /// <summary>
 /// What a remote record must hold for its readers not to fail: the lists they index by night, place, slice or
-/// skin id long enough, kinds in range, enough distinct bot names. A served record that breaks a rule is
+/// skin id long enough, skin ids inside the skin table, kinds in range, enough distinct bot names. A served record that breaks a rule is
 /// treated like one that does not parse: the record held before stays.
 /// </summary>
 internal static class RemoteRecordRules
@@ -21,6 +21,17 @@ internal static class RemoteRecordRules
     /// <summary>Slices the prize wheel can lay out.</summary>
     public const int MinSlices = 2, MaxSlices = 12;
 
+    /// <summary>Skins in the skin table: the shop and the daily reward use a skin id as an index into it.</summary>
+    public static int SkinCount => s_skinCount.Value;
+
+    // Read from the shipped table itself: the shipped content checks itself against the remote defaults, which
+    // are checked here, so going through it would go round in a circle.
+    private static readonly Lazy<int> s_skinCount = new(() =>
+    {
+        string file = Data.GameContent.FileNames[1];
+        return Data.GameContent.Parse<Data.SkinResourceData>(Data.GameContent.ReadText(file), file).listSkinResource.Length;
+    });
+
     /// <summary>The first rule the record breaks, or null.</summary>
     public static string? Check(object record)
     {
@@ -34,7 +45,7 @@ internal static class RemoteRecordRules
             SpinConfig sp => CheckSpin(sp),
             SkinConfig sk => CheckSkins(sk),
             DataConfig d => DistinctNames(d) < BotNamesDrawn ? "ListNamePlayer needs at least " + BotNamesDrawn + " distinct names" : null,
-            DailyRewardConfig dr => dr.DailySkinDay3 < 0 || dr.DailySkinDay5 < 0 || dr.DailySkinDay7 < 0 ? "a daily skin id is negative" : null,
+            DailyRewardConfig dr => CheckDailySkins(dr),
             _ => null,
         };
     }
@@ -66,11 +77,22 @@ internal static class RemoteRecordRules
         return null;
     }
 
+    private static string? CheckDailySkins(DailyRewardConfig d)
+    {
+        int skins = SkinCount;
+        foreach (int id in (ReadOnlySpan<int>)[d.DailySkinDay3, d.DailySkinDay5, d.DailySkinDay7])
+            if (id < 0 || id >= skins) return "daily skin " + id + " is not in the skin table (ids 0 to " + (skins - 1) + ")";
+        return null;
+    }
+
     private static string? CheckSkins(SkinConfig s)
     {
         if (s.ListPirceRandom.Length == 0 || s.ListPriceRandomDiamond.Length == 0) return "the random-unlock price lists must not be empty";
         int[][] idLists = [s.ListTotalSkin, s.ListSkinRandompage1, s.ListSkinRandompage2, s.ListSkinRandompage3];
         if (idLists.Any(l => l.Any(id => id < 0))) return "skin ids must not be negative";
+        int skins = SkinCount;
+        if (idLists.SelectMany(l => l).FirstOrDefault(id => id >= skins, -1) is var outside and >= 0)
+            return "skin " + outside + " is not in the skin table (ids 0 to " + (skins - 1) + ")";
         int maxId = idLists.SelectMany(l => l).DefaultIfEmpty(0).Max();
         if (s.SkinProgress.Length <= maxId) return "SkinProgress needs an entry for every skin id up to " + maxId;
         return s.SkinProgress.Any(p => p < 1) ? "SkinProgress entries must be at least 1" : null;

@@ -1,8 +1,11 @@
-namespace Marrowin.Engine;
+using Marrowin.Engine;
+
+namespace Marrowin.Game;
 
 /// <summary>
-/// The colours every procedural screen is drawn with: a deep night background, raised panels, one warm accent
-/// for the main action, green for good and red for bad, and light text that reads on all of them.
+/// The game's colours: a deep night background, raised panels, one warm accent for the main action, green for good
+/// and red for bad, and light text that reads on all of them. <see cref="Theme"/> hands them to the engine's UI
+/// factory; the game sets it before its screens are built.
 /// </summary>
 public static class Palette
 {
@@ -32,4 +35,21 @@ public static class Palette
 
     /// <summary>The corner radius of panels and buttons.</summary>
     public const float Radius = 22f;
+
+    /// <summary>The palette as the engine's UI factory reads it.</summary>
+    public static readonly UITheme Theme = new()
+    {
+        Panel = panel,
+        PanelLight = panelLight,
+        PanelInset = panelInset,
+        Accent = accent,
+        Good = good,
+        Bad = bad,
+        Text = text,
+        TextDim = textDim,
+        TextOnAccent = textOnAccent,
+        Dim = dim,
+        BodySize = BodySize,
+        Radius = Radius,
+    };
 }
