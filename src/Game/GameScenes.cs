@@ -2,11 +2,13 @@ using Marrowin.Engine;
 using Marrowin.Game.Audio;
 using Marrowin.Game.Data;
 using Marrowin.Game.Loading;
+using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
 
@@ -28,6 +30,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         RegisterTemplates();
+        AnalyticsSettingsAsset.Register();
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
     }
@@ -37,6 +40,7 @@ public static class GameScenes
     {
         UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
+        MonsterRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);
@@ -48,7 +52,18 @@ public static class GameScenes
 
     private static void BuildSplash()
     {
+        // The level viewer stands alone: no lasting services, no splash.
+        if (LevelPreview.RequestedLevel() is int level)
+        {
+            LevelPreview.Build(level);
+            return;
+        }
+
         CreatePersistentRoot();
+
+        // After the root that holds the consent step, whose end the attribution start-up waits for.
+        new GameObject(nameof(AppsFlyerInitializer)).AddComponent<AppsFlyerInitializer>();
+        new GameObject(nameof(AdjustInitializer)).AddComponent<AdjustInitializer>();
         CreateCamera();
         new GameObject(nameof(SplashSceneManager)).AddComponent<SplashSceneManager>();
     }

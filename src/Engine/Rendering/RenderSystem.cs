@@ -6,7 +6,8 @@ namespace Marrowin.Engine;
 /// Draws the frame: clears to the main camera's background, then the world (renderers and world-space canvases,
 /// sorted together by layer, order, z farther first and creation id), then the passes other systems add at the
 /// named stages: <see cref="RenderStage.AfterWorld"/> (the light overlay), <see cref="RenderStage.ScreenCanvases"/>
-/// (the UI) and <see cref="RenderStage.Debug"/>.
+/// (the UI) and <see cref="RenderStage.Debug"/>. Unlit renderers leave the world pass and draw, in their own sort
+/// order, in a pass of <see cref="RenderStage.AfterWorld"/> right after the light overlay.
 /// </summary>
 public sealed class RenderSystem : IEngineService
 {
@@ -15,10 +16,14 @@ public sealed class RenderSystem : IEngineService
     private (int Layer, int Order, float Z)[] _sortedKeys = Array.Empty<(int, int, float)>();
     private bool _sortDirty = true;
     private readonly List<IWorldDrawable> _extras = new();
+    private readonly List<Renderer> _unlit = new();
     private readonly List<IWorldDrawable> _worldExtras = new();
     private readonly List<IWorldDrawable> _world = new();
     private readonly SortedList<(RenderStage, int, int), Action<RenderContext>> _passes = new();
     private readonly List<Camera> _cameras = new();
+
+    /// <summary>The order of the unlit pass within <see cref="RenderStage.AfterWorld"/>: just after the light overlay.</summary>
+    public const int UnlitPassOrder = LightingSystem.PassOrder + 1;
     private EngineRuntime _runtime = null!;
     private RenderContext? _context;
     private int _passSeq;
@@ -44,6 +49,7 @@ public sealed class RenderSystem : IEngineService
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
         runtime.GetService<VisibilitySystem>();
+        AddPass(RenderStage.AfterWorld, UnlitPassOrder, DrawUnlit);
     }
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
@@ -135,11 +141,47 @@ public sealed class RenderSystem : IEngineService
         int a = 0, b = 0;
         while (a < renderers.Count || b < _extras.Count)
         {
-            if (b == _extras.Count || (a < renderers.Count && CompareKeys(renderers[a], _extras[b]) <= 0)) _world.Add(renderers[a++]);
-            else _world.Add(_extras[b++]);
+            if (b == _extras.Count || (a < renderers.Count && CompareKeys(renderers[a], _extras[b]) <= 0))
+            {
+                Renderer r = renderers[a++];
+                if (!r.unlit) _world.Add(r);
+            }
+            else
+            {
+                _world.Add(_extras[b++]);
+            }
         }
 
         return _world;
+    }
+
+    /// <summary>The unlit renderers in draw order.</summary>
+    public IReadOnlyList<Renderer> SortedUnlit() => SortedUnlitList();
+
+    private List<Renderer> SortedUnlitList()
+    {
+        List<Renderer> renderers = SortedRendererList();
+        _unlit.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].unlit) _unlit.Add(renderers[i]);
+        return _unlit;
+    }
+
+    private void DrawUnlit(RenderContext context)
+    {
+        if (Camera.main is null) return;
+        List<Renderer> unlit = SortedUnlitList();
+        for (int i = 0; i < unlit.Count; i++)
+        {
+            try
+            {
+                unlit[i].Render(context);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
     }
 
     /// <summary>
