@@ -17,6 +17,7 @@ public sealed class RenderSystem : IEngineService
     private bool _sortDirty = true;
     private readonly List<IWorldDrawable> _extras = new();
     private readonly List<Renderer> _unlit = new();
+    private int _unlitFrame = -1;
     private readonly List<IWorldDrawable> _worldExtras = new();
     private readonly List<IWorldDrawable> _world = new();
     private readonly SortedList<(RenderStage, int, int), Action<RenderContext>> _passes = new();
@@ -138,6 +139,8 @@ public sealed class RenderSystem : IEngineService
 
         // Both lists are in draw order and the order is total, so a merge is the sort of the two together.
         _world.Clear();
+        _unlit.Clear();
+        _unlitFrame = DrawnFrames;
         int a = 0, b = 0;
         while (a < renderers.Count || b < _extras.Count)
         {
@@ -145,6 +148,7 @@ public sealed class RenderSystem : IEngineService
             {
                 Renderer r = renderers[a++];
                 if (!r.unlit) _world.Add(r);
+                else _unlit.Add(r);
             }
             else
             {
@@ -162,6 +166,7 @@ public sealed class RenderSystem : IEngineService
     {
         List<Renderer> renderers = SortedRendererList();
         _unlit.Clear();
+        _unlitFrame = -1;
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].unlit) _unlit.Add(renderers[i]);
         return _unlit;
@@ -170,7 +175,8 @@ public sealed class RenderSystem : IEngineService
     private void DrawUnlit(RenderContext context)
     {
         if (Camera.main is null) return;
-        List<Renderer> unlit = SortedUnlitList();
+        // The world pass of this frame sorted them already.
+        List<Renderer> unlit = _unlitFrame == DrawnFrames ? _unlit : SortedUnlitList();
         for (int i = 0; i < unlit.Count; i++)
         {
             try
