@@ -8,6 +8,7 @@ using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Ad;
 using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
@@ -23,6 +24,9 @@ public static class GameScenes
     public const string Splash = "SplashScene";
     public const string Home = "HomeScene";
 
+    /// <summary>A developer scene: the library's mock ads with a button each (<c>--start-scene SdkMockAds</c>).</summary>
+    public const string SdkMockAds = "SdkMockAds";
+
     /// <summary>The name of the persistent root object.</summary>
     public const string PersistentRootName = "DontDestroyObject";
 
@@ -33,6 +37,7 @@ public static class GameScenes
         AnalyticsSettingsAsset.Register();
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
+        SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -75,6 +80,13 @@ public static class GameScenes
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
+    }
+
+    // Stands alone: none of the game's services, nothing of the library's ad pipeline but its mock ads.
+    private static void BuildSdkMockAds()
+    {
+        CreateCamera();
+        EditorAdsPreview.Build(Camera.main);
     }
 
     /// <summary>
