@@ -5,7 +5,7 @@ namespace VelkanoSDK.Runtime.Ad;
 /// <summary>
 /// Puts the mock ads together on a canvas of their own, drawn in the current UI theme: a banner bar (plain,
 /// adaptive or collapsible with its collapse button) at the top or bottom edge, a full-width native strip with an
-/// expanded form, and the full-window panel with its title, countdown and close button, drawn over everything.
+/// expanded form, and the full-window panel with its title, countdown and close button, drawn over everything but the banners.
 /// </summary>
 public static class EditorAdsCanvas
 {
@@ -18,9 +18,10 @@ public static class EditorAdsCanvas
         root.SetActive(false);
         Transform parent = root.transform;
 
+        // The banners float over the full-window ad, as a device's banner views do.
+        EditorAdsFullScreen fullScreen = BuildFullScreen(parent, theme);
         EditorAdsBanner banner = BuildBanner(parent, theme);
         EditorAdsNativeBanner native = BuildNativeBanner(parent, theme);
-        EditorAdsFullScreen fullScreen = BuildFullScreen(parent, theme);
 
         EditorAds ads = root.AddComponent<EditorAds>();
         ads.Banner = banner;
