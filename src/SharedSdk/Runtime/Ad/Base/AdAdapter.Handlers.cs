@@ -164,10 +164,14 @@ public abstract partial class AdAdapter
         Facade.OnInterstitialLoadRequest(this);
     }
 
+    /// <summary>
+    /// The caller's callback is stored before the show starts, so a native full-screen ad chained to this
+    /// interstitial reports to this caller, not to the one before.
+    /// </summary>
     protected void OnInterstitialShowRequest(Action<bool>? onCloseAction, string placementName)
     {
-        OnAdShowStart(AdTypes.interstitial);
         SetOnClosedAction(AdTypes.interstitial, onCloseAction);
+        OnAdShowStart(AdTypes.interstitial);
         Facade.OnInterstitialShowRequest(this, placementName);
     }
 

@@ -96,4 +96,20 @@ public sealed class AdManagerRoutingTests : IDisposable
 
         Assert.Equal(["hide banner Bottom", "hide banner Bottom"], adapter.Calls);
     }
+
+    [Fact]
+    public void A_native_full_screen_ad_chained_to_an_interstitial_answers_that_interstitials_caller_once()
+    {
+        var native = new VelkanoSDK.Runtime.RemoteConfig.NativeFullScreenConfig { useNativeFullscreenAfterInterstitial = true, nativeFullscreenAfterInterstitialIntervalTime = 0 };
+        VelkanoSDK.Runtime.RemoteConfig.RemoteConfig.Add("NativeFullScreenConfig", native);
+        ScriptedAdapter adapter = _fx.Start();
+        var heard = new List<string>();
+
+        _fx.Manager.ShowInterstitial(r => heard.Add("first " + r), "home", false);
+        adapter.CloseNativeFullscreen();
+        adapter.CloseInterstitial();
+        _fx.Manager.ShowInterstitial(r => heard.Add("second " + r), "home", false);
+
+        Assert.Equal(["first True", "second True"], heard);
+    }
 }
