@@ -85,7 +85,13 @@ public sealed partial class AdManager : SingletonBehaviour<AdManager>
         if (_settings is null) LoadSettings();
     }
 
-    private void LoadSettings() => _settings = Resources.Load<AdSettings>(AdSettings.ResourceName(Platform));
+    /// <summary>Loads the settings asset; a missing one is logged, and the adapters then start without settings.</summary>
+    private void LoadSettings()
+    {
+        string name = AdSettings.ResourceName(Platform);
+        _settings = Resources.Load<AdSettings>(name);
+        if (_settings is null) VelkanoLogger.LogWarning("Ad settings asset " + name + " is missing; adapters start without settings");
+    }
 
     public AdSettings? GetCurrentSettings()
     {

@@ -18,6 +18,6 @@ public sealed class AdmobSettings : BaseAdAdapterSettings
     /// <summary>Without an app key every format but the collapsible banner is served.</summary>
     public override void FirstSetup()
     {
-        if (string.IsNullOrEmpty(AppKey)) AdTypes = AdTypes.all & ~AdTypes.collapsible & (AdTypes)0xFF;
+        if (string.IsNullOrEmpty(AppKey)) AdTypes = AdTypes.banner | AdTypes.interstitial | AdTypes.native | AdTypes.rewarded | AdTypes.app_open | AdTypes.native_banner | AdTypes.native_fullscreen;
     }
 }

@@ -1,5 +1,6 @@
 using Marrowin.Engine;
 using VelkanoSDK.Runtime.Ad.Base;
+using VelkanoSDK.Runtime.Ad.Settings;
 using VelkanoSDK.Runtime.Ad.Types;
 using VelkanoSDK.Runtime.Ads;
 
@@ -18,6 +19,9 @@ public sealed class ScriptedAdapter : AdAdapter
     private AdTypes _formats = AdTypes.all;
 
     public List<string> Calls { get; } = new();
+
+    /// <summary>The settings asset the façade handed over.</summary>
+    public AdSettings? Settings => AdSettings;
 
     /// <summary>Seconds after <c>Initialize</c> the start reports; 0 reports inside it, null never.</summary>
     public double? ReportAfter { get; set; } = 0;

@@ -1,4 +1,7 @@
+using Marrowin.Engine;
 using VelkanoSDK.Runtime.Ad.Managers;
+using VelkanoSDK.Runtime.Ad.Settings;
+using VelkanoSDK.Runtime.Ad.Types;
 using VelkanoSDK.Runtime.Ads;
 using VelkanoSDK.Tests.Runtime.Ad.Base;
 
@@ -111,5 +114,24 @@ public sealed class AdManagerStartUpTests : IDisposable
 
         Assert.Equal(["initialize", "preload"], adapter.Calls);
         Assert.Equal(2, called);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_desktop_settings_asset_is_handed_to_the_adapters_and_a_missing_one_is_logged(bool registered)
+    {
+        var asset = new AdSettings { CurrentPlatform = BuildPlatform.Windows };
+        if (registered) Resources.Register("VelkanoAdSettings_Windows", () => asset);
+        ScriptedAdapter adapter = ScriptedAdapter.Create();
+        int before = _fx.Host.Logs.Texts.Count();
+
+        _fx.Manager.Init(adapter, []);
+        _fx.Host.RunUntil(() => _fx.Manager.StartUp!.IsCompleted, 1);
+
+        Assert.Same(registered ? asset : null, adapter.Settings);
+        Assert.Same(adapter.Settings, _fx.Manager.GetCurrentSettings());
+        Assert.Equal(!registered, _fx.Host.Logs.Texts.Skip(before).Contains("VELKANO SDK: Ad settings asset VelkanoAdSettings_Windows is missing; adapters start without settings"));
+        Assert.True(_fx.Manager.IsInitialized);
     }
 }
