@@ -296,6 +296,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         return new TextureHandle(id, rt.Texture.Width, rt.Texture.Height);
     }
 
+    public bool BeginRenderTarget(TextureHandle target)
+    {
+        if (!_textures.TryGetValue(target.Id, out var t) || t.Target is not { } rt) return false;
+        Rlgl.DrawRenderBatchActive();
+        _targets.Push(rt);
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        Raylib_cs.Raylib.ClearBackground(RColor.Blank);
+        return true;
+    }
+
     public void EndRenderTarget()
     {
         if (_targets.Count == 0) return;
