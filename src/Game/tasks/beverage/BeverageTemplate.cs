@@ -30,7 +30,7 @@ public static class BeverageTemplate
 
         UiBuilder.Picture("Reader", stage, new Vector2(ReaderX, -40f), new Vector2(300f, 560f), SpriteShapes.Panel(26f), Palette.panelLight);
         UiBuilder.Picture("Slot", stage, new Vector2(ReaderX, -40f), new Vector2(240f, 500f), SpriteShapes.Rounded(16f), Palette.panelInset);
-        UiBuilder.Picture("Lamp", stage, new Vector2(ReaderX, 250f), new Vector2(40f, 40f), SpriteShapes.Circle, Palette.good);
+        UiBuilder.Picture("Lamp", stage, new Vector2(ReaderX + 122f, 210f), new Vector2(34f, 34f), SpriteShapes.Circle, Palette.good);
         RectTransform start = Marker(stage, CardStartName, new Vector2(ReaderX, CardStartY));
         RectTransform end = Marker(stage, CardEndName, new Vector2(ReaderX, CardEndY));
 

@@ -25,7 +25,7 @@ public static class PutBoxTemplate
 
         RectTransform shelves = UiBuilder.Centre("Shelves", stage, ShelvesAt, new Vector2(1000f, 900f));
         shelves.localScale = new Vector3(ShelvesScale, ShelvesScale, 1f);
-        UiBuilder.Picture("Rack", shelves, new Vector2(-150f, -20f), new Vector2(900f, 880f), SpriteShapes.Panel(20f), TaskArt.WoodDark);
+        UiBuilder.Picture("Rack", shelves, new Vector2(-150f, 0f), new Vector2(900f, 800f), SpriteShapes.Panel(20f), TaskArt.WoodDark);
         for (int i = 0; i < PutBoxRule.Boxes; i++)
         {
             float y = PutBoxRule.SlotY[i];
