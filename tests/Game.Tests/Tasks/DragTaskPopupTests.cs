@@ -212,6 +212,40 @@ public sealed class DragTaskPopupTests
         Assert.Empty(world.Host.Logs.Errors);
     }
 
+    [Fact]
+    public void A_wiring_whose_close_a_lost_level_cut_completes_when_shown_again_and_a_reloaded_panel_needs_all_four()
+    {
+        using var world = new TaskWorld(cameraCanvas: true);
+        bool lost = false;
+        LevelLostFlag.Use(() => lost);
+        WireManager popup = world.Open<WireManager>(GlobalUIInfo.WiringTask);
+        foreach ((string colour, _) in WiringTemplate.Wires)
+            world.Host.DragTo(WiringTemplate.EndPrefix + colour, WiringTemplate.SocketPrefix + colour, 0.4);
+        world.Host.Step();
+
+        lost = true;
+        world.Host.Post(EventID.Lose);
+        Assert.False(popup.gameObject.activeSelf);
+        world.Host.Advance(1.0);
+        Assert.False(world.Logged("Task completed: Wiring"));
+
+        lost = false;
+        world.Open<WireManager>(GlobalUIInfo.WiringTask);
+        world.Host.RunUntil(() => world.Logged("Task completed: Wiring"), "the wiring's completion after the reshow", 1.0);
+
+        SceneManager.LoadScene(TaskWorld.CameraScene);
+        world.Host.Step(2);
+        world.Host.Logs.Clear();
+        WireManager again = world.Open<WireManager>(GlobalUIInfo.WiringTask);
+        foreach ((string colour, _) in WiringTemplate.Wires.Take(3))
+            world.Host.DragTo(WiringTemplate.EndPrefix + colour, WiringTemplate.SocketPrefix + colour, 0.4);
+        world.Host.Advance(1.0);
+        Assert.Equal(3, again.Rule.CompleteWire);
+        Assert.True(again.gameObject.activeSelf);
+        Assert.False(world.Logged("Task completed: Wiring"));
+        Assert.Empty(world.Host.Logs.Errors);
+    }
+
     private static Transform Socket(TaskWorld world, string colour) =>
         GameObject.Find(WiringTemplate.SocketPrefix + colour)!.transform;
 
