@@ -6,7 +6,8 @@ namespace Marrowin.Engine;
 /// Draws the frame: clears to the main camera's background, then the world (renderers and world-space canvases,
 /// sorted together by layer, order, z farther first and creation id), then the passes other systems add at the
 /// named stages: <see cref="RenderStage.AfterWorld"/> (the light overlay), <see cref="RenderStage.ScreenCanvases"/>
-/// (the UI) and <see cref="RenderStage.Debug"/>.
+/// (the UI) and <see cref="RenderStage.Debug"/>. Unlit renderers leave the world pass and draw, in their own sort
+/// order, in a pass of <see cref="RenderStage.AfterWorld"/> right after the light overlay.
 /// </summary>
 public sealed class RenderSystem : IEngineService
 {
@@ -14,11 +15,15 @@ public sealed class RenderSystem : IEngineService
     private readonly List<Renderer> _sorted = new();
     private readonly List<IWorldDrawable> _worldExtras = new();
     private readonly List<IWorldDrawable> _world = new();
+    private readonly List<Renderer> _unlit = new();
     private readonly SortedList<(RenderStage, int, int), Action<RenderContext>> _passes = new();
     private readonly List<Camera> _cameras = new();
     private EngineRuntime _runtime = null!;
     private RenderContext? _context;
     private int _passSeq;
+
+    /// <summary>The order of the unlit pass within <see cref="RenderStage.AfterWorld"/>: just after the light overlay.</summary>
+    public const int UnlitPassOrder = LightingSystem.PassOrder + 1;
 
     /// <summary>Counts the frames drawn, so a system drawing several times in one frame can prepare once per frame.</summary>
     internal int DrawnFrames { get; private set; }
@@ -40,6 +45,7 @@ public sealed class RenderSystem : IEngineService
     {
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
+        AddPass(RenderStage.AfterWorld, UnlitPassOrder, DrawUnlit);
         runtime.GetService<VisibilitySystem>();
     }
 
@@ -83,11 +89,37 @@ public sealed class RenderSystem : IEngineService
     {
         _world.Clear();
         foreach (Renderer r in _renderers)
-            if (((IWorldDrawable)r).IsDrawable) _world.Add(r);
+            if (((IWorldDrawable)r).IsDrawable && !r.unlit) _world.Add(r);
         foreach (IWorldDrawable d in _worldExtras)
             if (d.IsDrawable) _world.Add(d);
         _world.Sort(s_worldOrder);
         return _world;
+    }
+
+    /// <summary>The unlit renderers in draw order.</summary>
+    public IReadOnlyList<Renderer> SortedUnlit()
+    {
+        _unlit.Clear();
+        foreach (Renderer r in _renderers)
+            if (((IWorldDrawable)r).IsDrawable && r.unlit) _unlit.Add(r);
+        _unlit.Sort(s_rendererOrder);
+        return _unlit;
+    }
+
+    private void DrawUnlit(RenderContext context)
+    {
+        if (Camera.main is null) return;
+        foreach (Renderer r in SortedUnlit())
+        {
+            try
+            {
+                r.Render(context);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
     }
 
     /// <summary>

@@ -13,6 +13,12 @@ public abstract class Renderer : Behaviour, IWorldDrawable
 
     public int sortingLayerValue => SortingLayer.GetLayerValueFromName(sortingLayerName);
 
+    /// <summary>
+    /// Drawn over the light overlay instead of under it, so darkness never dims it (glowing eyes, lamps). Unlit
+    /// renderers keep their own sort order among themselves.
+    /// </summary>
+    public bool unlit { get; set; }
+
     /// <summary>The world bounds of what is drawn.</summary>
     public abstract Bounds bounds { get; }
 

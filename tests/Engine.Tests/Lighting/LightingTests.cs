@@ -128,4 +128,32 @@ public class LightingTests
         Assert.Equal(1f, Engine.Lighting.SampleAt(new Vector2(6, 2)).r, 4);
         Assert.Equal(0f, Engine.Lighting.SampleAt(new Vector2(6, 0)).r, 4);
     }
+
+    [Fact]
+    public void AnUnlitRendererDrawsOverTheLightOverlayWhileLitOnesDrawUnderIt()
+    {
+        using var fx = new EngineFixture();
+        new GameObject("cam").AddComponent<Camera>().tag = "MainCamera";
+        Light(Light2DType.Point, new Vector2(0, 0), 1f, 3f);
+        WorldText Label(string text, int order, bool unlit)
+        {
+            var t = new GameObject(text).AddComponent<WorldText>();
+            t.text = text;
+            t.sortingOrder = order;
+            t.unlit = unlit;
+            return t;
+        }
+
+        Label("eyes", 0, unlit: true);
+        Label("body", 5, unlit: false);
+        Label("glow", -3, unlit: true);
+        fx.Step();
+
+        List<DisplayCommand> commands = [.. fx.Display.Commands];
+        int overlay = commands.FindIndex(c => c.Kind == DisplayCommandKind.Texture);
+        int At(string text) => commands.FindIndex(c => c.Kind == DisplayCommandKind.Text && c.Text == text);
+        Assert.True(overlay >= 0, "no light overlay drawn");
+        Assert.True(At("body") < overlay, "a lit renderer drew over the light");
+        Assert.True(overlay < At("glow") && At("glow") < At("eyes"), "unlit renderers drew under the light or out of order");
+    }
 }

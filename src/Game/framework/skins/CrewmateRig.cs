@@ -8,10 +8,11 @@ namespace Marrowin.Game.Skins;
 /// <summary>
 /// The crewmate's skeleton, drawn from shapes: a rounded suit with a visor and a backpack on two legs. Its skins
 /// are the suits of the content file "content/crewmate_skins.json" ("Char/B0".."Char/B26" for the player's
-/// suits, "Char/A0".."Char/A8" for the plain bot suits); its animations are "idle" and the three run cycles
-/// "run", "run2" and "run3", which raise "footstep" when a foot lands.
+/// suits, "Char/A0".."Char/A8" for the plain bot suits) and the carried items "Item/item1_0".."Item/item4_5",
+/// held overhead in both hands; its animations are "idle", the three run cycles "run", "run2" and "run3", and the
+/// level poses (see <see cref="LevelAnimations"/>). Every run raises "footstep" when a foot lands.
 /// </summary>
-public static class CrewmateRig
+public static partial class CrewmateRig
 {
     public const string ContentFile = "content/crewmate_skins.json";
 
@@ -29,6 +30,9 @@ public static class CrewmateRig
     public const string PatternSlot = "pattern";
     public const string VisorSlot = "visor";
     public const string LegFrontSlot = "leg_front";
+    public const string HandBackSlot = "hand_back";
+    public const string HandFrontSlot = "hand_front";
+    public const string ItemSlot = "item";
 
     private static readonly RuntimeLocal<SkeletonData> s_data = new(static () => Build(ReadSuits()));
 
@@ -62,14 +66,22 @@ public static class CrewmateRig
         data.AddBone("body", "hip", y: 0.05f);
         data.AddBone("leg_back", "hip", x: -0.17f, y: 0.02f);
         data.AddBone("leg_front", "hip", x: 0.17f, y: 0.02f);
+        data.AddBone("arm_back", "body", x: -0.3f, y: 0.42f);
+        data.AddBone("arm_front", "body", x: 0.3f, y: 0.42f);
+        data.AddBone("hand_back", "arm_back", y: -0.22f);
+        data.AddBone("hand_front", "arm_front", y: -0.22f);
+        data.AddBone(ItemSlot, "body", y: 1.02f);
 
         data.AddSlot(ShadowSlot, "root", ShadowSlot);
         data.AddSlot(LegBackSlot, "leg_back", "leg");
+        data.AddSlot(HandBackSlot, "hand_back", "hand");
         data.AddSlot(BackpackSlot, "body", BackpackSlot);
         data.AddSlot(SuitSlot, "body", SuitSlot);
         data.AddSlot(PatternSlot, "body", PatternSlot);
         data.AddSlot(VisorSlot, "body", VisorSlot);
         data.AddSlot(LegFrontSlot, "leg_front", "leg");
+        data.AddSlot(ItemSlot, ItemSlot, ItemSlot);
+        data.AddSlot(HandFrontSlot, "hand_front", "hand");
 
         // The default skin: a shadow and a grey suit, so a crewmate without a skin still draws.
         var grey = new Color(0.62f, 0.64f, 0.7f, 1f);
@@ -85,7 +97,9 @@ public static class CrewmateRig
                 data.AddToSkin(suit.skin, PatternSlot, Pattern(suit.pattern, Parse(suit.accent, Color.white)));
         }
 
+        AddItems(data);
         AddAnimations(data);
+        AddLevelPoses(data);
         return data;
     }
 
@@ -109,6 +123,9 @@ public static class CrewmateRig
             .RoundedRect(0f, -0.14f, 0.2f, 0.28f, 0.08f, shade);
         data.AddToSkin(skin, LegBackSlot, leg);
         data.AddToSkin(skin, LegFrontSlot, leg);
+        var hand = new Attachment("hand").Circle(0f, 0f, 0.1f, dark).Circle(0f, 0f, 0.07f, body);
+        data.AddToSkin(skin, HandBackSlot, hand);
+        data.AddToSkin(skin, HandFrontSlot, hand);
     }
 
     /// <summary>The pattern drawn over the suit; "plain" is an empty picture, which covers a pattern mixed in earlier.</summary>

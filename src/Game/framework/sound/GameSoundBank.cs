@@ -13,6 +13,9 @@ public static class GameSoundBank
     public const string PianoPrefix = "piano";
     public const int PianoKeys = 12;
 
+    /// <summary>The clip a door plays from its own source each time its leaf opens.</summary>
+    public const string DoorClip = "DoorShutter";
+
     /// <summary>The sound names the game plays (besides the piano keys).</summary>
     public static readonly IReadOnlyList<string> SoundNames =
     [
@@ -20,7 +23,7 @@ public static class GameSoundBank
         "Victory", "Wee", "Pop", "ClickRemember", "ShowRemember", "SwitchLevelButton", "CollectCoin", "CollectItem",
         "CollectedItem", "NeatCollect", "YeahMarbles", "SuccessMarbles", "WarningTime", "Upload", "UnlockAchievement",
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
-        "MusicPlayer", "FillWater", "FearBoss", "DoorClose",
+        "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
     ];
 
     /// <summary>Sounds that come in several takes, one drawn at random each time (pops of three pitches).</summary>
@@ -140,6 +143,10 @@ public static class GameSoundBank
         yield return ("TurnOnCamera", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 1800f, 0.03f, Waveform.Square, tick, 0.25f),
             AudioSynth.Tone(n, 120f, 0.4f, Waveform.Saw, new Envelope(0.05f, 0.1f, 0.6f, 0.15f), 0.15f)));
         yield return ("DoorClose", n => Layer(n, AudioSynth.Sweep(n, 110f, 55f, 0.35f, Waveform.Sine, Envelope.Hit, 0.8f), AudioSynth.Noise(n, 0.12f, Envelope.Hit, 0.2f, 0.4f, 21)));
+        yield return ("DoorOpen", n => Layer(n, AudioSynth.Sweep(n, 60f, 140f, 0.35f, Waveform.Sine, Envelope.Hit, 0.7f), AudioSynth.Noise(n, 0.2f, Envelope.Hit, 0.15f, 0.35f, 23)));
+        yield return (DoorClip, n => Layer(n, AudioSynth.Sweep(n, 240f, 90f, 0.3f, Waveform.Saw, new Envelope(0.01f, 0.05f, 0.6f, 0.1f), 0.12f), AudioSynth.Noise(n, 0.3f, Envelope.Pad, 0.2f, 0.3f, 29)));
+        yield return ("OpenCabinet", n => Layer(n, AudioSynth.Sweep(n, 200f, 320f, 0.25f, Waveform.Triangle, Envelope.Hit, 0.35f), AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.15f, 0.3f, 31)));
+        yield return ("CloseCabinet", n => Layer(n, AudioSynth.Sweep(n, 260f, 140f, 0.2f, Waveform.Triangle, Envelope.Hit, 0.4f), AudioSynth.Noise(n, 0.08f, Envelope.Hit, 0.3f, 0.5f, 37)));
         yield return ("OpenMinitaskCabinet", n => Layer(n, AudioSynth.Sweep(n, 180f, 260f, 0.45f, Waveform.Saw, new Envelope(0.05f, 0.1f, 0.5f, 0.15f), 0.12f), AudioSynth.Noise(n, 0.45f, Envelope.Pad, 0.15f, 0.25f, 17)));
         yield return ("FillWater", n => AudioSynth.Sequence(n, Enumerable.Range(0, 6)
             .Select(i => AudioSynth.Sweep(n, 300f + 60f * i, 600f + 80f * i, 0.07f, Waveform.Sine, blip, 0.35f)).ToArray()));
