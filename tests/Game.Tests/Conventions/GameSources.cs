@@ -1,5 +1,6 @@
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Diagnostics;
 
 namespace Marrowin.Game.Tests.Conventions;
 
@@ -29,10 +30,44 @@ internal static class GameSources
     /// One compilation of the trees with the project's implicit usings, against the framework, the engine and the
     /// physics package. Private members of referenced assemblies are imported too, so checks can look inside them.
     /// </summary>
-    public static CSharpCompilation Compile(IEnumerable<SyntaxTree> trees, bool referencePlatform = false) =>
-        CSharpCompilation.Create("GameCheck", trees.Append(GlobalUsings()), References(referencePlatform),
+    public static CSharpCompilation Compile(IEnumerable<SyntaxTree> trees, bool referencePlatform = false)
+    {
+        CSharpCompilation compilation = CSharpCompilation.Create("GameCheck", trees.Append(GlobalUsings()), References(referencePlatform),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable)
                 .WithMetadataImportOptions(MetadataImportOptions.All));
+        // The build runs the framework's source generators (JSON contexts, generated regular expressions); so does the check.
+        GeneratorDriver driver = CSharpGeneratorDriver.Create(FrameworkGenerators(),
+            parseOptions: new CSharpParseOptions(LanguageVersion.Latest));
+        driver.RunGeneratorsAndUpdateCompilation(compilation, out Compilation generated, out _);
+        return (CSharpCompilation)generated;
+    }
+
+    /// <summary>The source generators the framework's reference pack ships for C#.</summary>
+    private static ISourceGenerator[] FrameworkGenerators()
+    {
+        string dotnetRoot = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(typeof(object).Assembly.Location)!, "..", "..", ".."));
+        string packs = Path.Combine(dotnetRoot, "packs", "Microsoft.NETCore.App.Ref");
+        string? version = Directory.Exists(packs)
+            ? Directory.EnumerateDirectories(packs).OrderBy(d => Version.TryParse(Path.GetFileName(d).Split('-')[0], out Version? v) ? v : new Version()).LastOrDefault()
+            : null;
+        if (version is null) return [];
+        string folder = Path.Combine(version, "analyzers", "dotnet", "cs");
+        string[] names = ["System.Text.Json.SourceGeneration.dll", "System.Text.RegularExpressions.Generator.dll"];
+        return names.Select(n => Path.Combine(folder, n)).Where(File.Exists)
+            .SelectMany(f => new AnalyzerFileReference(f, Loader.Instance).GetGenerators(LanguageNames.CSharp))
+            .ToArray();
+    }
+
+    private sealed class Loader : IAnalyzerAssemblyLoader
+    {
+        public static readonly Loader Instance = new();
+
+        public void AddDependencyLocation(string fullPath)
+        {
+        }
+
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
+    }
 
     private static SyntaxTree GlobalUsings() => CSharpSyntaxTree.ParseText(
         "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; " +
