@@ -2,6 +2,7 @@ using Marrowin.Engine;
 using Marrowin.Game.Audio;
 using Marrowin.Game.Data;
 using Marrowin.Game.Loading;
+using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
@@ -49,6 +50,13 @@ public static class GameScenes
 
     private static void BuildSplash()
     {
+        // The level viewer stands alone: no lasting services, no splash.
+        if (LevelPreview.RequestedLevel() is int level)
+        {
+            LevelPreview.Build(level);
+            return;
+        }
+
         CreatePersistentRoot();
         CreateCamera();
         new GameObject(nameof(SplashSceneManager)).AddComponent<SplashSceneManager>();
