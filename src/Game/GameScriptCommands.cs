@@ -43,9 +43,9 @@ public static class GameScriptCommands
     /// <summary>Posts an event of the game's bus by its name, from the lasting services' root.</summary>
     public static void Post(string eventName)
     {
-        if (!Enum.TryParse(eventName, ignoreCase: false, out EventID id) || !Enum.IsDefined(id) || int.TryParse(eventName, out _))
-            throw new ScriptFailedException($"unknown event '{eventName}'");
-        Post(id);
+        // Names only: no numbers, no comma lists, no other spelling.
+        if (!Enum.GetNames<EventID>().Contains(eventName, StringComparer.Ordinal)) throw new ScriptFailedException($"unknown event '{eventName}'");
+        Post(Enum.Parse<EventID>(eventName));
     }
 
     public static void Post(EventID id)

@@ -4,23 +4,16 @@ namespace Marrowin.Platform.Tests;
 
 public sealed class FirebaseInstanceTests : IDisposable
 {
-    private readonly EngineFixture _f = new();
+    // Headless: the check's worker is announced work, so each frame waits for it and the loops below are bounded
+    // by game time.
+    private readonly HeadlessHost _f = new();
 
     public void Dispose() => _f.Dispose();
 
     private void UseDependencies(DependencyStatus status) =>
         _f.Runtime.SetService(new FirebaseDesktop(new RemoteConfigOptions { DataFolder = _f.Runtime.Platform.DataPath, DependencyStatus = status }));
 
-    private void StepUntil(Func<bool> done)
-    {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < limit, "the check did not end");
-            _f.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private void StepUntil(Func<bool> done) => Assert.True(_f.RunUntil(done, maxSeconds: 10), "the check did not end");
 
     [Fact]
     public void CallersDuringACheckRunOnceInOrderOnTheMainThreadAndLaterCallersAtOnce()
@@ -41,7 +34,7 @@ public sealed class FirebaseInstanceTests : IDisposable
         Assert.Same(FirebaseApp.DefaultInstance, FirebaseInstance.sInstance);
         Assert.False(FirebaseInstance.sIsInitializing);
         Assert.Null(FirebaseInstance.EventOnInitSuccess);
-        Assert.Equal(1, _f.Logs.Texts.Count(t => t == "Firebase Available!"));
+        Assert.Equal(1, _f.Logs!.Texts.Count(t => t == "Firebase Available!"));
 
         FirebaseInstance.CheckAndTryInit(() => calls.Add("late"));
         Assert.Equal("late", calls[^1]);
@@ -56,13 +49,13 @@ public sealed class FirebaseInstanceTests : IDisposable
         StepUntil(() => runs == 1);
 
         Assert.False(FirebaseInstance.HasInstance);
-        Assert.Contains(_f.Logs.Errors, e => e.Text == "Could not resolve all Firebase dependencies: UnavailableMissing");
-        Assert.DoesNotContain("Firebase Available!", _f.Logs.Texts);
+        Assert.Contains(_f.Logs!.Errors, e => e.Text == "Could not resolve all Firebase dependencies: UnavailableMissing");
+        Assert.DoesNotContain("Firebase Available!", _f.Logs!.Texts);
 
         FirebaseInstance.CheckAndTryInit(() => runs++);
         Assert.True(FirebaseInstance.sIsInitializing);
         StepUntil(() => runs == 2);
-        Assert.Equal(2, _f.Logs.Errors.Count());
+        Assert.Equal(2, _f.Logs!.Errors.Count());
     }
 
     [Fact]
@@ -73,7 +66,7 @@ public sealed class FirebaseInstanceTests : IDisposable
         FirebaseInstance.CheckAndTryInit(() => throw new InvalidOperationException("boom"));
         FirebaseInstance.CheckAndTryInit(() => after = true);
         StepUntil(() => after);
-        Assert.Contains(_f.Logs.Entries, e => e.Level == LogLevel.Exception && e.Text.Contains("boom"));
+        Assert.Contains(_f.Logs!.Entries, e => e.Level == LogLevel.Exception && e.Text.Contains("boom"));
     }
 
     [Fact]

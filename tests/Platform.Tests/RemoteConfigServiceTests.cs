@@ -223,8 +223,8 @@ public sealed class RemoteConfigServiceTests : IDisposable
     {
         RemoteConfigService service = Service(null, RemoteConfigTestMode.Hang);
         Task fetch = service.FetchAsync(TimeSpan.Zero);
-        await Task.Delay(50);
         Assert.False(fetch.IsCompleted);
+        Assert.True(service.FetchStalls);
         Assert.Equal(LastFetchStatus.Pending, service.Info.LastFetchStatus);
 
         service.Dispose();

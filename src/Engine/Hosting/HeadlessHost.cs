@@ -5,19 +5,19 @@ namespace Marrowin.Engine;
 /// <summary>
 /// Runs the game without a window on a virtual real clock of exactly 1/60 s a frame, as fast as the machine
 /// allows; the simulated services' time (<see cref="VirtualTime"/>) moves with it. Input is scripted; what would
-/// be drawn is recorded in <see cref="Display"/>. Its methods are the
-/// input-script commands, so tests and scripts drive the game the same way; they throw
-/// <see cref="ScriptFailedException"/> where a script step would fail. Before every frame the host waits (at
-/// most a second of real time) for callbacks that workers announced - real files and sockets, and simulated
-/// workers whose virtual due time has come - so a seeded run repeats exactly.
+/// be drawn is recorded in <see cref="Display"/>. Its methods are the input-script commands, so tests and scripts
+/// drive the game the same way; they throw <see cref="ScriptFailedException"/> where a script step would fail.
+/// Before every frame the host waits (<see cref="CallbackWait"/>, a second of real time by default) for callbacks
+/// that workers announced - real files and sockets, and simulated workers whose virtual due time has come - so a
+/// seeded run repeats exactly.
 /// </summary>
 public sealed class HeadlessHost : FrameHost
 {
     /// <summary>The frame time of the virtual clock.</summary>
     public const double FrameTime = 1.0 / 60.0;
 
-    /// <summary>How long the host waits for announced worker callbacks before a frame.</summary>
-    public static readonly TimeSpan CallbackWait = TimeSpan.FromSeconds(1);
+    /// <summary>How long, in real time, the host waits by default for announced worker callbacks before a frame.</summary>
+    public static readonly TimeSpan DefaultCallbackWait = TimeSpan.FromSeconds(1);
 
     /// <summary>The wall-clock start of a headless host built without platform services, so runs repeat.</summary>
     public static readonly DateTime DefaultClockStart = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
@@ -71,6 +71,9 @@ public sealed class HeadlessHost : FrameHost
         };
     }
 
+    /// <summary>How long, in real time, the host waits for announced worker callbacks before a frame.</summary>
+    public TimeSpan CallbackWait { get; init; } = DefaultCallbackWait;
+
     /// <summary>A wall clock that moves with the virtual clock, 1/60 s a frame, so a run reads the same times every time.</summary>
     public ManualClock? FollowingClock { get; set; }
 
@@ -94,14 +97,14 @@ public sealed class HeadlessHost : FrameHost
 
     public override void RunFrame()
     {
-        Runtime.MainThread.WaitForIdle(CallbackWait);
         _ticks++;
 
         // Whole frames' worth of clock ticks, so the clocks land exactly on every second. Simulated timers that come
-        // due fire here, before the frame, so the frame sees what they did.
+        // due fire here, before the wait, so work they start is waited for like any other and lands in this frame.
         var frame = TimeSpan.FromTicks(_ticks * TimeSpan.TicksPerSecond / 60 - (_ticks - 1) * TimeSpan.TicksPerSecond / 60);
         FollowingClock?.Advance(frame);
         VirtualTime?.Advance(frame);
+        Runtime.MainThread.WaitForIdle(CallbackWait);
         if (!TakeGameFrame()) return;
         Runtime.ScreenWidth = Display.Width;
         Runtime.ScreenHeight = Display.Height;

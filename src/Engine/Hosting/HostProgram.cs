@@ -99,9 +99,9 @@ public static class HostProgram
             // Headless, the wall clock and the simulated services' time move with the frame clock; in a window they
             // are the machine's, the wall clock shifted to "--clock" when given. Either way the script's "clock +S"
             // can move the wall clock on.
-            ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? DateTime.Now) : null;
+            ManualClock? virtualClock = options.Headless ? new ManualClock(options.Clock ?? SystemClock.Instance.Now) : null;
             IClock clock = virtualClock is null ? ShiftedSystemClock(options.Clock) : virtualClock;
-            TimeProvider time = virtualClock is null ? TimeProvider.System : new VirtualTimeProvider(new DateTimeOffset(virtualClock.UtcNow));
+            TimeProvider time = virtualClock is null ? SystemClock.Time : new VirtualTimeProvider(new DateTimeOffset(virtualClock.UtcNow));
             PlatformServices platform = PlatformServices.CreateDesktop(dataPath, options.DeviceId, options.Offline, clock,
                 openUrlsInBrowser: !options.Headless, settings: options.Settings, seed: options.Seed ?? Environment.TickCount, time: time, productName: app.ProductName);
 
@@ -167,7 +167,7 @@ public static class HostProgram
     private static OffsetClock ShiftedSystemClock(DateTime? start)
     {
         var clock = new OffsetClock();
-        if (start is { } t) clock.Advance(t - DateTime.Now);
+        if (start is { } t) clock.Advance(t - SystemClock.Instance.Now);
         return clock;
     }
 

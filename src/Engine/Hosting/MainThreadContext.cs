@@ -206,11 +206,12 @@ public sealed class MainThreadContext : SynchronizationContext
 
     /// <summary>
     /// Returns a task that completes on the main thread, at a drain, with the outcome of <paramref name="work"/>; the
-    /// work counts as pending until its completion is queued. Work already finished is returned as it is.
+    /// work counts as pending until its completion is queued. Work that has already finished takes the same path, so
+    /// the frame it lands in never depends on how fast the worker was.
     /// </summary>
     public Task<T> Track<T>(Task<T> work)
     {
-        if (work.IsCompleted || IsClosed) return work;
+        if (IsClosed) return work;
         var completion = new TaskCompletionSource<T>();
         BeginWork();
         work.ContinueWith(finished =>

@@ -38,7 +38,7 @@ public sealed class PlatformServices
     /// What simulated services wait on (their delays, time-outs and timers): the machine's time in a window, a
     /// <see cref="VirtualTimeProvider"/> that the headless host moves with its frame clock.
     /// </summary>
-    public TimeProvider Time { get; init; } = TimeProvider.System;
+    public TimeProvider Time { get; init; } = SystemClock.Time;
 
     /// <summary>Web requests.</summary>
     public IHttp Http { get; init; } = new HttpService();
@@ -101,7 +101,7 @@ public sealed class PlatformServices
             Settings = settings ?? new Dictionary<string, string>(),
             FileSystem = fileSystem ?? DiskFileSystem.Instance,
             Seed = seed,
-            Time = time ?? TimeProvider.System,
+            Time = time ?? SystemClock.Time,
         };
     }
 }

@@ -18,7 +18,7 @@ public sealed class ManualClock : IClock
     }
 
     /// <summary>Starts at the machine's current time.</summary>
-    public ManualClock() : this(DateTime.Now)
+    public ManualClock() : this(SystemClock.Instance.Now)
     {
     }
 

@@ -1,5 +1,9 @@
 namespace Marrowin.Engine;
 
+// The one place that reads the machine's clock: everything else reads the runtime's clock and time source, which
+// a headless run replaces with ones that move with its frames.
+#pragma warning disable RS0030
+
 /// <summary>The machine's clock.</summary>
 public sealed class SystemClock : IClock
 {

@@ -4,8 +4,8 @@ namespace Marrowin.Engine;
 /// A time source that moves only when advanced: the headless host moves it with its frame clock, so a simulated
 /// delay of three seconds ends in the frame three seconds of game time later, whatever the machine's speed, and a
 /// long time-out costs no wall time. Timers whose due time is reached fire inside <see cref="Advance"/>, on the
-/// thread that advances (the main thread for a host), earliest first and, at the same due time, in the order they
-/// were set, so seeded runs repeat. Thread-safe: timers may be made and changed from any thread.
+/// thread that advances (the main thread for a host) with no synchronization context, earliest first and, at the
+/// same due time, in the order they were set, so seeded runs repeat. Thread-safe: timers may be made and changed from any thread.
 /// </summary>
 public sealed class VirtualTimeProvider : TimeProvider
 {
@@ -52,11 +52,23 @@ public sealed class VirtualTimeProvider : TimeProvider
     {
         if (by < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(by), "Virtual time only moves forward.");
         long end = Interlocked.Read(ref _elapsedTicks) + by.Ticks;
-        while (TakeDue(end) is { } due)
+        SynchronizationContext? context = SynchronizationContext.Current;
+        try
         {
-            // Time stands at the timer's due time while it runs, so what it reads and sets is measured from there.
-            Interlocked.Exchange(ref _elapsedTicks, Math.Max(Interlocked.Read(ref _elapsedTicks), due.At));
-            due.Timer.Fire();
+            // Without a context, what waited on a timer without asking for one (ConfigureAwait(false)) goes on
+            // inline, in this frame, instead of on a pool thread at a moment nobody knows; what asked for the main
+            // thread's context is posted to it and runs at this frame's drain.
+            SynchronizationContext.SetSynchronizationContext(null);
+            while (TakeDue(end) is { } due)
+            {
+                // Time stands at the timer's due time while it runs, so what it reads and sets is measured from there.
+                Interlocked.Exchange(ref _elapsedTicks, Math.Max(Interlocked.Read(ref _elapsedTicks), due.At));
+                due.Timer.Fire();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
         }
 
         Interlocked.Exchange(ref _elapsedTicks, end);

@@ -8,16 +8,22 @@ namespace Marrowin.Platform.Analytics;
 
 /// <summary>
 /// Appends every analytics entry to a JSON-lines file: one object a line with the time, the kind, the name and,
-/// for events, the parameters in order with their types. A write that fails is reported once and the service
-/// goes on without the file.
+/// for events, the parameters in order with their types. The file lives in the runtime's file system: on the disk
+/// each entry is appended, elsewhere (an in-memory data folder) the file is written anew through it. A write that
+/// fails is reported once and the service goes on without the file.
 /// </summary>
 public sealed class AnalyticsJournal
 {
     private static readonly JsonWriterOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly object _gate = new();
+    private readonly IFileSystem _files;
     private bool _failed;
 
-    public AnalyticsJournal(string path) => Path = path;
+    public AnalyticsJournal(string path, IFileSystem? files = null)
+    {
+        Path = path;
+        _files = files ?? DiskFileSystem.Instance;
+    }
 
     public string Path { get; }
 
@@ -30,8 +36,9 @@ public sealed class AnalyticsJournal
             try
             {
                 string? folder = System.IO.Path.GetDirectoryName(Path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                File.AppendAllText(Path, line + "\n", new UTF8Encoding(false));
+                if (!string.IsNullOrEmpty(folder)) _files.CreateDirectory(folder);
+                if (_files is DiskFileSystem) File.AppendAllText(Path, line + "\n", new UTF8Encoding(false));
+                else _files.WriteAllText(Path, (_files.FileExists(Path) ? _files.ReadAllText(Path) : "") + line + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -6,7 +6,7 @@ namespace Marrowin.Platform.Analytics;
 
 /// <summary>
 /// The desktop analytics service: every event, user property and collection switch is kept in
-/// <see cref="Recorder"/> and appended to "analytics/events.jsonl" in the data folder. The app-instance
+/// <see cref="Recorder"/> and appended to "analytics/events.jsonl" in the data folder (through the runtime's file system). The app-instance
 /// identifier is derived from the device identifier, so it is stable per installation; its delay and outcome
 /// can be set for tests.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class AnalyticsService : IEngineService
         _time = runtime.Platform.Time;
         IClock clock = runtime.Platform.Clock;
         Clock = () => new DateTimeOffset(clock.Now);
-        _journal = new AnalyticsJournal(Path.Combine(runtime.Platform.DataPath, JournalRelativePath));
+        _journal = new AnalyticsJournal(Path.Combine(runtime.Platform.DataPath, JournalRelativePath), runtime.Platform.FileSystem);
     }
 
     /// <summary>The service of the running runtime.</summary>

@@ -171,12 +171,14 @@ public class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void An_announced_callback_that_never_comes_holds_a_frame_back_for_one_second_at_most()
+    public void An_announced_callback_that_never_comes_holds_a_frame_back_only_for_the_callback_wait()
     {
+        // How long the default wait takes in real time is measured by HeadlessHostBenchmarks.
+        Replace(() => new HeadlessHost { CallbackWait = TimeSpan.FromMilliseconds(10) });
         _host.Runtime.MainThread.BeginWork();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        _host.Step();
-        Assert.InRange(watch.Elapsed.TotalSeconds, 0.9, 5);
-        Assert.Equal(1, _host.FramesRun);
+        _host.Step(2);
+        Assert.Equal(2, _host.FramesRun);
+        Assert.Equal(2 * HeadlessHost.FrameTime, _host.RealTime, 9);
+        Assert.Equal(TimeSpan.FromTicks(2 * TimeSpan.TicksPerSecond / 60), _host.VirtualTime!.Elapsed);
     }
 }

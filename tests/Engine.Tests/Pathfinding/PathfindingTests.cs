@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Marrowin.Engine.Tests.Physics;
 
 namespace Marrowin.Engine.Tests.Pathfinding;
@@ -143,7 +142,7 @@ public class PathfindingTests : IDisposable
         Assert.Equal(agent.desiredVelocity.y, body.velocity.y, 2);
     }
 
-    private List<Vector2> TwentyAgentsForAMinute(List<double> frameMs)
+    private List<Vector2> TwentyAgentsForAMinute()
     {
         Wall(new Vector2(-1, 2.5f), new Vector2(30, 1));
         Wall(new Vector2(14.5f, -10f), new Vector2(1, 24));
@@ -163,31 +162,25 @@ public class PathfindingTests : IDisposable
             agents.Add(a);
         }
 
-        var watch = new Stopwatch();
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             float t = frame / 60f;
             target.transform.position = new Vector3(30 * MathF.Cos(t * 0.3f), 20 + 10 * MathF.Sin(t * 0.5f), 0);
-            watch.Restart();
             _f.Step();
-            frameMs.Add(watch.Elapsed.TotalMilliseconds);
         }
 
         return agents.Select(a => (Vector2)a.transform.position).ToList();
     }
 
     [Fact]
-    public void Twenty_agents_over_a_minute_replay_exactly_and_stay_within_the_frame_budget()
+    public void Twenty_agents_over_a_minute_replay_exactly()
     {
-        var times = new List<double>();
-        List<Vector2> first = TwentyAgentsForAMinute(times);
+        // Their cost per frame is measured by PathAgentBenchmark.
+        List<Vector2> first = TwentyAgentsForAMinute();
         _f.Dispose();
         _f = new EngineFixture();
-        List<Vector2> second = TwentyAgentsForAMinute(new List<double>());
+        List<Vector2> second = TwentyAgentsForAMinute();
 
         Assert.Equal(first.Select(p => (p.x, p.y)), second.Select(p => (p.x, p.y)));
-        times.Sort();
-        double median = times[times.Count / 2];
-        Assert.True(median < 2.0, $"median frame {median:F3} ms");
     }
 }

@@ -218,7 +218,10 @@ public sealed class HttpServiceTests : IDisposable
     [Fact]
     public void Requests_awaited_on_the_main_thread_resume_there_real_and_fake()
     {
-        SynchronizationContext.SetSynchronizationContext(_f.Runtime.MainThread);
+        // Headless: the fake delay runs on the frame clock and each frame waits for the real request's worker.
+        _f.Dispose();
+        using var host = new HeadlessHost();
+        SynchronizationContext.SetSynchronizationContext(host.Runtime.MainThread);
         int main = Environment.CurrentManagedThreadId;
         using var real = new HttpService(new StubHandler(_ => Answer(HttpStatusCode.OK, new StringContent("real"))));
         var fake = new FakeHttp()
@@ -242,12 +245,7 @@ public sealed class HttpServiceTests : IDisposable
         }
 
         Task task = Fetch();
-        var clock = Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            _f.Runtime.MainThread.WaitForIdle(TimeSpan.FromSeconds(1));
-            _f.Step();
-        }
+        Assert.True(host.RunUntil(() => task.IsCompleted, maxSeconds: 10));
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(new[] { "real", "exact", "1,2,3", "no route to host", "HTTP 404" }, results.Select(r => r.What));

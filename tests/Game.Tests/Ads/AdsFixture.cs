@@ -8,11 +8,11 @@ namespace Marrowin.Game.Tests.Ads;
 /// <summary>
 /// A fresh runtime with the persistent services of the ad stack: the player record, the remote records (the
 /// desktop defaults, changed by <paramref name="configure"/> before the façade copies them), the analytics
-/// façade behind an open readiness gate, and the ad façade with the managers asked for. Frames of 1/60 s.
+/// façade behind an open readiness gate, and the ad façade with the managers asked for, on the game host (frames of
+/// 1/60 s; the wall clock stands still unless the test moves it).
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
-
     public AdsFixture(
         string profile = API.NetworkProfile,
         bool mediation = true,
@@ -25,14 +25,7 @@ public sealed class AdsFixture : IDisposable
         var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
         if (settings is not null)
             foreach (KeyValuePair<string, string> s in settings) all[s.Key] = s.Value;
-        Clock = new ManualClock(today ?? new DateTime(2026, 3, 4, 12, 0, 0));
-        Runtime = new EngineRuntime(new PlatformServices
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N")),
-            Settings = all,
-            Clock = Clock,
-        });
-        Debug.AddRunSink(Logs);
+        Host = new GameHost(today ?? new DateTime(2026, 3, 4, 12, 0, 0), all, clockFollowsFrames: false);
         AdAudio.MasterVolume = 1f;
 
         EventDispatcher.RegisterListener(EventID.ShowToast, (_, p) => Toasts.Add(p?[0] as string ?? ""));
@@ -63,9 +56,10 @@ public sealed class AdsFixture : IDisposable
         Step(2);
     }
 
-    public EngineRuntime Runtime { get; }
-    public ManualClock Clock { get; }
-    public LogCapture Logs { get; } = new();
+    public GameHost Host { get; }
+    public EngineRuntime Runtime => Host.Runtime;
+    public ManualClock Clock => Host.Clock;
+    public LogCapture Logs => Host.Logs;
     public GameObject Root { get; }
     public GameData GameData { get; }
     public FirebaseRemote Remote { get; }
@@ -79,27 +73,12 @@ public sealed class AdsFixture : IDisposable
 
     public AnalyticsRecorder Analytics => Runtime.GetService<AnalyticsService>().Recorder;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Frame(1.0 / 60.0);
-    }
+    public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Advance(double seconds) => Step((int)Math.Round(seconds * 60));
+    public void Advance(double seconds) => Host.Advance(seconds);
 
-    /// <summary>Steps until the condition holds; some services answer from worker threads.</summary>
-    public void StepUntil(Func<bool> condition, string what, double timeoutSeconds = 10)
-    {
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (wall.Elapsed.TotalSeconds > timeoutSeconds) throw new TimeoutException("Timed out waiting for " + what);
-            Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps until the condition holds (some services answer from worker threads); fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, string what, double maxSeconds = 10) => Host.RunUntil(condition, what, maxSeconds);
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

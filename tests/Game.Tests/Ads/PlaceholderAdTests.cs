@@ -30,7 +30,7 @@ public sealed class PlaceholderAdTests
         Assert.True(fake.closeButton!.gameObject.activeSelf);
         Assert.Empty(results);
 
-        fake.closeButton.onClick.Invoke();
+        f.Host.Click(fake.closeButton.name);
         fake.CloseButton();
         Assert.Equal(new[] { true }, results);
         Assert.Equal(1f, Time.timeScale);

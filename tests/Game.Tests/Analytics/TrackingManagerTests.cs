@@ -1,3 +1,4 @@
+using Marrowin.Engine;
 using System.Text.Json;
 using Marrowin.Platform.Analytics;
 using Velkano.Analytics;
@@ -21,7 +22,7 @@ public sealed class TrackingManagerTests
             new Dictionary<string, object> { ["placement"] = "Win", ["fresh"] = true, ["net"] = AdsType.rewarded, ["n"] = 3, ["v"] = 0.25 });
         f.Tracking.TrackEvent("Run Start", new Dictionary<string, object> { ["level"] = 2L, ["ratio"] = 1.5f });
 
-        string[] lines = File.ReadAllLines(Path.Combine(f.DataPath, AnalyticsService.JournalRelativePath));
+        string[] lines = f.Host.Files.ReadAllText(GameHost.DataFolder + "/" + AnalyticsService.JournalRelativePath).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("kind").GetString() == "event").ToArray();
         Assert.Equal(new[] { "AdsImpression", "game_economy", "ads", "Run Start" }, events.Select(e => e.GetProperty("name").GetString()));
 

@@ -58,7 +58,8 @@ internal static class GameSources
             .ToArray();
     }
 
-    private sealed class Loader : IAnalyzerAssemblyLoader
+    /// <summary>Loads analyzer and generator assemblies for a check.</summary>
+    internal sealed class Loader : IAnalyzerAssemblyLoader
     {
         public static readonly Loader Instance = new();
 

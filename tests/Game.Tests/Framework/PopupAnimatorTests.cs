@@ -9,7 +9,6 @@ public sealed class PopupAnimatorTests : IDisposable
 
     private readonly GameFixture _fx = new();
     private readonly ScreenTemplates _templates = new();
-    private readonly HeldKeys _input = new();
 
     public PopupAnimatorTests()
     {
@@ -20,7 +19,6 @@ public sealed class PopupAnimatorTests : IDisposable
             UIFactory.Button("Close", animator.mainContentRect!, "Close", new Vector2(240f, 90f), new Vector2(0f, -120f), Palette.bad);
             root.AddComponent<CountingPopup>();
         });
-        _fx.Runtime.InputSource = _input;
         CanvasManager.CreateCanvas();
         CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.HomeMenu);
     }
@@ -36,17 +34,6 @@ public sealed class PopupAnimatorTests : IDisposable
     private static PopupAnimatorController Animator(CountingPopup popup) => popup.popupAnimator!;
 
     private static float OpenTime(CountingPopup popup) => popup.popupAnimator!.animator!.GetCurrentStateInfo(0).normalizedTime;
-
-    private void Click(Button button)
-    {
-        var rt = (RectTransform)button.transform;
-        Vector3 centre = rt.TransformPoint(rt.rect.center);
-        _input.Pointer = new Vector2(centre.x, centre.y);
-        _input.PointerDown = true;
-        _fx.Step();
-        _input.PointerDown = false;
-        _fx.Step();
-    }
 
     [Fact]
     public void The_open_animation_grows_and_fades_the_popup_in_on_real_time_and_calls_back_once()
@@ -77,7 +64,10 @@ public sealed class PopupAnimatorTests : IDisposable
         close.onClick.AddListener(() => presses++);
         close.onClick.AddListener(popup.Close);
 
-        for (int i = 0; i < 5; i++) Click(close);
+        // Five presses at the button's centre, each a frame down and a frame up, through the real hit test: the
+        // first closes the popup and its click blocker takes the rest.
+        Vector2 centre = _fx.Host.Host.Script.LocatePressable("Close");
+        for (int i = 0; i < 5; i++) _fx.Host.Host.TapScreen(centre);
         _fx.Advance(0.5);
 
         Assert.Equal(1, presses);

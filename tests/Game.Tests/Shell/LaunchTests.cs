@@ -1,4 +1,6 @@
 using Marrowin.Engine;
+using Marrowin.Platform;
+using Marrowin.Platform.Analytics;
 
 namespace Marrowin.Game.Tests.Shell;
 
@@ -44,5 +46,28 @@ public class LaunchTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_root, "a", "mwovjtpamcjaytifnhyqlbprths")), "the launch saves the player's record");
         Assert.Equal(first.Log, second.Log);
         Assert.Equal(first.Events, second.Events);
+    }
+
+    [Fact]
+    public void A_slow_analytics_id_and_a_hanging_remote_config_reach_home_in_the_same_frames_on_game_time()
+    {
+        (int Frames, double GameSeconds, int IdFrame) Launch()
+        {
+            using var world = new ShellWorld(settings: new Dictionary<string, string> { [RemoteConfigOptions.ModeSetting] = "hang" }, seed: 7);
+            AnalyticsService analytics = world.Runtime.GetService<AnalyticsService>();
+            analytics.AppInstanceIdDelay = TimeSpan.FromSeconds(3);
+            int idFrame = -1;
+            analytics.GetAnalyticsInstanceIdAsync().ContinueWith(_ => idFrame = world.Host.FramesRun + 1, TaskContinuationOptions.ExecuteSynchronously);
+            int frames = world.Host.LaunchToHome();
+            return (frames, world.Host.GameSeconds, idFrame);
+        }
+
+        var first = Launch();
+        var second = Launch();
+
+        Assert.Equal(first, second);
+        Assert.Equal(180, first.IdFrame); // three seconds of game time
+        Assert.True(first.GameSeconds >= FirebaseRemote.StartupTimeout.TotalSeconds,
+            $"home came after {first.GameSeconds:0.##} s of game time, before the remote configuration's time-out");
     }
 }

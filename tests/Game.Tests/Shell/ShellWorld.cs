@@ -16,11 +16,13 @@ public sealed class ShellWorld : IDisposable
     private readonly Action<Component, object[]?> _onToast;
     private readonly Action<Component, object[]?> _onUpdateData;
 
-    public ShellWorld(DateTime? now = null, string profile = API.NetworkProfile, MemoryFileSystem? files = null)
+    /// <param name="settings">More command-line settings (by name without dashes) beside the ad profile.</param>
+    public ShellWorld(DateTime? now = null, string profile = API.NetworkProfile, MemoryFileSystem? files = null,
+        IReadOnlyDictionary<string, string>? settings = null, int seed = 0)
     {
-        Host = new GameHost(now ?? new DateTime(2026, 3, 4, 12, 0, 0),
-            new Dictionary<string, string> { [API.AdsSetting] = profile },
-            files, deviceId: "test-device-shell", clockFollowsFrames: false);
+        var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
+        foreach ((string name, string value) in settings ?? new Dictionary<string, string>()) all[name] = value;
+        Host = new GameHost(now ?? new DateTime(2026, 3, 4, 12, 0, 0), all, files, seed, "test-device-shell", clockFollowsFrames: false);
 
         _onToast = (_, p) => Toasts.Add(p?[0] as string ?? "");
         _onUpdateData = (_, _) => UpdateDataPosts++;

@@ -7,17 +7,19 @@ namespace Marrowin.Platform.Tests.Analytics;
 public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "marrowin-tests", Guid.NewGuid().ToString("N"));
-    private readonly EngineRuntime _runtime;
+    private readonly HeadlessHost _host;
 
     public AnalyticsServiceTests() =>
-        _runtime = new EngineRuntime(new PlatformServices { DataPath = _dataPath, DeviceId = "device-a" });
+        _host = new HeadlessHost(new PlatformServices { DataPath = _dataPath, DeviceId = "device-a", Time = new VirtualTimeProvider() });
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _host.Dispose();
+
+    private EngineRuntime Runtime => _host.Runtime;
 
     [Fact]
     public void Every_entry_is_one_journal_line_with_typed_parameters_in_order()
     {
-        AnalyticsService service = _runtime.GetService<AnalyticsService>();
+        AnalyticsService service = Runtime.GetService<AnalyticsService>();
         service.Clock = () => new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
         service.LogEvent("ad_revenue_sdk", new AnalyticsParameter("level", 2L), new AnalyticsParameter("value", 0.0125),
             new AnalyticsParameter("currency", "USD \"x\""));
@@ -44,33 +46,31 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void App_instance_id_is_stable_per_device_and_follows_the_set_outcome()
     {
-        AnalyticsService service = _runtime.GetService<AnalyticsService>();
+        AnalyticsService service = Runtime.GetService<AnalyticsService>();
         string id = Run(service.GetAnalyticsInstanceIdAsync());
         Assert.Equal(32, id.Length);
         Assert.Equal(AnalyticsService.InstanceIdFor("device-a"), id);
         Assert.NotEqual(AnalyticsService.InstanceIdFor("device-b"), id);
 
-        service.AppInstanceIdDelay = TimeSpan.FromMilliseconds(50);
-        var wall = System.Diagnostics.Stopwatch.StartNew();
+        // The delay runs on the game's time: three seconds end in the frame three seconds later, not before.
+        service.AppInstanceIdDelay = TimeSpan.FromSeconds(3);
         service.AppInstanceIdOutcome = AppInstanceIdOutcome.Empty;
-        Assert.Equal("", Run(service.GetAnalyticsInstanceIdAsync()));
-        Assert.True(wall.ElapsedMilliseconds >= 45);
+        Task<string> late = service.GetAnalyticsInstanceIdAsync();
+        _host.Step(179);
+        Assert.False(late.IsCompleted);
+        _host.Step();
+        Assert.True(late.IsCompleted);
+        Assert.Equal("", Run(late));
 
         service.AppInstanceIdOutcome = AppInstanceIdOutcome.Failure;
         Task<string> failing = service.GetAnalyticsInstanceIdAsync();
         Assert.Throws<AggregateException>(() => Run(failing));
     }
 
-    /// <summary>Runs frames until the task ends (its continuations come back through the main-thread queue).</summary>
+    /// <summary>Runs frames until the task ends (its continuations come back through the main-thread queue), for a minute of game time at most.</summary>
     private string Run(Task<string> task)
     {
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (!task.IsCompleted && wall.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            _runtime.Frame(1.0 / 60);
-            Thread.Sleep(1);
-        }
-
+        _host.RunUntil(() => task.IsCompleted, maxSeconds: 60);
         return task.Result;
     }
 }

@@ -22,11 +22,17 @@ public static partial class MonsterRig
     public static readonly IReadOnlyList<string> Animations =
         ["idle", "run", "idle_carry", "run_carry", "walk", "attack_miss", "attack", "scan", "dance", "lose", "lose_idle"];
 
-    private static readonly IReadOnlyDictionary<string, Lazy<SkeletonData>> s_rigs =
-        Kinds.ToDictionary(k => k, k => new Lazy<SkeletonData>(() => Build(k)));
+    // The rigs built so far in this run, by kind.
+    private static readonly RuntimeLocal<Dictionary<string, SkeletonData>> s_rigs = new(static () => []);
 
-    /// <summary>The shared rig of a kind, built once.</summary>
-    public static SkeletonData Data(string kind) => s_rigs[kind].Value;
+    /// <summary>The shared rig of a kind, built once a run.</summary>
+    public static SkeletonData Data(string kind)
+    {
+        if (!Kinds.Contains(kind)) throw new ArgumentException("no monster rig '" + kind + "'", nameof(kind));
+        Dictionary<string, SkeletonData> rigs = s_rigs.Value;
+        if (!rigs.TryGetValue(kind, out SkeletonData? data)) rigs[kind] = data = Build(kind);
+        return data;
+    }
 
     /// <summary>Registers each rig as "Spine/" + its kind.</summary>
     public static void Register()

@@ -191,6 +191,8 @@ public sealed class DoorObject : MonoBehaviour
 
     private void StopCountdown()
     {
+        // An open door shows no count: the last number would read as if it were still about to open.
+        if (timeOpenTxt != null) timeOpenTxt.text = "";
         if (_countdown is null) return;
         StopCoroutine(_countdown);
         _countdown = null;

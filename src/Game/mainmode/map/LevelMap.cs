@@ -24,6 +24,9 @@ public sealed class LevelMap : MonoBehaviour
     public List<Transform> trains = [];
     public List<Light2D> lamps = [];
     public Light2D? ambient;
+
+    /// <summary>The W x D path graph of the level, one node a grid cell; scanned by <see cref="ScanPaths"/>.</summary>
+    public Pathfinder? astar_Path;
     public List<LinePoint> floorLines = [];
     public Dictionary<string, Transform> ranks = [];
 
@@ -32,6 +35,20 @@ public sealed class LevelMap : MonoBehaviour
 
     /// <summary>The label each built object came from, for look-ups by tests and the preview.</summary>
     public Dictionary<char, GameObject> byLabel = [];
+
+    /// <summary>
+    /// Scans the path graph against the map's colliders as they stand (doors never block a path); the cells outside
+    /// the map, where no collider stands, are blocked too.
+    /// </summary>
+    public void ScanPaths()
+    {
+        if (astar_Path == null || level == null) return;
+        Physics2D.SyncTransforms();
+        astar_Path.Scan();
+        for (int r = 0; r < level.Depth; r++)
+            for (int c = 0; c < level.Width; c++)
+                if (level.Cell(c, r) == LevelFile.OutsideCell) astar_Path.graph.SetWalkable(c, level.Depth - 1 - r, false);
+    }
 
     public T Get<T>(char label) where T : Component =>
         byLabel.TryGetValue(label, out GameObject? go) ? go.GetComponent<T>() ?? throw new InvalidOperationException("'" + label + "' has no " + typeof(T).Name)

@@ -35,6 +35,15 @@ public static class LevelMapBuilder
             BuildObject(level, o, art, root.transform, map);
         BuildRooms(layout, root.transform, map);
 
+        // The path graph: one node a cell, blocked where a 0.9-wide probe touches a wall or a solid object.
+        Pathfinder paths = Node("Pathfinder", root.transform, Vector2.zero).AddComponent<Pathfinder>();
+        paths.graph = new GridGraph(level.Width, level.Depth)
+        {
+            obstacleMask = MainLayers.PathObstacleMask,
+            collisionDiameter = MainLayers.CollisionDiameter,
+        };
+        map.astar_Path = paths;
+
         // The level's darkness: a global light at the ambient level under the lamps.
         Light2D ambient = Node("Ambient", root.transform, Vector2.zero).AddComponent<Light2D>();
         ambient.lightType = Light2DType.Global;
@@ -78,7 +87,9 @@ public static class LevelMapBuilder
         GameObject go = Node("Wall", root, rect.Centre(level.Width, level.Depth), MainLayers.Wall, "Wall");
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
         go.AddComponent<PolygonCollider2D>().points = Box(rect.Width, rect.Height);
-        go.AddComponent<ShadowCaster2D>().shapePath = Box(rect.Width, rect.Height);
+        ShadowCaster2D caster = go.AddComponent<ShadowCaster2D>();
+        caster.shapePath = Box(rect.Width, rect.Height);
+        go.AddComponent<OcclusionShadowCaster>().shadow = caster;
         Draw(go, art.WallBlock, new Vector2(rect.Width, rect.Height), WallOrder);
 
         // The south face: a dark strip under the stretch of the wall that has floor below it.
@@ -175,8 +186,11 @@ public static class LevelMapBuilder
                 break;
             case LevelObjectKind.Cabinet:
                 go = Node("Cabinet_" + o.label, root, centre, MainLayers.Solid, CabinetItem.CabinetTag);
+                // A solid body that paths go round, inside a slightly larger trigger that a crewmate steps into to hide.
+                go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+                go.AddComponent<BoxCollider2D>().size = size;
                 BoxCollider2D box = go.AddComponent<BoxCollider2D>();
-                box.size = size;
+                box.size = size + new Vector2(0.4f, 0.4f);
                 box.isTrigger = true;
                 CabinetItem cabinet = go.AddComponent<CabinetItem>();
                 cabinet.sprDisplay = Draw(go, art.LockerOpen, size, ObjectOrder);
@@ -194,6 +208,7 @@ public static class LevelMapBuilder
                 break;
             case LevelObjectKind.Machine:
                 go = Node("MachinePoint_" + o.label, root, centre, MainLayers.Solid);
+                go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
                 go.AddComponent<BoxCollider2D>().size = size;
                 Draw(go, art.Machine, size, ObjectOrder);
                 map.posInstanceMachine.Add(go.transform);
@@ -225,7 +240,7 @@ public static class LevelMapBuilder
                 }
                 else
                 {
-                    Draw(go, art.StartPad, size, FloorOrder + 1, Color.FromBytes(0xFF, 0xD0, 0x60));
+                    Draw(go, art.Podium, size, FloorOrder + 1);
                     WorldText t = go.AddComponent<WorldText>();
                     t.text = o.name;
                     t.fontSize = 1f;

@@ -136,6 +136,14 @@ public sealed class MapArt
         d.Ring(r.center, MathF.Min(r.width, r.height) * 0.36f, MathF.Min(r.width, r.height) * 0.46f, Mul(Color.FromBytes(0xB8, 0xFF, 0xB0), c));
     });
 
+    /// <summary>A place on the podium: a gold disc in a dark ring.</summary>
+    public Sprite Podium { get; } = new("Podium", (d, r, c) =>
+    {
+        float s = MathF.Min(r.width, r.height);
+        d.Circle(r.center, s * 0.5f, Mul(Color.FromBytes(0x3A, 0x2C, 0x10), c));
+        d.Circle(r.center, s * 0.42f, Mul(Color.FromBytes(0xFF, 0xC8, 0x3D), c));
+    });
+
     /// <summary>A chequered strip, for the finish line and the end point.</summary>
     public static Sprite Chequer(int w, int h) => new("Chequer", (d, r, c) =>
     {

@@ -41,10 +41,10 @@ public sealed class MapObjectTimingTests : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
-    private LevelMap Build()
+    private LevelMap Build(string text = Doors)
     {
         var problems = new List<string>();
-        LevelFile level = LevelValidator.Load("Level_7.level", Doors, problems);
+        LevelFile level = LevelValidator.Load("Level_7.level", text, problems);
         Assert.Empty(problems);
         LevelMap map = LevelMapBuilder.Build(level);
         _fx.Step();
@@ -83,7 +83,7 @@ public sealed class MapObjectTimingTests : IDisposable
         { "timed", 2.5, "text:03" },
         { "timed", 3.5, "text:02" },
         { "timed", 4.5, "text:01 opened:True leaf:True" },
-        { "timed", 5.05, "opened:False" },
+        { "timed", 5.05, "text: opened:False" },
         { "timed", 7.95, "opened:False leaf:False blinks:0 line:dark" },
         { "timed", 8.15, "blinks:1 line:lit" },
         { "timed", 9.85, "blinks:6" },
@@ -148,6 +148,20 @@ public sealed class MapObjectTimingTests : IDisposable
         Assert.Equal("white ItemActivated opened:True leafY:1.00", SwitchDoor(map));
         door.ActivatedDoor();
         Assert.Equal("red Untagged opened:False leafY:1.00", SwitchDoor(map));
+    }
+
+    [Fact]
+    public void A_timed_door_open_for_less_than_the_warning_blinks_from_the_moment_it_opens()
+    {
+        LevelMap map = Build(Doors.Replace("\"closed\": 5, \"open\": 5", "\"closed\": 5, \"open\": 1"));
+        double t0 = _fx.Host.GameSeconds;
+
+        RunTo(t0, 5.1);
+        Assert.Contains("opened:False leaf:True blinks:1 line:lit", TimedDoor(map));
+        RunTo(t0, 5.95);
+        Assert.Contains("opened:False", TimedDoor(map));
+        RunTo(t0, 6.05);
+        Assert.Contains("text:05 opened:True leaf:True", TimedDoor(map));
     }
 
     public static TheoryData<string, Func<int, int, int>> Orders => new()
