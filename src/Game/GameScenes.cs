@@ -8,6 +8,7 @@ using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
 
@@ -33,6 +34,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         RegisterTemplates();
+        AnalyticsSettingsAsset.Register();
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
         SceneRegistry.Register(GamePlay, BuildGamePlay);
@@ -65,6 +67,10 @@ public static class GameScenes
         }
 
         CreatePersistentRoot();
+
+        // After the root that holds the consent step, whose end the attribution start-up waits for.
+        new GameObject(nameof(AppsFlyerInitializer)).AddComponent<AppsFlyerInitializer>();
+        new GameObject(nameof(AdjustInitializer)).AddComponent<AdjustInitializer>();
         CreateCamera();
         new GameObject(nameof(SplashSceneManager)).AddComponent<SplashSceneManager>();
     }

@@ -64,20 +64,45 @@ public sealed class AnalyticsService : IEngineService
     }
 
     /// <summary>
-    /// The identifier of this app installation. Completes after <see cref="AppInstanceIdDelay"/>; awaited on the
-    /// main thread, the continuation comes back through the main-thread context.
+    /// The identifier of this app installation. Completes after <see cref="AppInstanceIdDelay"/> on the runtime's
+    /// time source, inside the timer's own call (so under the headless host's virtual clock it completes on the main
+    /// thread in the frame its time comes, never on a later thread-pool hop); awaited on the main thread, the
+    /// continuation comes back through the main-thread context.
     /// </summary>
-    public async Task<string> GetAnalyticsInstanceIdAsync()
+    public Task<string> GetAnalyticsInstanceIdAsync()
     {
         AppInstanceIdOutcome outcome = AppInstanceIdOutcome;
         TimeSpan delay = AppInstanceIdDelay;
-        if (delay > TimeSpan.Zero) await Task.Delay(delay, _time).ConfigureAwait(false);
-        return outcome switch
+        var answer = new TaskCompletionSource<string>();
+        if (delay <= TimeSpan.Zero)
         {
-            AppInstanceIdOutcome.Failure => throw new InvalidOperationException("The analytics service could not provide the app-instance id."),
-            AppInstanceIdOutcome.Empty => "",
-            _ => InstanceIdFor(_deviceId),
-        };
+            Answer(answer, outcome);
+            return answer.Task;
+        }
+
+        ITimer? timer = null;
+        timer = _time.CreateTimer(_ =>
+        {
+            timer?.Dispose();
+            Answer(answer, outcome);
+        }, null, delay, Timeout.InfiniteTimeSpan);
+        return answer.Task;
+    }
+
+    private void Answer(TaskCompletionSource<string> answer, AppInstanceIdOutcome outcome)
+    {
+        switch (outcome)
+        {
+            case AppInstanceIdOutcome.Failure:
+                answer.TrySetException(new InvalidOperationException("The analytics service could not provide the app-instance id."));
+                break;
+            case AppInstanceIdOutcome.Empty:
+                answer.TrySetResult("");
+                break;
+            default:
+                answer.TrySetResult(InstanceIdFor(_deviceId));
+                break;
+        }
     }
 
     /// <summary>A 32-digit hexadecimal identifier derived from the device identifier.</summary>

@@ -13,7 +13,7 @@ public sealed class ConsentFlow : IEngineService
     /// <summary>The setting that chooses the outcome.</summary>
     public const string SettingName = "consent";
 
-    private readonly List<(double Due, int Frame, Action Action)> _pending = new();
+    private readonly DeferredCalls _pending = new();
     private EngineRuntime _runtime = null!;
     private double _clock;
 
@@ -111,30 +111,11 @@ public sealed class ConsentFlow : IEngineService
         });
     }
 
-    private void Later(double seconds, Action action) => _pending.Add((_clock + Math.Max(0, seconds), Time.frameCount, action));
+    private void Later(double seconds, Action action) => _pending.Add(_clock + Math.Max(0, seconds), action);
 
     private void Tick()
     {
         _clock += Time.unscaledDeltaTime;
-        if (_pending.Count == 0) return;
-        var due = new List<Action>();
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            if (_pending[i].Due > _clock + 1e-9 || _pending[i].Frame >= Time.frameCount) continue;
-            due.Add(_pending[i].Action);
-            _pending.RemoveAt(i--);
-        }
-
-        foreach (Action a in due)
-        {
-            try
-            {
-                a();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
+        _pending.RunDue(_clock);
     }
 }

@@ -67,6 +67,25 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Throws<AggregateException>(() => Run(failing));
     }
 
+    [Theory]
+    [InlineData(AppInstanceIdOutcome.Success, true)]
+    [InlineData(AppInstanceIdOutcome.Failure, false)]
+    public void A_delayed_app_instance_id_ends_at_its_virtual_time_on_the_advancing_thread(AppInstanceIdOutcome outcome, bool succeeds)
+    {
+        VirtualTimeProvider time = _host.VirtualTime!;
+        AnalyticsService service = Runtime.GetService<AnalyticsService>();
+        service.AppInstanceIdOutcome = outcome;
+        service.AppInstanceIdDelay = TimeSpan.FromSeconds(3);
+
+        Task<string> request = service.GetAnalyticsInstanceIdAsync();
+        time.Advance(TimeSpan.FromSeconds(2.9));
+        Assert.False(request.IsCompleted);
+        time.Advance(TimeSpan.FromSeconds(0.1));
+
+        Assert.True(request.IsCompleted, "ended inside the advance, with no hop to another thread");
+        Assert.Equal(succeeds, request.IsCompletedSuccessfully);
+    }
+
     /// <summary>Runs frames until the task ends (its continuations come back through the main-thread queue), for a minute of game time at most.</summary>
     private string Run(Task<string> task)
     {

@@ -1,0 +1,7 @@
+namespace Marrowin.Platform.Attribution;
+
+public enum StoreKitVersion
+{
+    SK1,
+    SK2,
+}

@@ -1,0 +1,9 @@
+namespace VelkanoSDK.Runtime.Analytics;
+
+public enum AdImpressionCostCenterType
+{
+    OnlyImpression,
+    Admob,
+    Mediation,
+    All,
+}

@@ -1,0 +1,6 @@
+namespace VelkanoSDK.Runtime.Analytics;
+
+public sealed class AppMetricaSettings
+{
+    public string apiKey = "";
+}

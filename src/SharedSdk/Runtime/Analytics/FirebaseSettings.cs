@@ -1,0 +1,5 @@
+namespace VelkanoSDK.Runtime.Analytics;
+
+public sealed class FirebaseSettings
+{
+}
