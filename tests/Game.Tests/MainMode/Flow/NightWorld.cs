@@ -21,7 +21,7 @@ public sealed class NightWorld : IDisposable
         GlobalUIInfo.WinPopup, GlobalUIInfo.WinModeRunTopDownPopup, GlobalUIInfo.SettingPopup,
     ];
 
-    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true)
+    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true)
     {
         Host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
         if (stubScreens)
@@ -30,8 +30,12 @@ public sealed class NightWorld : IDisposable
                 Resources.Register(GlobalUIInfo.UIDefaultPath + id, () => StubPopup.Template(id));
         }
 
-        GamePoolTable.Add(NamePrefabPool.Character_Control, Character<TestCrewmate>("Player"));
-        GamePoolTable.Add(NamePrefabPool.Character_AI, Character<TestBot>("Bot"), 14);
+        if (withCharacters)
+        {
+            GamePoolTable.Add(NamePrefabPool.Character_Control, Character<TestCrewmate>("Player"));
+            GamePoolTable.Add(NamePrefabPool.Character_AI, Character<TestBot>("Bot"), 14);
+        }
+
         foreach (NamePrefabPool m in new[]
                  {
                      NamePrefabPool.BossWobbinAI, NamePrefabPool.BossBarlockAI, NamePrefabPool.BossCrankleAI, NamePrefabPool.BossWobbin_Control,
