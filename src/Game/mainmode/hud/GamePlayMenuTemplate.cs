@@ -47,9 +47,9 @@ public static class GamePlayMenuTemplate
 
     private static void BuildTop(GamePlayMenu menu, RectTransform rect)
     {
-        RectTransform timer = UiBuilder.Place("TimerPill", rect, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(240f, 84f));
+        RectTransform timer = UiBuilder.Place("TimerPill", rect, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(310f, 84f));
         UiBuilder.Paint(timer, SpriteShapes.Panel(42f, 8f), Palette.panel);
-        menu.txtTimeGame = UiBuilder.Label("txtTimeGame", timer, Vector2.zero, new Vector2(220f, 70f), "00:45", 52f, Palette.text);
+        menu.txtTimeGame = UiBuilder.Label("txtTimeGame", timer, Vector2.zero, new Vector2(296f, 70f), "00:45", 50f, Palette.text);
 
         RectTransform strip = UiBuilder.Place("ItemCollectPanel", rect, new Vector2(0.5f, 1f), new Vector2(0f, -122f), new Vector2(6 * (SlotSize + 12f) + 24f, SlotSize + 20f));
         UiBuilder.Paint(strip, SpriteShapes.Panel(30f, 6f), Palette.panelInset.WithAlpha(0.85f));

@@ -1,5 +1,6 @@
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Testing;
@@ -46,7 +47,7 @@ public sealed class NightWorld : IDisposable
         CanvasManager.EventOnMenuPushed += m => Pushes.Add((m.UIIdentifier, Host.GameSeconds));
         Host.Start(GameScenes.GamePlay);
         Host.RunUntil(() => GameController.IsInstanceValid() && LevelController.IsInstanceValid() && GamePlayMenu.IsInstanceValid()
-            && GamePlayMenu.listNamePlayer.Count == GameData.CharacterInGame, "the level to open");
+            && GamePlayMenu.listNamePlayer.Count == GameData.CharacterInGame && GameObject.Find(LoadingClips.SplashPath) == null, "the level to open");
         Host.Step(2);
     }
 
@@ -59,6 +60,12 @@ public sealed class NightWorld : IDisposable
     public LevelController Level => LevelController.Instance;
     public GamePlayMenu Hud => GamePlayMenu.I;
     public TestCrewmate? Player => Driver._charControl as TestCrewmate;
+
+    /// <summary>
+    /// The timer as drawn: the HUD's line, which comes last in its box (a timed door's countdown in the level can
+    /// show through behind it).
+    /// </summary>
+    public string Timer => Host.LabelText("txtTimeGame").Split('\n')[^1];
 
     /// <summary>The pushes from the first that came at or after <paramref name="since"/>.</summary>
     public IEnumerable<(string Id, double At)> PushedSince(double since) => Pushes.Where(p => p.At >= since);
@@ -75,6 +82,10 @@ public sealed class NightWorld : IDisposable
     private static Prefab Character<T>(string name) where T : Component, new() => new(name, root =>
     {
         root.tag = "Player";
+        root.layer = MainLayers.Player;
+        Rigidbody2D body = root.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        root.AddComponent<CircleCollider2D>().radius = 0.45f;
         root.AddComponent<T>();
     });
 
