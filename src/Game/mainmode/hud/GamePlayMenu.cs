@@ -88,6 +88,10 @@ public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
         if (night is >= 0 and <= 2 && chooseCharacterPopup != null) chooseCharacterPopup.SetActive(true);
         if (night == 3)
         {
+            // The race is always run as the crewmate: the role and the attack icon are set before the booster
+            // shop, so the decoy booster shows the crewmate's icon too.
+            if (GameController.IsInstanceValid()) GameController.Instance.typeCharacter = TypeCharacter.Quindle;
+            if (iconAttack != null) iconAttack.sprite = iconQuindle;
             dataRank = [0, 0, 0, 0];
             CanvasManager.Push(GlobalUIInfo.SkillPopup);
         }
@@ -171,7 +175,6 @@ public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
     {
         currentTimeCountdown = timeGamePlay;
         if (LevelController.IsInstanceValid()) LevelController.Instance.LoadAllDataMap();
-        if (CurrentNight == 3 && GameController.IsInstanceValid() && iconAttack != null) iconAttack.sprite = iconQuindle;
         if (GameController.IsInstanceValid()) GameController.Instance.startGame = true;
         RestartCountdown();
     }

@@ -240,6 +240,9 @@ public static class GamePlayMenuTemplate
         rt.sizeDelta = new Vector2(340f, 40f);
         RankSlot row = root.AddComponent<RankSlot>();
         row.slotImg = UiBuilder.Paint(rt, SpriteShapes.Rounded(10f), row.aiSlot);
+        RectTransform medal = UiBuilder.Centre("rankPanel", rt, new Vector2(-150f, 0f), new Vector2(30f, 30f));
+        UiBuilder.Paint(medal, SpriteShapes.Star, GameArt.Gold);
+        row.rankPanel = medal.gameObject;
         row.txtRank = UiBuilder.Label("txtRank", rt, new Vector2(-120f, 0f), new Vector2(90f, 36f), "#", Palette.CaptionSize, Color.white);
         row.txtName = UiBuilder.Label("txtName", rt, new Vector2(50f, 0f), new Vector2(230f, 36f), "", Palette.CaptionSize, Color.white, TextAnchor.MiddleLeft);
     }, activeSelf: true, typeof(RectTransform));

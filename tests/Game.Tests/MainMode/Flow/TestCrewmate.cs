@@ -8,6 +8,12 @@ namespace Marrowin.Game.Tests.MainMode.Flow;
 public sealed class TestCrewmate : CharacterControl
 {
     public readonly List<string> States = [];
+    public int attacks;
+    public Action? onDrop;
+
+    public override void HandAttack() => attacks++;
+
+    public override void DropStraw_Skill() => onDrop?.Invoke();
 
     public override void WinState()
     {
