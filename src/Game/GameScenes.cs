@@ -52,6 +52,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.FirstEditProfilePopup, FirstEditProfilePopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         LevelTemplates.Register();
+        StandInPopups.RegisterMissing();
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>
