@@ -6,6 +6,7 @@ using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
+using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
 using VelkanoSDK.Runtime.Analytics.Adapters;
@@ -50,8 +51,15 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.FirstEditProfilePopup, FirstEditProfilePopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReplaceWaterJug, ReplaceWaterJugTemplate.Create);
+        RegisterScreen(GlobalUIInfo.UploadFilePopup, UploadFileTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CameraTaskPopup, CameraTaskTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
+        RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         LevelTemplates.Register();
+        // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
     }
 

@@ -63,6 +63,8 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
     {
         base.Awake();
         if (this == null || !gameObject.activeSelf) return;
+        // The task popups read the level's lost flag from here.
+        Tasks.LevelLostFlag.Use(() => this != null && isLose);
         CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.GamePlayMenu);
     }
 
@@ -78,7 +80,11 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
         this.RegisterListener(EventID.PlayerRevive, OnPlayerRevive);
     }
 
-    protected override void OnDestroy() => this.RemoveListener(EventID.PlayerRevive, OnPlayerRevive);
+    protected override void OnDestroy()
+    {
+        this.RemoveListener(EventID.PlayerRevive, OnPlayerRevive);
+        Tasks.LevelLostFlag.Use(null);
+    }
 
     private void OnPlayerRevive(Component sender, object[]? param) => CheckCharRevive();
 
