@@ -55,6 +55,8 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
 
     public int CoinValueIngame { get => coinValue; set => coinValue = value; }
 
+    private bool _lentLostFlag;
+
     private static int CurrentNight => GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
 
     private bool PlayerIsCrewmate => typeCharacter == TypeCharacter.Quindle;
@@ -65,6 +67,7 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
         if (this == null || !gameObject.activeSelf) return;
         // The task popups read the level's lost flag from here.
         Tasks.LevelLostFlag.Use(() => this != null && isLose);
+        _lentLostFlag = true;
         CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.GamePlayMenu);
     }
 
@@ -83,7 +86,7 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
     protected override void OnDestroy()
     {
         this.RemoveListener(EventID.PlayerRevive, OnPlayerRevive);
-        Tasks.LevelLostFlag.Use(null);
+        if (_lentLostFlag) Tasks.LevelLostFlag.Use(null);
     }
 
     private void OnPlayerRevive(Component sender, object[]? param) => CheckCharRevive();
