@@ -65,6 +65,10 @@ public class CharacterManager : MonoBehaviour
         if (LevelController.IsInstanceValid()) LevelController.Instance.RebuildKeysLeft();
     }
 
+    protected override void OnTriggerEnter2D(Collider2D other) { }
+
+    protected override void OnTriggerExit2D(Collider2D other) { }
+
     public virtual void WinState() => isWin = true;
 
     public virtual void LoseState() => isLose = true;
