@@ -9,6 +9,7 @@ using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Ad;
 using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
@@ -28,6 +29,9 @@ public static class GameScenes
     /// <summary>The option that picks the night a gameplay scene started directly plays ("--night N").</summary>
     public const string NightSetting = "night";
 
+    /// <summary>A developer scene: the library's mock ads with a button each (<c>--start-scene SdkMockAds</c>).</summary>
+    public const string SdkMockAds = "SdkMockAds";
+
     /// <summary>The name of the persistent root object.</summary>
     public const string PersistentRootName = "DontDestroyObject";
 
@@ -39,6 +43,7 @@ public static class GameScenes
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
         SceneRegistry.Register(GamePlay, BuildGamePlay);
+        SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -91,6 +96,13 @@ public static class GameScenes
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
+    }
+
+    // Stands alone: none of the game's services, nothing of the library's ad pipeline but its mock ads.
+    private static void BuildSdkMockAds()
+    {
+        CreateCamera();
+        EditorAdsPreview.Build(Camera.main);
     }
 
     /// <summary>
