@@ -76,7 +76,7 @@ public sealed class SceneLoadTests : IDisposable
     {
         _world.LaunchToHome();
         PoolingManager pool = PoolingManager.Instance;
-        Assert.NotNull(pool.GetObject(NamePrefabPool.LeavesEmptyGarbageTask));
+        Assert.NotNull(pool.GetObject(NamePrefabPool.KeyLevel));
         CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [false]);
         Assert.NotEmpty(CanvasManager.GetAllOpenedUI());
         GameData.I.CoinFake = 100;
