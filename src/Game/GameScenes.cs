@@ -89,7 +89,9 @@ public static class GameScenes
         root.AddComponent<DontDestroyObject>();
         Service<GameData>(root);
         Service<FirebaseRemote>(root);
-        Service<API>(root);
+        API api = ServiceObject<API>(root);
+        // The ad network's manager beside the façade, except under the profile without ad networks.
+        if (!API.IsProfile(API.NetworkProfile)) api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
@@ -103,7 +105,9 @@ public static class GameScenes
         return root;
     }
 
-    private static void Service<T>(GameObject root) where T : Component, new() =>
+    private static void Service<T>(GameObject root) where T : Component, new() => ServiceObject<T>(root);
+
+    private static T ServiceObject<T>(GameObject root) where T : Component, new() =>
         new GameObject(typeof(T).Name, true, root.transform).AddComponent<T>();
 
     private static void CreateCamera()

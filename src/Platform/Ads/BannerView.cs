@@ -87,6 +87,7 @@ public sealed class BannerView
     {
         if (_destroyed || !_wanted || _ad is null || _strip != null) return;
         SimulatedAd ad = _ad;
+        if (Core.DrawsNothing) return;
         _strip = SimBannerStrip.Create(ad.Network, ad.Id, Height, _size.IsAdaptive, _position == AdPosition.Top,
             () => Core.Raise(SimulatedAdNetwork.AdNetwork, "BannerView.clicked", () => OnAdClicked?.Invoke()));
         AdValue paid = ad.Paid;

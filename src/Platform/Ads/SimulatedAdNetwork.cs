@@ -48,6 +48,9 @@ public sealed class SimulatedAdNetwork : IEngineService
 
     public SimAdRules Rules { get; set; } = SimAdRules.Defaults();
 
+    /// <summary>When set, ads load and report as usual but nothing is drawn (the game shows its placeholders instead).</summary>
+    public bool DrawsNothing { get; set; }
+
     /// <summary>The test devices the ad network's request settings named last.</summary>
     public IReadOnlyList<string> TestDeviceIds { get; internal set; } = [];
 
