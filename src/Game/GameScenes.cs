@@ -90,8 +90,12 @@ public static class GameScenes
         Service<GameData>(root);
         Service<FirebaseRemote>(root);
         API api = ServiceObject<API>(root);
-        // The ad network's manager beside the façade, except under the profile without ad networks.
-        if (!API.IsProfile(API.NetworkProfile)) api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
+        // The network managers beside the façade, except under the profile without ad networks.
+        if (!API.IsProfile(API.NetworkProfile))
+        {
+            api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
+            api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+        }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);

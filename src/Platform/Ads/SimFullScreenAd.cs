@@ -69,9 +69,13 @@ public abstract class SimFullScreenAd
         Core.Raise(Ad.Network, name, handler, [("ad", Ad.Id), .. args]);
 
     private protected static void LoadFor<T>(SimAdFormat format, string unit, Func<SimulatedAd, T> make, Action<T?, LoadAdError?> callback)
+        where T : SimFullScreenAd =>
+        LoadFor(SimulatedAdNetwork.AdNetwork, format, unit, make, callback);
+
+    private protected static void LoadFor<T>(string network, SimAdFormat format, string unit, Func<SimulatedAd, T> make, Action<T?, LoadAdError?> callback)
         where T : SimFullScreenAd
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Core.Load(SimulatedAdNetwork.AdNetwork, format, unit, (ad, error) => callback(ad is null ? null : make(ad), error));
+        Core.Load(network, format, unit, (ad, error) => callback(ad is null ? null : make(ad), error));
     }
 }

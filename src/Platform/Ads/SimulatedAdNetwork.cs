@@ -57,6 +57,22 @@ public sealed class SimulatedAdNetwork : IEngineService
     /// <summary>The ad network's app-state listeners.</summary>
     internal event Action<AppState>? AppStateChanged;
 
+    internal event Action<LevelPlayConfiguration>? MediationInitSuccess;
+    internal event Action<LevelPlayInitError>? MediationInitFailed;
+    internal event Action<LevelPlayImpressionData>? Impressions;
+
+    internal void RaiseMediationInitSuccess(LevelPlayConfiguration configuration) => MediationInitSuccess?.Invoke(configuration);
+
+    internal void RaiseMediationInitFailed(LevelPlayInitError error) => MediationInitFailed?.Invoke(error);
+
+    /// <summary>Reports a mediation impression to the impression-data listeners.</summary>
+    internal void ReportImpression(LevelPlayImpressionData data)
+    {
+        Action<LevelPlayImpressionData>? listeners = Impressions;
+        Raise(Mediation, "impressionData", () => listeners?.Invoke(data), ("adNetwork", data.AdNetwork), ("adFormat", data.AdFormat),
+            ("revenue", data.Revenue), ("unit", data.MediationAdUnitId), ("placement", data.Placement));
+    }
+
     internal void NotifyAppState(AppState state)
     {
         Action<AppState>? listeners = AppStateChanged;

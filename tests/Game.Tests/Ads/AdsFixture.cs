@@ -20,7 +20,8 @@ public sealed class AdsFixture : IDisposable
         bool native = false,
         DateTime? today = null,
         Action<FirebaseRemote>? configure = null,
-        IReadOnlyDictionary<string, string>? settings = null)
+        IReadOnlyDictionary<string, string>? settings = null,
+        bool realMediation = false)
     {
         var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
         if (settings is not null)
@@ -41,10 +42,11 @@ public sealed class AdsFixture : IDisposable
 
         // The façade is built inactive so its references are set before it wakes, as a stored template has them.
         var facade = new GameObject("API", false, Root.transform);
-        if (mediation) Mediation = facade.AddComponent<ScriptedMediationManager>();
+        if (realMediation) IronScr = facade.AddComponent<IronScrManager>();
+        else if (mediation) Mediation = facade.AddComponent<ScriptedMediationManager>();
         if (admob) Admob = facade.AddComponent<ScriptedAdmobManager>();
         Api = facade.AddComponent<API>();
-        Api.adsManager = Mediation;
+        Api.adsManager = IronScr != null ? IronScr : Mediation;
         Api.admobAdsManager = Admob;
         if (native)
         {
@@ -66,6 +68,9 @@ public sealed class AdsFixture : IDisposable
     public TrackingManager Tracking { get; }
     public API Api { get; }
     public ScriptedMediationManager? Mediation { get; }
+
+    /// <summary>The real mediation manager, when asked for, over the simulated network.</summary>
+    public IronScrManager? IronScr { get; }
     public ScriptedAdmobManager? Admob { get; }
     public ScriptedNativeAds? Native { get; }
     public List<string> Toasts { get; } = new();
