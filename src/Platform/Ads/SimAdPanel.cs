@@ -50,6 +50,7 @@ public sealed class SimAdPanel : MonoBehaviour
         panel._shownAt = Time.unscaledTime;
         panel.Build();
         panel.Refresh();
+        HoldAudio(true);
         return panel;
     }
 
@@ -142,11 +143,15 @@ public sealed class SimAdPanel : MonoBehaviour
         }
     }
 
+    /// <summary>The game's sound stops where it is while the ad is up, and goes on from there after it.</summary>
+    private static void HoldAudio(bool held) => EngineRuntime.Require().GetService<AudioMixer>().OutputHeld = held;
+
     /// <summary>The close button: the ad goes away and reports its close.</summary>
     public void Close()
     {
         if (_done) return;
         _done = true;
+        HoldAudio(false);
         Destroy(gameObject);
         _ad.Closed();
     }
@@ -156,6 +161,7 @@ public sealed class SimAdPanel : MonoBehaviour
     {
         if (_done) return;
         _done = true;
+        HoldAudio(false);
         Destroy(gameObject);
         _ad.Failed("the ad failed to show");
     }

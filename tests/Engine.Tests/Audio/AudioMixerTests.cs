@@ -168,6 +168,26 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void HoldingTheOutputSilencesItAndKeepsEveryVoiceWhereItWasWhileFramesGoOn()
+    {
+        using var fx = new EngineFixture();
+        AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
+        AudioSource s = Source("s", s_tone);
+        s.Play();
+        mixer.Render(4410);
+        float at = s.time;
+
+        mixer.OutputHeld = true;
+        fx.Step(3);
+        Assert.Equal(0f, AudioMixer.Rms(mixer.Render(4410)));
+        Assert.Equal(at, s.time);
+        Assert.True(s.isPlaying);
+
+        mixer.OutputHeld = false;
+        Assert.True(AudioMixer.Rms(mixer.Render(4410)) > 0.2f);
+    }
+
+    [Fact]
     public void TheMixIsDeterministicAndSetsTheRuntimesProvider()
     {
         float[] Run()
