@@ -30,17 +30,20 @@ public sealed class SimBannerStrip : MonoBehaviour
         UIFactory.Image(strip, SpriteShapes.Square, Color.FromBytes(0xF4, 0xF1, 0xE8));
         banner.Strip = strip;
 
+        // Laid out on the standard width, centred, so the adaptive strip keeps its content in the middle.
         float left = -StandardWidth / 2f;
-        UIFactory.Image(UIFactory.Rect("Icon", strip, new Vector2(height * 0.7f, height * 0.7f), new Vector2(left + 20 + height * 0.35f, 0)),
+        float icon = height * 0.62f;
+        UIFactory.Image(UIFactory.Rect("Icon", strip, new Vector2(icon, icon), new Vector2(left + 24 + icon / 2f, 0)),
             SpriteShapes.Rounded(18), Color.FromBytes(0x3D, 0x7E, 0xDB), false);
+        float textLeft = left + 24 + icon + 20;
         Color ink = Color.FromBytes(0x20, 0x22, 0x2A);
-        UIFactory.Label("Line1", strip, s_lines[adId % s_lines.Length], 30, new Vector2(300, 44), new Vector2(left + 150 + height * 0.7f, 20),
+        UIFactory.Label("Line1", strip, s_lines[adId % s_lines.Length], 30, new Vector2(300, 44), new Vector2(textLeft + 150, 18),
             TextAnchor.MiddleLeft, ink);
-        UIFactory.Label("Line2", strip, "Free · " + network, 24, new Vector2(300, 36), new Vector2(left + 150 + height * 0.7f, -24),
+        UIFactory.Label("Line2", strip, "Free · " + network, 24, new Vector2(300, 36), new Vector2(textLeft + 150, -22),
             TextAnchor.MiddleLeft, Color.FromBytes(0x60, 0x64, 0x70));
-        Button cta = UIFactory.Button(CtaButtonName, strip, "OPEN", new Vector2(150, 70), new Vector2(-StandardWidth / 2f + 540, 0), theme.Good);
+        Button cta = UIFactory.Button(CtaButtonName, strip, "OPEN", new Vector2(140, 64), new Vector2(-left - 24 - 70, -12), theme.Good);
         cta.onClick.AddListener(() => onClick());
-        Image badge = UIFactory.Image(UIFactory.Rect("Badge", strip, new Vector2(48, 28), new Vector2(left + 30, height / 2f - 20)), SpriteShapes.Pill,
+        Image badge = UIFactory.Image(UIFactory.Rect("Badge", strip, new Vector2(48, 28), new Vector2(-left - 34, height / 2f - 18)), SpriteShapes.Pill,
             Color.FromBytes(0xF2, 0xC2, 0x3A), false);
         UIFactory.Label("AdText", badge.transform, "Ad", 18, new Vector2(48, 28), color: theme.TextOnAccent);
         return banner;
