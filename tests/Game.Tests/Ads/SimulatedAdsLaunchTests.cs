@@ -10,6 +10,16 @@ public sealed class SimulatedAdsLaunchTests
 
     private static bool SplashGone() => GameObject.Find(LoadingClips.SplashPath) == null;
 
+    /// <summary>Launches under the simulated networks and closes the splash ad.</summary>
+    private static GameHost LaunchPastTheSplashAd()
+    {
+        GameHost game = Launch(API.SimulatedProfile);
+        game.Start();
+        game.Host.WaitFor(SimAdPanel.CloseButtonName, 60);
+        game.Click(SimAdPanel.CloseButtonName);
+        return game;
+    }
+
     private static void Restore(GameHost game)
     {
         game.Host.Minimise(true);
@@ -21,11 +31,7 @@ public sealed class SimulatedAdsLaunchTests
     [Fact]
     public void A_first_launch_shows_the_splash_ad_then_a_restore_shows_the_app_open_ad_over_a_paused_silent_game()
     {
-        using GameHost game = Launch(API.SimulatedProfile);
-        game.Start();
-
-        game.Host.WaitFor(SimAdPanel.CloseButtonName, 60);
-        game.Click(SimAdPanel.CloseButtonName);
+        using GameHost game = LaunchPastTheSplashAd();
         game.RunUntil(SplashGone, "the splash overlay to close");
         Assert.Equal(GameScenes.Home, game.ActiveScene);
         game.Advance(31);
@@ -84,10 +90,7 @@ public sealed class SimulatedAdsLaunchTests
     [Fact]
     public void The_home_row_stands_above_the_ad_network_banner()
     {
-        using GameHost game = Launch(API.SimulatedProfile);
-        game.Start();
-        game.Host.WaitFor(SimAdPanel.CloseButtonName, 60);
-        game.Click(SimAdPanel.CloseButtonName);
+        using GameHost game = LaunchPastTheSplashAd();
         game.RunUntil(() => SplashGone() && Engine.Object.FindObjectOfType<SimBannerStrip>() != null && CanvasDetechBanner.isShowBanner, "the banner", 10);
         game.Step(2);
 
