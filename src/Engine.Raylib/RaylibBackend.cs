@@ -25,6 +25,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly Stack<ERect> _scissors = new();
     private readonly Stack<RenderTexture2D> _targets = new();
     private readonly FontFace _font;
+    private readonly ShapeAtlas _atlas = new();
     private RenderTexture2D _frame;
     private bool _hasFrame;
     private bool _inFrame;
@@ -33,8 +34,12 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public RaylibBackend(int width, int height)
     {
         _font = FontFace.Load();
+        Raylib_cs.Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
         Resize(width, height);
     }
+
+    /// <summary>Circles and rounded corners come from the discs of the shape texture; off, raylib tessellates them anew each time.</summary>
+    public bool ShapeTextures { get; set; } = true;
 
     /// <summary>The size of what is drawn into now: the window's frame or an off-screen target.</summary>
     public int Width => _targets.Count > 0 ? _targets.Peek().Texture.Width : _frame.Texture.Width;
@@ -134,10 +139,45 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             return;
         }
 
-        Raylib_cs.Raylib.DrawRectangleRounded(rect, MathF.Min(1f, radius / (shorter / 2f)), 12, C(color));
+        float r = MathF.Min(radius, shorter / 2f);
+        if (!ShapeTextures || !_atlas.TryGetDisc(r, out Rectangle disc))
+        {
+            Raylib_cs.Raylib.DrawRectangleRounded(rect, MathF.Min(1f, radius / (shorter / 2f)), 12, C(color));
+            return;
+        }
+
+        // Four quarters of the disc for the corners, and the cross between them in plain white; the pieces only
+        // meet at their edges, so a translucent colour is laid down once everywhere.
+        RColor c = C(color);
+        float x0 = rect.X, y0 = rect.Y, x1 = rect.X + rect.Width, y1 = rect.Y + rect.Height;
+        float mx = disc.X + disc.Width / 2f, my = disc.Y + disc.Height / 2f;
+        Corner(new Rectangle(mx - r, my - r, r, r), x0, y0, c);
+        Corner(new Rectangle(mx, my - r, r, r), x1 - r, y0, c);
+        Corner(new Rectangle(mx - r, my, r, r), x0, y1 - r, c);
+        Corner(new Rectangle(mx, my, r, r), x1 - r, y1 - r, c);
+        if (rect.Width > 2f * r) Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x0 + r, y0, rect.Width - 2f * r, rect.Height), c);
+        if (rect.Height > 2f * r)
+        {
+            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x0, y0 + r, r, rect.Height - 2f * r), c);
+            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(x1 - r, y0 + r, r, rect.Height - 2f * r), c);
+        }
     }
 
-    public void DrawCircle(EVector2 center, float radius, EColor color) => Raylib_cs.Raylib.DrawCircleV(P(center), radius, C(color));
+    private void Corner(Rectangle texels, float x, float y, RColor color) =>
+        Raylib_cs.Raylib.DrawTexturePro(_atlas.Texture, texels, new Rectangle(x, y, texels.Width, texels.Height), NVector2.Zero, 0f, color);
+
+    public void DrawCircle(EVector2 center, float radius, EColor color)
+    {
+        NVector2 p = P(center);
+        if (!ShapeTextures || !_atlas.TryGetDisc(radius, out Rectangle disc))
+        {
+            Raylib_cs.Raylib.DrawCircleV(p, radius, C(color));
+            return;
+        }
+
+        float half = disc.Width / 2f;
+        Raylib_cs.Raylib.DrawTexturePro(_atlas.Texture, disc, new Rectangle(p.X - half, p.Y - half, disc.Width, disc.Height), NVector2.Zero, 0f, C(color));
+    }
 
     public void DrawSector(EVector2 center, float radius, float startAngle, float endAngle, EColor color) =>
         Raylib_cs.Raylib.DrawCircleSector(P(center), radius, -endAngle, -startAngle, 0, C(color));
@@ -256,6 +296,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         return new TextureHandle(id, rt.Texture.Width, rt.Texture.Height);
     }
 
+    public bool BeginRenderTarget(TextureHandle target)
+    {
+        if (!_textures.TryGetValue(target.Id, out var t) || t.Target is not { } rt) return false;
+        Rlgl.DrawRenderBatchActive();
+        _targets.Push(rt);
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        Raylib_cs.Raylib.ClearBackground(RColor.Blank);
+        return true;
+    }
+
     public void EndRenderTarget()
     {
         if (_targets.Count == 0) return;
@@ -307,6 +357,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
 
         _textures.Clear();
+        Raylib_cs.Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0, 0, 1, 1));
+        _atlas.Dispose();
         if (_frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_frame);
         _font.Dispose();
     }

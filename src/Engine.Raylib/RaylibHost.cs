@@ -22,6 +22,7 @@ public sealed class RaylibHost : FrameHost
     private readonly RaylibInput _real = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrame;
+    private double _lastShown = -1;
     private int _fps;
     private bool _closed;
     private bool _focused = true;
@@ -86,22 +87,42 @@ public sealed class RaylibHost : FrameHost
             }
         }
 
-        if (Runtime.TargetFrameRate != _fps)
+        int fps = Uncapped ? 0 : Runtime.TargetFrameRate;
+        if (fps != _fps)
         {
-            _fps = Runtime.TargetFrameRate;
+            _fps = fps;
             RL.SetTargetFPS(_fps);
         }
 
         _audio.SetPaused(Minimised);
         _audio.Pump(Runtime.AudioProvider);
         UpdateScreenSize();
+        double workStart = RealTime;
         if (TakeGameFrame()) Runtime.Frame(dt);
+        double work = RealTime - workStart;
 
         // EndDrawing shows the frame, waits for the frame rate and reads the next input.
         RL.BeginDrawing();
         RL.ClearBackground(RColor.Black);
         _backend.Present(RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.EndDrawing();
+        if (Stats is not null) RecordFrame(work);
+    }
+
+    private void RecordFrame(double work)
+    {
+        double shown = RealTime;
+        if (_lastShown < 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            Stats!.FirstFrame((DateTime.Now - process.StartTime).TotalMilliseconds);
+        }
+        else
+        {
+            Stats!.Add(Runtime.FrameCount, Runtime.Scenes.ActiveScene.name, (shown - _lastShown) * 1000.0, work * 1000.0);
+        }
+
+        _lastShown = shown;
     }
 
     public override void Screenshot(string path)

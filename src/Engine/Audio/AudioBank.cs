@@ -33,6 +33,12 @@ public static class AudioBank
         }
     }
 
+    /// <summary>
+    /// A clip of that name that is rendered the first time its samples are needed (the first play), so handing
+    /// out a whole bank costs nothing; null when the name is unknown.
+    /// </summary>
+    public static AudioClip? GetDeferred(string name) => Has(name) ? AudioClip.Deferred(name, () => Get(name)) : null;
+
     /// <summary>The clip of that name, rendered on first request; null when the name is unknown or its generator fails.</summary>
     public static AudioClip? Get(string name)
     {

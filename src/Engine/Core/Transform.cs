@@ -262,6 +262,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal void SetParentNoActivation(Transform? newParent, bool worldPositionStays)
     {
         EngineRuntime runtime = EngineRuntime.Require();
+        runtime.HierarchyVersion++;
         Vector3 layoutBefore = CaptureLayout();
         Vector3 worldPos = position;
         float worldAngle = WorldAngle;

@@ -16,6 +16,7 @@ public sealed class CommandLineParser
     {
         ("data-dir", "DIR"), ("device-id", "ID"), ("headless", null), ("quit-after", "S"), ("screenshot", "FILE"),
         ("script", "FILE"), ("seed", "N"), ("offline", null), ("start-scene", "NAME"), ("clock", "YYYY-MM-DDTHH:MM"),
+        ("frame-stats", null), ("uncapped", null),
     };
 
     private readonly Dictionary<string, HostOption> _extra = new(StringComparer.Ordinal);
@@ -113,6 +114,8 @@ public sealed class CommandLineParser
             Offline = values.ContainsKey("offline"),
             StartScene = NonEmpty(values, "start-scene"),
             Clock = values.TryGetValue("clock", out string? c) ? ClockStart(c) : null,
+            FrameStats = values.ContainsKey("frame-stats"),
+            Uncapped = values.ContainsKey("uncapped"),
             Help = help,
             Settings = settings,
             Positional = positional,

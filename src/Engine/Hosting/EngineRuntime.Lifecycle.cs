@@ -144,8 +144,12 @@ public sealed partial class EngineRuntime
         }
     }
 
+    /// <summary>Bumped whenever a transform changes parent or a component joins or leaves an object, so caches of what sits where can tell.</summary>
+    internal int HierarchyVersion;
+
     internal void OnComponentAdded(Component c)
     {
+        HierarchyVersion++;
         GameObject go = c.OwnerUnchecked;
         if (!go._activeInHierarchy) return;
         c._awoken = true;
@@ -236,6 +240,7 @@ public sealed partial class EngineRuntime
         }
 
         c.OwnerUnchecked._components.Remove(c);
+        HierarchyVersion++;
         c.IsDestroyed = true;
     }
 

@@ -59,6 +59,12 @@ public abstract class FrameHost : IScriptTarget, IDisposable
     /// <summary>The window's close button was pressed.</summary>
     protected virtual bool CloseRequested => false;
 
+    /// <summary>Frame times to log at quit ("--frame-stats"); null when not asked for.</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>The window draws as fast as it can instead of at the runtime's frame rate ("--uncapped").</summary>
+    public bool Uncapped { get; set; }
+
     public void Quit() => _quit = true;
 
     public abstract void RunFrame();
@@ -117,6 +123,8 @@ public abstract class FrameHost : IScriptTarget, IDisposable
         if (code == 0)
             while (!Stopping) RunFrame();
         Runtime.NotifyQuit();
+        if (Stats is not null)
+            foreach (string line in Stats.Report()) Debug.Log(line);
         if (screenshotPath is not null) Screenshot(screenshotPath);
         return code;
     }

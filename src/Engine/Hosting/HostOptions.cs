@@ -33,6 +33,12 @@ public sealed class HostOptions
     /// <summary>The local time the wall clock starts at ("--clock YYYY-MM-DDTHH:MM").</summary>
     public DateTime? Clock { get; init; }
 
+    /// <summary>Log the frame times at quit ("--frame-stats").</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>Lift the window's frame-rate cap ("--uncapped").</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>"--help": print the usage line and quit.</summary>
     public bool Help { get; init; }
 

@@ -109,6 +109,8 @@ public static class HostProgram
                 ? new HeadlessHost(platform, captureLogs: false, commands: commands) { FollowingClock = virtualClock }
                 : app.CreateWindowHost!(platform, commands);
             host.QuitAfter = options.QuitAfter;
+            host.Uncapped = options.Uncapped;
+            if (options.FrameStats) host.Stats = new FrameStats();
 
             // The scenes were registered outside any runtime to check the command line; the running one needs its own.
             app.RegisterScenes();

@@ -6,7 +6,7 @@ namespace Marrowin.Engine;
 /// The 2D lights and shadow casters of a runtime. After the world is drawn it builds a light map in an off-screen
 /// target (the ambient of the global lights, then each point light's visibility polygon added with its fall-off)
 /// and multiplies the screen by it, so only the world is darkened. Visibility polygons are kept until the light
-/// or a caster moves.
+/// moves or a caster changes within its reach; the light map's target is kept from frame to frame.
 /// </summary>
 public sealed class LightingSystem : IEngineService
 {
@@ -18,11 +18,28 @@ public sealed class LightingSystem : IEngineService
     private readonly List<LightSegment> _segments = new();
     private readonly List<LightSegment> _near = new();
     private readonly List<float> _angles = new();
-    private readonly Dictionary<Light2D, (int Key, List<Vector2> Ends)> _polygons = new();
+    private readonly Dictionary<Light2D, LightPolygon> _polygons = new();
+    private readonly Dictionary<ShadowCaster2D, (int Version, Vector2 Min, Vector2 Max)> _known = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> _changed = new();
+    private readonly AngularSweep _sweep = new();
     private Vector2[] _points = new Vector2[256];
     private Color[] _colors = new Color[256];
-    private int _casterKey = int.MinValue;
-    private int _casterCount = -1;
+    private Vector2[] _rim = new Vector2[64];
+    private Vector2[] _inner = new Vector2[64];
+    private Color[] _rimColors = new Color[64];
+    private bool _segmentsStale = true;
+    private TextureHandle _target;
+    private IRenderBackend? _targetBackend;
+
+    /// <summary>A light's polygon as last computed, with what it was computed for.</summary>
+    private sealed class LightPolygon
+    {
+        public readonly List<Vector2> Ends = new();
+        public Vector2 At;
+        public float Radius;
+        public bool Shadows;
+        public bool Stale = true;
+    }
 
     public void Attach(EngineRuntime runtime) => runtime.GetService<RenderSystem>().AddPass(RenderStage.AfterWorld, PassOrder, Draw);
 
@@ -44,10 +61,17 @@ public sealed class LightingSystem : IEngineService
 
     internal void Add(ShadowCaster2D c)
     {
-        if (!_casters.Contains(c)) _casters.Add(c);
+        if (_casters.Contains(c)) return;
+        _casters.Add(c);
+        _segmentsStale = true;
     }
 
-    internal void Remove(ShadowCaster2D c) => _casters.Remove(c);
+    internal void Remove(ShadowCaster2D c)
+    {
+        if (!_casters.Remove(c)) return;
+        _segmentsStale = true;
+        if (_known.Remove(c, out var was)) _changed.Add((was.Min, was.Max));
+    }
 
     /// <summary>The ambient level: the sum of the global lights.</summary>
     public Color Ambient
@@ -86,25 +110,83 @@ public sealed class LightingSystem : IEngineService
         RefreshSegments();
         Vector2 at = light.transform.position;
         float radius = MathF.Max(light.pointLightOuterRadius, light.pointLightInnerRadius);
-        int key = HashCode.Combine(at.x, at.y, radius, light.shadowIntensity > 0f, _casterKey);
-        if (_polygons.TryGetValue(light, out (int Key, List<Vector2> Ends) cached) && cached.Key == key) return cached.Ends;
-        List<Vector2> ends = cached.Ends ?? new List<Vector2>();
+        bool shadows = light.shadowIntensity > 0f;
+        if (!_polygons.TryGetValue(light, out LightPolygon? cached))
+        {
+            cached = new LightPolygon();
+            _polygons[light] = cached;
+        }
+        else if (!cached.Stale && cached.At.x == at.x && cached.At.y == at.y && cached.Radius == radius && cached.Shadows == shadows)
+        {
+            return cached.Ends;
+        }
+
         _near.Clear();
-        if (light.shadowIntensity > 0f) VisibilityPolygon.Cull(_segments, at, radius, _near);
-        VisibilityPolygon.Compute(at, radius, _near, _angles, ends);
-        _polygons[light] = (key, ends);
-        return ends;
+        if (shadows) VisibilityPolygon.Cull(_segments, at, radius, _near);
+        VisibilityPolygon.Compute(at, radius, _near, _angles, cached.Ends, _sweep);
+        cached.At = at;
+        cached.Radius = radius;
+        cached.Shadows = shadows;
+        cached.Stale = false;
+        return cached.Ends;
     }
 
+    /// <summary>
+    /// Picks up casters that changed since the last look: the segments are gathered again, and the polygons of the
+    /// lights that reach where such a caster was or is now are marked for recomputing.
+    /// </summary>
     private void RefreshSegments()
     {
-        int key = 17;
-        foreach (ShadowCaster2D c in _casters) key = key * 31 + c.Version;
-        if (key == _casterKey && _casters.Count == _casterCount) return;
-        _casterKey = key;
-        _casterCount = _casters.Count;
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            ShadowCaster2D c = _casters[i];
+            int v = c.Version;
+            bool had = _known.TryGetValue(c, out var was);
+            if (had && was.Version == v) continue;
+            if (had) _changed.Add((was.Min, was.Max));
+            (Vector2 min, Vector2 max) = BoxOf(c.Segments);
+            _known[c] = (v, min, max);
+            _changed.Add((min, max));
+            _segmentsStale = true;
+        }
+
+        if (!_segmentsStale) return;
+        _segmentsStale = false;
         _segments.Clear();
-        foreach (ShadowCaster2D c in _casters) _segments.AddRange(c.Segments);
+        for (int i = 0; i < _casters.Count; i++) _segments.AddRange(_casters[i].Segments);
+        foreach (LightPolygon p in _polygons.Values)
+            if (!p.Stale && p.Shadows && Reaches(p, _changed)) p.Stale = true;
+        _changed.Clear();
+    }
+
+    private static (Vector2 Min, Vector2 Max) BoxOf(IReadOnlyList<LightSegment> segments)
+    {
+        var min = new Vector2(float.MaxValue, float.MaxValue);
+        var max = new Vector2(float.MinValue, float.MinValue);
+        for (int i = 0; i < segments.Count; i++)
+        {
+            LightSegment s = segments[i];
+            min = Vector2.Min(min, Vector2.Min(s.A, s.B));
+            max = Vector2.Max(max, Vector2.Max(s.A, s.B));
+        }
+
+        return (min, max);
+    }
+
+    /// <summary>True when a light's disc (a little widened) touches one of the boxes.</summary>
+    private static bool Reaches(LightPolygon p, List<(Vector2 Min, Vector2 Max)> boxes)
+    {
+        float r = p.Radius + 1e-3f;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            (Vector2 min, Vector2 max) = boxes[i];
+            if (min.x > max.x) continue;
+            float dx = MathF.Max(0f, MathF.Max(min.x - p.At.x, p.At.x - max.x));
+            float dy = MathF.Max(0f, MathF.Max(min.y - p.At.y, p.At.y - max.y));
+            if (dx * dx + dy * dy <= r * r) return true;
+        }
+
+        return false;
     }
 
     private void Draw(RenderContext ctx)
@@ -112,7 +194,7 @@ public sealed class LightingSystem : IEngineService
         if (!IsActive || ctx.Camera is null) return;
         IRenderBackend backend = ctx.Backend;
         int w = backend.Width, h = backend.Height;
-        TextureHandle target = backend.BeginRenderTarget(w, h);
+        TextureHandle target = BeginTarget(backend, w, h);
         try
         {
             backend.SetBlendMode(BlendMode.Alpha);
@@ -137,7 +219,20 @@ public sealed class LightingSystem : IEngineService
         backend.SetBlendMode(BlendMode.Multiply);
         backend.DrawTexture(target, new Vector2(w / 2f, h / 2f), new Vector2(w, h), 0f, Color.white);
         backend.SetBlendMode(BlendMode.Alpha);
-        backend.ReleaseTexture(target);
+    }
+
+    /// <summary>Begins the light map in the target kept from the last frame, or in a new one when the size or the backend changed.</summary>
+    private TextureHandle BeginTarget(IRenderBackend backend, int w, int h)
+    {
+        if (ReferenceEquals(_targetBackend, backend) && _target.Id != 0)
+        {
+            if (_target.Width == Math.Max(1, w) && _target.Height == Math.Max(1, h) && backend.BeginRenderTarget(_target)) return _target;
+            backend.ReleaseTexture(_target);
+        }
+
+        _target = backend.BeginRenderTarget(w, h);
+        _targetBackend = backend;
+        return _target;
     }
 
     /// <summary>Triangles from the light: full strength out to the inner radius, then fading along each ray.</summary>
@@ -152,19 +247,33 @@ public sealed class LightingSystem : IEngineService
             _colors = new Color[needed * 2];
         }
 
+        if (_rim.Length < n)
+        {
+            _rim = new Vector2[n * 2];
+            _inner = new Vector2[n * 2];
+            _rimColors = new Color[n * 2];
+        }
+
         Vector2 c = l.transform.position;
         Color full = (l.color * l.intensity).WithAlpha(1f);
         Vector2 sc = toScreen.MultiplyPoint(c);
+        // Each end serves two neighbouring rays: work its points and colour out once.
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 e = ends[i];
+            float d = Vector2.Distance(c, e);
+            Vector2 a = d <= l.pointLightInnerRadius ? e : c + (e - c) * (l.pointLightInnerRadius / d);
+            _rim[i] = toScreen.MultiplyPoint(e);
+            _inner[i] = toScreen.MultiplyPoint(a);
+            _rimColors[i] = (full * l.Falloff(d)).WithAlpha(1f);
+        }
+
         int k = 0;
         for (int i = 0; i < n; i++)
         {
-            Vector2 e0 = ends[i], e1 = ends[(i + 1) % n];
-            float d0 = Vector2.Distance(c, e0), d1 = Vector2.Distance(c, e1);
-            Vector2 a0 = d0 <= l.pointLightInnerRadius ? e0 : c + (e0 - c) * (l.pointLightInnerRadius / d0);
-            Vector2 a1 = d1 <= l.pointLightInnerRadius ? e1 : c + (e1 - c) * (l.pointLightInnerRadius / d1);
-            Color f0 = (full * l.Falloff(d0)).WithAlpha(1f), f1 = (full * l.Falloff(d1)).WithAlpha(1f);
-            Vector2 sa0 = toScreen.MultiplyPoint(a0), sa1 = toScreen.MultiplyPoint(a1);
-            Vector2 se0 = toScreen.MultiplyPoint(e0), se1 = toScreen.MultiplyPoint(e1);
+            int j = i + 1 == n ? 0 : i + 1;
+            Vector2 sa0 = _inner[i], sa1 = _inner[j], se0 = _rim[i], se1 = _rim[j];
+            Color f0 = _rimColors[i], f1 = _rimColors[j];
             Put(ref k, sc, full, sa0, full, sa1, full);
             Put(ref k, sa0, full, se0, f0, se1, f1);
             Put(ref k, sa0, full, se1, f1, sa1, full);

@@ -33,8 +33,9 @@ public sealed class ShadowCaster2D : Behaviour
         {
             int v = transform.version * 31 + _pathVersion;
             if (_shapePath is not null) return v;
-            foreach (Component c in OwnerUnchecked.Components)
-                if (c is Collider2D collider && !collider.IsDestroyed) v = HashCode.Combine(v, collider.InstanceId, collider.enabled, collider._shapeVersion);
+            List<Component> components = OwnerUnchecked._components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D collider && !collider.IsDestroyed) v = HashCode.Combine(v, collider.InstanceId, collider.enabled, collider._shapeVersion);
             return v;
         }
     }
@@ -45,28 +46,32 @@ public sealed class ShadowCaster2D : Behaviour
         get
         {
             int v = Version;
-            if (v == _cachedVersion) return _segments;
-            _cachedVersion = v;
-            _segments.Clear();
-            if (_shapePath is { Length: >= 2 } path)
-            {
-                Matrix2D m = transform.WorldMatrix;
-                AddLoop(path.Length, i => m.MultiplyPoint(path[i]));
-            }
-            else if (GetComponent<Collider2D>() is not null)
-            {
-                foreach (Component c in OwnerUnchecked.Components)
-                    if (c is Collider2D collider && !collider.IsDestroyed && collider.enabled) AddPieces(collider);
-            }
-            else if (GetComponent<Renderer>() is { } r)
-            {
-                Bounds b = r.bounds;
-                Vector2 min = b.min, max = b.max;
-                AddLoop(4, i => i switch { 0 => min, 1 => new Vector2(max.x, min.y), 2 => max, _ => new Vector2(min.x, max.y) });
-                _cachedVersion = int.MinValue; // renderer bounds can change without a transform change
-            }
-
+            if (v != _cachedVersion) Rebuild(v);
             return _segments;
+        }
+    }
+
+    // Apart from the getter, so the outline's closures are only made when it is rebuilt.
+    private void Rebuild(int v)
+    {
+        _cachedVersion = v;
+        _segments.Clear();
+        if (_shapePath is { Length: >= 2 } path)
+        {
+            Matrix2D m = transform.WorldMatrix;
+            AddLoop(path.Length, i => m.MultiplyPoint(path[i]));
+        }
+        else if (GetComponent<Collider2D>() is not null)
+        {
+            foreach (Component c in OwnerUnchecked.Components)
+                if (c is Collider2D collider && !collider.IsDestroyed && collider.enabled) AddPieces(collider);
+        }
+        else if (GetComponent<Renderer>() is { } r)
+        {
+            Bounds b = r.bounds;
+            Vector2 min = b.min, max = b.max;
+            AddLoop(4, i => i switch { 0 => min, 1 => new Vector2(max.x, min.y), 2 => max, _ => new Vector2(min.x, max.y) });
+            _cachedVersion = int.MinValue; // renderer bounds can change without a transform change
         }
     }
 

@@ -20,7 +20,11 @@ public static class VisibilityPolygon
     }
 
     /// <summary>Fills <paramref name="ends"/> with the polygon's points (angle order) and <paramref name="angles"/> as scratch.</summary>
-    public static void Compute(Vector2 centre, float radius, List<LightSegment> segments, List<float> angles, List<Vector2> ends)
+    public static void Compute(Vector2 centre, float radius, List<LightSegment> segments, List<float> angles, List<Vector2> ends) =>
+        Compute(centre, radius, segments, angles, ends, new AngularSweep());
+
+    /// <summary>As <see cref="Compute(Vector2, float, List{LightSegment}, List{float}, List{Vector2})"/>, with the sweep's buffers kept by the caller.</summary>
+    internal static void Compute(Vector2 centre, float radius, List<LightSegment> segments, List<float> angles, List<Vector2> ends, AngularSweep sweep)
     {
         angles.Clear();
         ends.Clear();
@@ -33,22 +37,20 @@ public static class VisibilityPolygon
         }
 
         angles.Sort();
-        foreach (float a in angles)
-        {
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            float t = Cast(centre, dir, radius, segments);
-            ends.Add(centre + dir * t);
-        }
+        sweep.Cast(centre, radius, segments, angles, ends);
     }
 
     /// <summary>The distance along a ray to the nearest segment, at most <paramref name="max"/>.</summary>
     public static float Cast(Vector2 origin, Vector2 dir, float max, List<LightSegment> segments)
     {
         float best = max;
-        foreach (LightSegment s in segments)
-            if (Crossing(origin, dir, s, out float t) && t >= 0f && t < best) best = t;
+        foreach (LightSegment s in segments) best = Nearer(origin, dir, s, best);
         return best;
     }
+
+    /// <summary>The distance along the ray to the segment when it is nearer than <paramref name="best"/>, else best.</summary>
+    internal static float Nearer(Vector2 origin, Vector2 dir, LightSegment s, float best) =>
+        Crossing(origin, dir, s, out float t) && t >= 0f && t < best ? t : best;
 
     /// <summary>True when the straight path from a to b crosses a segment.</summary>
     public static bool IsBlocked(Vector2 a, Vector2 b, IReadOnlyList<LightSegment> segments)
@@ -84,7 +86,7 @@ public static class VisibilityPolygon
 
     private static float Wrap(float a) => a < 0f ? a + MathF.Tau : a >= MathF.Tau ? a - MathF.Tau : a;
 
-    private static float DistanceSquared(Vector2 p, LightSegment s)
+    internal static float DistanceSquared(Vector2 p, LightSegment s)
     {
         Vector2 e = s.B - s.A;
         float len2 = e.sqrMagnitude;

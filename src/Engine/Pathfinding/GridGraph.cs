@@ -12,12 +12,7 @@ public sealed class GridGraph
     private static readonly float Sqrt2 = MathF.Sqrt(2f);
 
     private readonly bool[] _walkable;
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private int _search;
-    private readonly PriorityQueue<int, (float F, int Index)> _open = new();
-    private readonly List<int> _nodes = new();
+    private readonly GridSearch _finder;
 
     public GridGraph(int width, int depth, float nodeSize = 1f, Vector2 center = default)
     {
@@ -30,9 +25,7 @@ public sealed class GridGraph
         int n = width * depth;
         _walkable = new bool[n];
         Array.Fill(_walkable, true);
-        _g = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
+        _finder = new GridSearch(this);
     }
 
     public int width { get; }
@@ -51,7 +44,19 @@ public sealed class GridGraph
     public bool IsWalkable(int x, int y) => x >= 0 && y >= 0 && x < width && y < depth && _walkable[y * width + x];
 
     /// <summary>Marks a node by hand (tests, editor tools); a scan overwrites it.</summary>
-    public void SetWalkable(int x, int y, bool walkable) => _walkable[y * width + x] = walkable;
+    public void SetWalkable(int x, int y, bool walkable)
+    {
+        _walkable[y * width + x] = walkable;
+        Version++;
+    }
+
+    /// <summary>Bumped whenever nodes change (a scan, a node set by hand), so a search in slices knows to begin again.</summary>
+    internal int Version { get; private set; }
+
+    internal bool[] Walkable => _walkable;
+
+    /// <summary>A search of its own over this graph, for searches run in slices beside the graph's own.</summary>
+    internal GridSearch NewSearch() => new(this);
 
     /// <summary>The world centre of a node.</summary>
     public Vector2 NodePosition(int x, int y) =>
@@ -77,18 +82,9 @@ public sealed class GridGraph
     public void Scan()
     {
         PhysicsWorld2D world = EngineRuntime.Require().GetService<PhysicsWorld2D>();
-        var probe = PhysicsWorld2D.CircleShape(collisionDiameter * nodeSize * 0.5f);
-        var hits = new List<Collider2D>();
-        int mask = obstacleMask;
-        for (int y = 0; y < depth; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                hits.Clear();
-                world.OverlapShape(probe, NodePosition(x, y), 0f, mask, false, hits);
-                _walkable[y * width + x] = hits.Count == 0;
-            }
-        }
+        world.OverlapGrid(this, collisionDiameter * nodeSize * 0.5f, obstacleMask, _walkable);
+        for (int i = 0; i < _walkable.Length; i++) _walkable[i] = !_walkable[i];
+        Version++;
     }
 
     /// <summary>The walkable node nearest to a world point (ties by node index), or -1 when none is.</summary>
@@ -137,80 +133,13 @@ public sealed class GridGraph
     /// <summary>Appends the path of <see cref="FindPath(Vector2, Vector2)"/> to <paramref name="into"/> (nothing when none exists).</summary>
     public void FindPath(Vector2 from, Vector2 to, List<Vector2> into)
     {
-        int start = NearestWalkable(from), goal = NearestWalkable(to);
-        if (start < 0 || goal < 0) return;
-        if (!Search(start, goal)) return;
-
-        List<int> nodes = _nodes;
-        nodes.Clear();
-        for (int i = goal; i != start; i = _parent[i]) nodes.Add(i);
-        nodes.Add(start);
-        nodes.Reverse();
-
-        int anchor = 0;
-        into.Add(Position(nodes[0]));
-        for (int i = 2; i < nodes.Count; i++)
-        {
-            if (LineOfSight(nodes[anchor], nodes[i])) continue;
-            anchor = i - 1;
-            into.Add(Position(nodes[anchor]));
-        }
-
-        if (nodes.Count > 1) into.Add(Position(nodes[^1]));
+        _finder.Begin(from, to);
+        _finder.Run(int.MaxValue);
+        _finder.AppendPath(into);
     }
 
-    private Vector2 Position(int index) => NodePosition(index % width, index / width);
-
-    private bool Search(int start, int goal)
-    {
-        if (++_search == int.MaxValue)
-        {
-            Array.Clear(_stamp);
-            _search = 1;
-        }
-
-        // Stamps: _search marks open (seen), -_search marks closed.
-        int open = _search, closed = -_search;
-        _open.Clear();
-        _g[start] = 0f;
-        _parent[start] = start;
-        _stamp[start] = open;
-        _open.Enqueue(start, (Heuristic(start, goal), start));
-        int gx = goal % width, gy = goal / width;
-        while (_open.TryDequeue(out int current, out _))
-        {
-            if (_stamp[current] == closed) continue;
-            if (current == goal) return true;
-            _stamp[current] = closed;
-            int cx = current % width, cy = current / width;
-            for (int dy = -1; dy <= 1; dy++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dy == 0) continue;
-                    int nx = cx + dx, ny = cy + dy;
-                    if (!IsWalkable(nx, ny)) continue;
-                    bool diagonal = dx != 0 && dy != 0;
-                    // No corner cutting: a diagonal needs both side neighbours free.
-                    if (diagonal && (!IsWalkable(cx + dx, cy) || !IsWalkable(cx, cy + dy))) continue;
-                    int next = ny * width + nx;
-                    if (_stamp[next] == closed) continue;
-                    float g = _g[current] + (diagonal ? Sqrt2 : 1f) * nodeSize;
-                    if (_stamp[next] == open && g >= _g[next]) continue;
-                    _stamp[next] = open;
-                    _g[next] = g;
-                    _parent[next] = current;
-                    _open.Enqueue(next, (g + Octile(nx - gx, ny - gy), next));
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private float Heuristic(int a, int b) => Octile(a % width - b % width, a / width - b / width);
-
-    private float Octile(int dx, int dy)
+    /// <summary>The octile distance of a node offset, in world units.</summary>
+    internal float Octile(int dx, int dy)
     {
         dx = Math.Abs(dx);
         dy = Math.Abs(dy);

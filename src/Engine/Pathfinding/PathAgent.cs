@@ -6,7 +6,9 @@ namespace Marrowin.Engine;
 /// <see cref="desiredVelocity"/>: towards the next corner at <see cref="maxSpeed"/>, zero once within
 /// <see cref="endReachedDistance"/> of the end. While <see cref="canMove"/> is on it sets the body's velocity to
 /// it; otherwise the body is left alone and its own damping stops it. It re-plans every
-/// <see cref="repathRate"/> seconds of scaled time, and at once when the destination moves more than one node.
+/// <see cref="repathRate"/> seconds of scaled time, and when the destination moves more than one node; the
+/// path-finding system spreads the agents' timers over the period and may make a re-plan wait a step or two for
+/// its turn, meanwhile the agent keeps to the path it has.
 /// </summary>
 public class PathAgent : Behaviour
 {
@@ -17,6 +19,9 @@ public class PathAgent : Behaviour
     private bool _planned;
     private Rigidbody2D? _body;
     private DestinationSetter? _setter;
+
+    /// <summary>True while a plan of this agent waits in the path-finding system's queue.</summary>
+    internal bool _queued;
 
     public bool canMove { get; set; } = true;
     public float maxSpeed { get; set; } = 5f;
@@ -42,34 +47,57 @@ public class PathAgent : Behaviour
     /// <summary>Plans again at the next step.</summary>
     public void SearchPath() => _planned = false;
 
-    internal void Tick(GridGraph? graph, float dt)
+    /// <summary>Starts the re-plan timer part-way through its period, so agents made together do not plan together.</summary>
+    internal void StaggerTimer(float phase) => _staggerPhase = phase;
+
+    private float _staggerPhase;
+
+    /// <summary>Reads the destination and advances the timer; true when a new plan is due.</summary>
+    internal bool Prepare(GridGraph? graph, float dt)
     {
         if (_setter is null || _setter.IsDestroyed) _setter = GetComponent<DestinationSetter>();
         if (_setter is { } s && s.isActiveAndEnabled && s.target is { } t && t) destination = t.position;
         if (_body is null || _body.IsDestroyed) _body = GetComponent<Rigidbody2D>();
+        if (graph is null) return false;
 
-        Vector2 here = transform.position;
+        _sinceRepath += dt;
         Vector2 goal = destination;
+        return !_planned || _sinceRepath >= repathRate || (goal - _plannedFor).magnitude > graph.nodeSize;
+    }
+
+    /// <summary>Starts a plan from where the agent stands to its destination; the search's result comes to <see cref="FinishPlan"/>.</summary>
+    internal void BeginPlan(GridSearch search)
+    {
+        // The first plan starts the timer at the agent's own point of the period; later ones from zero.
+        _sinceRepath = _planned ? 0f : _staggerPhase * repathRate;
+        _planned = true;
+        _plannedFor = destination;
+        search.Begin(transform.position, _plannedFor);
+    }
+
+    /// <summary>Takes the path of a search begun by <see cref="BeginPlan"/> (none when it found none).</summary>
+    internal void FinishPlan(GridGraph graph, GridSearch search)
+    {
+        _path.Clear();
+        search.AppendPath(_path);
+        SettlePath(graph, _plannedFor);
+    }
+
+    /// <summary>Steers along the path and drives the body (stands still without a graph).</summary>
+    internal void Move(GridGraph? graph)
+    {
         if (graph is null)
         {
             desiredVelocity = Vector2.zero;
             return;
         }
 
-        _sinceRepath += dt;
-        if (!_planned || _sinceRepath >= repathRate || (goal - _plannedFor).magnitude > graph.nodeSize) Plan(graph, here, goal);
-
-        desiredVelocity = Steer(here);
+        desiredVelocity = Steer(transform.position);
         if (canMove && _body is { } body) body.velocity = desiredVelocity;
     }
 
-    private void Plan(GridGraph graph, Vector2 here, Vector2 goal)
+    private void SettlePath(GridGraph graph, Vector2 goal)
     {
-        _planned = true;
-        _sinceRepath = 0f;
-        _plannedFor = goal;
-        _path.Clear();
-        graph.FindPath(here, goal, _path);
         // Inside a free node the goal itself is the end, not the node's centre.
         if (_path.Count > 0 && graph.IsWalkableAt(goal) && graph.NodeAt(goal) == graph.NodeAt(_path[^1])) _path[^1] = goal;
         _corner = _path.Count > 1 ? 1 : 0;

@@ -2,7 +2,11 @@ namespace Marrowin.Engine;
 
 /// <summary>
 /// Steps the path agents inside each fixed step, before the physics step (so the velocities they set are the
-/// ones the solver uses), in creation order.
+/// ones the solver uses), in creation order. Path searches are the costly part, so at most
+/// <see cref="maxSearchesPerStep"/> begin in one step and together they look at no more than
+/// <see cref="maxNodesPerStep"/> nodes (a long search goes on in the next steps): agents whose plan is due join a
+/// queue and are served first come, first served (agents due in the same step in creation order), the rest keep
+/// their old path until their turn. New agents start their re-plan timers spread over the period.
 /// </summary>
 public sealed class PathfindingSystem : IEngineService
 {
@@ -12,7 +16,25 @@ public sealed class PathfindingSystem : IEngineService
     private readonly List<PathAgent> _agents = new();
     private readonly List<Pathfinder> _pathfinders = new();
     private readonly List<PathAgent> _pass = new();
+    private readonly List<PathAgent> _waiting = new();
     private EngineRuntime _runtime = null!;
+    private int _joined;
+
+    /// <summary>The golden-ratio step spreads any number of timers evenly over the period, in the order agents join.</summary>
+    private const float StaggerStep = 0.618034f;
+
+    /// <summary>Path searches run in one fixed step at most; the rest wait for the next steps in queue order.</summary>
+    public int maxSearchesPerStep { get; set; } = 2;
+
+    /// <summary>Nodes all searches of one step take off their open lists at most; a search left over goes on next step.</summary>
+    public int maxNodesPerStep { get; set; } = 800;
+
+    /// <summary>Agents whose plan is due and waits its turn (the one being searched for included).</summary>
+    public int WaitingCount => _waiting.Count + (_searching is null ? 0 : 1);
+
+    private GridSearch? _search;
+    private GridGraph? _searchGraph;
+    private PathAgent? _searching;
 
     public void Attach(EngineRuntime runtime)
     {
@@ -37,9 +59,17 @@ public sealed class PathfindingSystem : IEngineService
         if (_agents.Contains(agent)) return;
         int i = _agents.FindIndex(a => a.InstanceId > agent.InstanceId);
         _agents.Insert(i < 0 ? _agents.Count : i, agent);
+        agent.StaggerTimer(_joined++ * StaggerStep % 1f);
     }
 
-    internal void RemoveAgent(PathAgent agent) => _agents.Remove(agent);
+    internal void RemoveAgent(PathAgent agent)
+    {
+        _agents.Remove(agent);
+        if (!agent._queued) return;
+        agent._queued = false;
+        if (_searching == agent) _searching = null;
+        else _waiting.Remove(agent);
+    }
 
     private void Step()
     {
@@ -47,17 +77,103 @@ public sealed class PathfindingSystem : IEngineService
         float dt = _runtime.FixedDeltaTime;
         _pass.Clear();
         _pass.AddRange(_agents);
-        foreach (PathAgent agent in _pass)
+        for (int i = 0; i < _pass.Count; i++)
         {
-            if (agent.IsDestroyed || !agent._live) continue;
+            PathAgent agent = _pass[i];
+            if (!Live(agent)) continue;
             try
             {
-                agent.Tick(graph, dt);
+                if (agent.Prepare(graph, dt) && !agent._queued)
+                {
+                    agent._queued = true;
+                    _waiting.Add(agent);
+                }
             }
             catch (Exception e)
             {
                 Debug.LogException(e);
             }
+        }
+
+        if (graph is not null) Serve(graph);
+
+        for (int i = 0; i < _pass.Count; i++)
+        {
+            PathAgent agent = _pass[i];
+            if (!Live(agent)) continue;
+            try
+            {
+                agent.Move(graph);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    private static bool Live(PathAgent agent) => !agent.IsDestroyed && agent._live;
+
+    /// <summary>Searches for the agents at the head of the queue, as many and as far as one step allows.</summary>
+    private void Serve(GridGraph graph)
+    {
+        if (!ReferenceEquals(_searchGraph, graph))
+        {
+            // Another graph: a search on the old one starts again, first in the queue.
+            if (_searching is not null) _waiting.Insert(0, _searching);
+            _searching = null;
+            _search = graph.NewSearch();
+            _searchGraph = graph;
+        }
+
+        int nodes = Math.Max(1, maxNodesPerStep), begun = 0, taken = 0;
+        while (nodes > 0)
+        {
+            if (_searching is null)
+            {
+                if (taken == _waiting.Count || begun == Math.Max(1, maxSearchesPerStep)) break;
+                PathAgent next = _waiting[taken++];
+                if (!Live(next))
+                {
+                    next._queued = false;
+                    continue;
+                }
+
+                _searching = next;
+                begun++;
+                if (!TryPart(next, graph, begin: true)) continue;
+            }
+            else if (!_search!.IsCurrent && !TryPart(_searching, graph, begin: true))
+            {
+                continue;
+            }
+
+            nodes -= _search!.Run(nodes);
+            if (_search.State == GridSearchState.Running) break;
+            PathAgent done = _searching!;
+            _searching = null;
+            done._queued = false;
+            TryPart(done, graph, begin: false);
+        }
+
+        _waiting.RemoveRange(0, taken);
+    }
+
+    /// <summary>Begins or finishes one agent's plan; a fault is logged and the agent's search dropped.</summary>
+    private bool TryPart(PathAgent agent, GridGraph graph, bool begin)
+    {
+        try
+        {
+            if (begin) agent.BeginPlan(_search!);
+            else agent.FinishPlan(graph, _search!);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            if (_searching == agent) _searching = null;
+            agent._queued = false;
+            return false;
         }
     }
 }

@@ -20,6 +20,8 @@ public abstract class Collider2D : Behaviour
     internal PhysicsWorld2D? _world;
     internal Transform _t = null!;
     internal Rigidbody2D? _rigidbody;
+    /// <summary>The world's body epoch when <see cref="_rigidbody"/> was last looked up.</summary>
+    internal int _bodyEpoch = int.MinValue;
     internal Body? _host;
     internal Body? _privateBody;
     internal readonly List<Fixture> _fixtures = new();
@@ -135,8 +137,9 @@ public abstract class Collider2D : Behaviour
     {
         for (Transform? t = OwnerUnchecked.TransformUnchecked; t is not null; t = t.parent)
         {
-            foreach (Component c in t.OwnerUnchecked.Components)
-                if (c is Rigidbody2D rb && !rb.IsDestroyed) return rb;
+            List<Component> components = t.OwnerUnchecked._components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D rb && !rb.IsDestroyed) return rb;
         }
 
         return null;

@@ -16,6 +16,16 @@ internal static class HookDispatch
             else mb.InvokeContact(s.hook, s.other!, s.collision);
         });
 
+    /// <summary>True when a live behaviour of the object overrides the hook named <paramref name="hook"/> (so a call would reach someone).</summary>
+    public static bool HasReceiver(GameObject go, string hook)
+    {
+        if (go.IsDestroyed || !go._activeInHierarchy) return false;
+        List<Component> components = go._components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MonoBehaviour mb && mb._live && HookOverrides.Has(mb.GetType(), hook)) return true;
+        return false;
+    }
+
     /// <summary>Calls <paramref name="call"/> with <paramref name="state"/> on each receiver of the hook named <paramref name="hook"/>.</summary>
     public static void Send<TState>(GameObject go, string hook, TState state, Action<MonoBehaviour, TState> call)
     {

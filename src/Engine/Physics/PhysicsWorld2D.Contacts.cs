@@ -24,10 +24,19 @@ public sealed partial class PhysicsWorld2D
         public int Unannounced;
         public Vector2 RelativeVelocity;
         public Vector2 Normal;
-        public Vector2[] Points = Array.Empty<Vector2>();
+        public ContactPoints Points;
     }
 
-    private readonly record struct Capture(Vector2 RelativeVelocity, Vector2 Normal, Vector2[] Points);
+    /// <summary>The one or two points of a contact's manifold, kept inline.</summary>
+    private struct ContactPoints
+    {
+        public int Count;
+        public Vector2 P0, P1;
+
+        public readonly Vector2 this[int i] => i == 0 ? P0 : P1;
+    }
+
+    private readonly record struct Capture(Vector2 RelativeVelocity, Vector2 Normal, ContactPoints Points);
 
     private static readonly Comparison<Pair> s_pairOrder = static (x, y) =>
     {
@@ -41,11 +50,14 @@ public sealed partial class PhysicsWorld2D
     private Dictionary<(int, int, bool), Pair> _next = new();
     private readonly Dictionary<(int, int), Capture> _captures = new();
     private readonly List<Pair> _exits = new(), _enters = new(), _stays = new();
+    // Pairs that ended, ready to describe the next new contact.
+    private readonly Stack<Pair> _spare = new();
 
     private QueryReportFixtureDelegate? _triggerQuery;
     private Collider2D? _triggerSelf;
     private Fixture? _triggerFixture;
     private ATransform _triggerXf;
+    private DistanceProxy _triggerProxy;
 
     /// <summary>Pre-solve: keeps the velocities and points of a contact as it begins (a landing reads its fall speed).</summary>
     private bool OnBeginContact(Contact contact)
@@ -56,9 +68,7 @@ public sealed partial class PhysicsWorld2D
         if (_captures.ContainsKey(key)) return true;
 
         contact.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
-        int n = Math.Clamp(contact.Manifold.PointCount, 0, 2);
-        var pts = new Vector2[n];
-        for (int i = 0; i < n; i++) pts[i] = points[i].ToEngine();
+        var pts = new ContactPoints { Count = Math.Clamp(contact.Manifold.PointCount, 0, 2), P0 = points[0].ToEngine(), P1 = points[1].ToEngine() };
         Body lo = flip ? contact.FixtureB.Body : contact.FixtureA.Body;
         Body hi = flip ? contact.FixtureA.Body : contact.FixtureB.Body;
         Vector2 nrm = normal.ToEngine();
@@ -69,7 +79,9 @@ public sealed partial class PhysicsWorld2D
     private void DeliverContacts()
     {
         _next.Clear();
-        foreach (Contact contact in _solver.ContactList)
+        // A walk of the list itself: its enumerator is an object made per loop.
+        ContactListHead head = _solver.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching) continue;
             if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b) AddPair(a, b, false, contact);
@@ -104,6 +116,25 @@ public sealed partial class PhysicsWorld2D
         foreach (Pair p in _exits) Deliver(p, p.Trigger ? PhysicsHook.TriggerExit : PhysicsHook.CollisionExit, false);
         foreach (Pair p in _enters) Deliver(p, p.Trigger ? PhysicsHook.TriggerEnter : PhysicsHook.CollisionEnter, true);
         foreach (Pair p in _stays) Deliver(p, PhysicsHook.TriggerStay, true);
+        foreach (Pair p in _exits) Recycle(p);
+        _exits.Clear();
+    }
+
+    private Pair NewPair()
+    {
+        if (!_spare.TryPop(out Pair? p)) return new Pair();
+        return p;
+    }
+
+    private void Recycle(Pair p)
+    {
+        p.A = null!;
+        p.B = null!;
+        p.Unannounced = 0;
+        p.RelativeVelocity = default;
+        p.Normal = default;
+        p.Points = default;
+        _spare.Push(p);
     }
 
     private static bool SameLife(Pair x, Pair y) => x.GenA == y.GenA && x.GenB == y.GenB && ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
@@ -119,7 +150,14 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        var pair = new Pair { A = a, B = b, IdA = a.InstanceId, IdB = b.InstanceId, GenA = a._generation, GenB = b._generation, Trigger = trigger };
+        Pair pair = NewPair();
+        pair.A = a;
+        pair.B = b;
+        pair.IdA = a.InstanceId;
+        pair.IdB = b.InstanceId;
+        pair.GenA = a._generation;
+        pair.GenB = b._generation;
+        pair.Trigger = trigger;
         if (!trigger && contact is not null)
         {
             if (_captures.TryGetValue((a.InstanceId, b.InstanceId), out Capture cap))
@@ -147,6 +185,7 @@ public sealed partial class PhysicsWorld2D
             foreach (Fixture f in c._fixtures)
             {
                 _triggerFixture = f;
+                _triggerProxy = ProxyOf(f);
                 f.Body.GetTransform(out _triggerXf);
                 f.GetAABB(out AABB box, 0);
                 _solver.QueryAABB(_triggerQuery, ref box);
@@ -170,7 +209,7 @@ public sealed partial class PhysicsWorld2D
         int lo = Math.Min(self.InstanceId, other.InstanceId), hi = Math.Max(self.InstanceId, other.InstanceId);
         if (_next.ContainsKey((lo, hi, true))) return true;
         g.Body.GetTransform(out ATransform xfB);
-        if (Collision.TestOverlap(f.Shape, 0, g.Shape, 0, ref _triggerXf, ref xfB)) AddPair(self, other, true, null);
+        if (Overlap(_triggerProxy, _triggerXf, ProxyOf(g), xfB)) AddPair(self, other, true, null);
         return true;
     }
 
@@ -187,20 +226,25 @@ public sealed partial class PhysicsWorld2D
 
             if (!needsBothLive && (p.Unannounced & (1 << side)) != 0) continue;
             Collider2D self = side == 0 ? p.A : p.B, other = side == 0 ? p.B : p.A;
+            GameObject go = self.OwnerUnchecked;
+            GameObject? bodyObject = self._rigidbody?.OwnerUnchecked;
+            if (bodyObject == go) bodyObject = null;
+            string hookName = MonoBehaviour.HookName(hook);
+            if (!HookDispatch.HasReceiver(go, hookName) && (bodyObject is null || !HookDispatch.HasReceiver(bodyObject, hookName))) continue;
+
             Collision2D? collision = null;
             if (!p.Trigger)
             {
                 // The stored normal points from A to B; each side sees it pointing at itself.
                 Vector2 normal = side == 0 ? -p.Normal : p.Normal;
-                var contacts = new ContactPoint2D[hook == PhysicsHook.CollisionExit ? 0 : p.Points.Length];
+                int count = hook == PhysicsHook.CollisionExit ? 0 : p.Points.Count;
+                ContactPoint2D[] contacts = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
                 for (int i = 0; i < contacts.Length; i++) contacts[i] = new ContactPoint2D(p.Points[i], normal, other, self);
                 collision = new Collision2D(other, self, side == 0 ? p.RelativeVelocity : -p.RelativeVelocity, contacts);
             }
 
-            GameObject go = self.OwnerUnchecked;
             HookDispatch.Send(go, hook, other, collision);
-            GameObject? bodyObject = self._rigidbody?.OwnerUnchecked;
-            if (bodyObject is not null && bodyObject != go) HookDispatch.Send(bodyObject, hook, other, collision);
+            if (bodyObject is not null) HookDispatch.Send(bodyObject, hook, other, collision);
         }
     }
 

@@ -66,16 +66,60 @@ public sealed partial class PhysicsWorld2D
         shape.ComputeAABB(out AABB box, ref xf, 0);
         Candidates(box);
         _querySeen.Clear();
+        DistanceProxy probe = default;
+        bool probeMade = false;
         foreach (Fixture f in _candidates)
         {
             if (f.Tag is not Collider2D c || _querySeen.Contains(c) || !Accepts(c, mask, triggers)) continue;
             f.Body.GetTransform(out ATransform bodyXf);
-            if (!Collision.TestOverlap(shape, 0, f.Shape, 0, ref xf, ref bodyXf)) continue;
+            if (!probeMade)
+            {
+                probe = new DistanceProxy(shape, 0);
+                probeMade = true;
+            }
+
+            if (!Overlap(probe, xf, ProxyOf(f), bodyXf)) continue;
             _querySeen.Add(c);
             into.Add(c);
         }
 
         into.Sort(s_idOrder);
+    }
+
+    /// <summary>
+    /// For every node of a grid, whether a circle of <paramref name="radius"/> at its centre overlaps a solid collider
+    /// of <paramref name="mask"/> (the answer of <see cref="OverlapShape"/> at each node, without a query per node):
+    /// each collider piece is tested only at the nodes its box reaches.
+    /// </summary>
+    internal void OverlapGrid(GridGraph grid, float radius, int mask, bool[] blocked)
+    {
+        SyncTransforms();
+        Array.Clear(blocked);
+        CircleShape shape = CircleShape(radius);
+        var probe = new DistanceProxy(shape, 0);
+        float r = shape.Radius, size = grid.nodeSize;
+        Vector2 first = grid.NodePosition(0, 0), last = grid.NodePosition(grid.width - 1, grid.depth - 1);
+        Candidates(new AABB(new AVec(first.x - r - size, first.y - r - size), new AVec(last.x + r + size, last.y + r + size)));
+        foreach (Fixture f in _candidates)
+        {
+            if (f.Tag is not Collider2D c || !Accepts(c, mask, false)) continue;
+            f.GetAABB(out AABB box, 0);
+            f.Body.GetTransform(out ATransform bodyXf);
+            DistanceProxy piece = ProxyOf(f);
+            // One node of slack each way: the exact test below decides.
+            int x0 = Math.Max(0, (int)MathF.Floor((box.LowerBound.X - r - first.x) / size)), x1 = Math.Min(grid.width - 1, (int)MathF.Ceiling((box.UpperBound.X + r - first.x) / size));
+            int y0 = Math.Max(0, (int)MathF.Floor((box.LowerBound.Y - r - first.y) / size)), y1 = Math.Min(grid.depth - 1, (int)MathF.Ceiling((box.UpperBound.Y + r - first.y) / size));
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    int i = y * grid.width + x;
+                    if (blocked[i]) continue;
+                    var at = new ATransform(grid.NodePosition(x, y).ToSolver(), 0f);
+                    if (Overlap(probe, at, piece, bodyXf)) blocked[i] = true;
+                }
+            }
+        }
     }
 
     /// <summary>Every accepted collider containing the point, in ascending id.</summary>

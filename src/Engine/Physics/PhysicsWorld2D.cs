@@ -24,6 +24,10 @@ public sealed partial class PhysicsWorld2D : IEngineService
     private EngineRuntime _runtime = null!;
     private int _matrixVersion;
     private bool _reattachAll;
+    // Changes when a body joins or leaves, a transform changes parent or a component comes or goes: only then
+    // can the body a collider rides on be another.
+    private int _bodyEpoch;
+    private int _hierarchyVersion;
 
     /// <summary>The gravity every dynamic body feels, times its gravity scale.</summary>
     public Vector2 gravity { get; set; } = new(0f, -9.81f);
@@ -91,6 +95,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         rb._version = rb._t.version;
         _bodies.Add(rb);
         _reattachAll = true;
+        _bodyEpoch++;
     }
 
     internal void RemoveBody(Rigidbody2D rb)
@@ -108,6 +113,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         _bodies.Remove(rb);
         rb._world = null;
         _reattachAll = true;
+        _bodyEpoch++;
     }
 
     internal void SetSimulated(Rigidbody2D rb, bool simulated)
@@ -129,6 +135,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._world = this;
         c._t = c.transform;
         c._version = int.MinValue;
+        c._bodyEpoch = int.MinValue;
         _colliders.Add(c);
     }
 
@@ -140,6 +147,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         _colliders.Remove(c);
         c._world = null;
         c._rigidbody = null;
+        c._bodyEpoch = int.MinValue;
     }
 
     /// <summary>True while the collider's shape is in the solver and its body is simulated.</summary>
@@ -149,8 +157,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
     {
         if (c._host is null) return;
         if (IsActive(c)) c._generation++;
-        foreach (Fixture f in c._fixtures) c._host.Remove(f);
-        c._fixtures.Clear();
+        RemoveFixtures(c);
         c._host = null;
     }
 
@@ -167,6 +174,12 @@ public sealed partial class PhysicsWorld2D : IEngineService
     /// <summary>Pushes every changed transform (own, parent, code, tween) to the solver; runs before steps and queries.</summary>
     public void SyncTransforms()
     {
+        if (_runtime.HierarchyVersion != _hierarchyVersion)
+        {
+            _hierarchyVersion = _runtime.HierarchyVersion;
+            _bodyEpoch++;
+        }
+
         foreach (Rigidbody2D rb in _bodies)
         {
             int v = rb._t.version;
@@ -188,8 +201,13 @@ public sealed partial class PhysicsWorld2D : IEngineService
     private void SyncCollider(Collider2D c)
     {
         c._version = c._t.version;
-        Rigidbody2D? rb = c.FindBody();
-        c._rigidbody = rb;
+        if (c._bodyEpoch != _bodyEpoch)
+        {
+            c._rigidbody = c.FindBody();
+            c._bodyEpoch = _bodyEpoch;
+        }
+
+        Rigidbody2D? rb = c._rigidbody;
         Body host;
         Transform hostTransform;
         if (rb is not null)
@@ -229,8 +247,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
     private void Rebuild(Collider2D c, Body host, in Matrix2D rel)
     {
         bool wasActive = IsActive(c);
-        if (c._host is not null)
-            foreach (Fixture f in c._fixtures) c._host.Remove(f);
+        if (c._host is not null) RemoveFixtures(c);
         c._fixtures.Clear();
         c._host = host;
         c._relative = rel;

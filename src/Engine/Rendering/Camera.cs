@@ -17,8 +17,13 @@ public class Camera : Behaviour
         {
             RenderSystem? rs = EngineRuntime.Current?.FindService<RenderSystem>();
             if (rs is null) return null;
-            foreach (Camera c in rs.Cameras)
+            List<Camera> cameras = rs.CameraList;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                Camera c = cameras[i];
                 if (!c.IsDestroyed && c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            }
+
             return null;
         }
     }

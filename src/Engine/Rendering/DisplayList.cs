@@ -102,6 +102,8 @@ public sealed class DisplayList : IRenderBackend
 
     public TextureHandle BeginRenderTarget(int width, int height) => new(++_nextTexture, width, height);
 
+    public bool BeginRenderTarget(TextureHandle target) => target.Id > 0 && target.Id <= _nextTexture;
+
     public void EndRenderTarget() { }
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(++_nextTexture, width, height);

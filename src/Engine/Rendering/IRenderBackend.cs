@@ -41,6 +41,12 @@ public interface IRenderBackend
 
     /// <summary>Begins drawing into an off-screen target of the given size; returns its handle.</summary>
     TextureHandle BeginRenderTarget(int width, int height);
+
+    /// <summary>
+    /// Begins drawing again into a target made by <see cref="BeginRenderTarget(int, int)"/> and not yet released,
+    /// cleared; false (and nothing begun) when the handle is no live target of this backend.
+    /// </summary>
+    bool BeginRenderTarget(TextureHandle target);
     void EndRenderTarget();
 
     /// <summary>Uploads RGBA pixels (row 0 at the top) and returns a handle; headless keeps only the size.</summary>

@@ -13,17 +13,21 @@ public sealed class RenderSystem : IEngineService
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<Renderer> _sorted = new();
+    private (int Layer, int Order, float Z)[] _sortedKeys = Array.Empty<(int, int, float)>();
+    private bool _sortDirty = true;
+    private readonly List<IWorldDrawable> _extras = new();
+    private readonly List<Renderer> _unlit = new();
+    private int _unlitFrame = -1;
     private readonly List<IWorldDrawable> _worldExtras = new();
     private readonly List<IWorldDrawable> _world = new();
-    private readonly List<Renderer> _unlit = new();
     private readonly SortedList<(RenderStage, int, int), Action<RenderContext>> _passes = new();
     private readonly List<Camera> _cameras = new();
-    private EngineRuntime _runtime = null!;
-    private RenderContext? _context;
-    private int _passSeq;
 
     /// <summary>The order of the unlit pass within <see cref="RenderStage.AfterWorld"/>: just after the light overlay.</summary>
     public const int UnlitPassOrder = LightingSystem.PassOrder + 1;
+    private EngineRuntime _runtime = null!;
+    private RenderContext? _context;
+    private int _passSeq;
 
     /// <summary>Counts the frames drawn, so a system drawing several times in one frame can prepare once per frame.</summary>
     internal int DrawnFrames { get; private set; }
@@ -45,12 +49,15 @@ public sealed class RenderSystem : IEngineService
     {
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
-        AddPass(RenderStage.AfterWorld, UnlitPassOrder, DrawUnlit);
         runtime.GetService<VisibilitySystem>();
+        AddPass(RenderStage.AfterWorld, UnlitPassOrder, DrawUnlit);
     }
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The same cameras as a concrete list, for loops that must not box an enumerator.</summary>
+    internal List<Camera> CameraList => _cameras;
 
     internal void AddCamera(Camera c)
     {
@@ -61,10 +68,15 @@ public sealed class RenderSystem : IEngineService
 
     internal void Add(Renderer r)
     {
-        if (!_renderers.Contains(r)) _renderers.Add(r);
+        if (_renderers.Contains(r)) return;
+        _renderers.Add(r);
+        _sortDirty = true;
     }
 
-    internal void Remove(Renderer r) => _renderers.Remove(r);
+    internal void Remove(Renderer r)
+    {
+        if (_renderers.Remove(r)) _sortDirty = true;
+    }
 
     /// <summary>Adds something other than a renderer (a world-space canvas) to the sorted world pass.</summary>
     public void AddWorldDrawable(IWorldDrawable drawable)
@@ -75,45 +87,101 @@ public sealed class RenderSystem : IEngineService
     public void RemoveWorldDrawable(IWorldDrawable drawable) => _worldExtras.Remove(drawable);
 
     /// <summary>Live renderers in draw order.</summary>
-    public IReadOnlyList<Renderer> SortedRenderers()
+    public IReadOnlyList<Renderer> SortedRenderers() => SortedRendererList();
+
+    /// <summary>
+    /// Live renderers in draw order. The order is kept from the last call and sorted again only when a renderer
+    /// joined or left, or when one's layer, order or z changed since.
+    /// </summary>
+    internal List<Renderer> SortedRendererList()
     {
+        if (!_sortDirty && !SortKeysStill()) _sortDirty = true;
+        if (!_sortDirty) return _sorted;
+        _sortDirty = false;
         _sorted.Clear();
-        foreach (Renderer r in _renderers)
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            Renderer r = _renderers[i];
             if (!r.IsDestroyed && r.isActiveAndEnabled) _sorted.Add(r);
+        }
+
         _sorted.Sort(s_rendererOrder);
+        if (_sortedKeys.Length < _sorted.Count) _sortedKeys = new (int, int, float)[Math.Max(_sorted.Count, _sortedKeys.Length * 2)];
+        for (int i = 0; i < _sorted.Count; i++) _sortedKeys[i] = KeyOf(_sorted[i]);
         return _sorted;
     }
 
-    /// <summary>Everything of the world pass in draw order (renderers and world-space canvases).</summary>
-    public IReadOnlyList<IWorldDrawable> SortedWorld()
+    private bool SortKeysStill()
     {
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            Renderer r = _sorted[i];
+            if (r.IsDestroyed || !r.isActiveAndEnabled) return false;
+            (int layer, int order, float z) = _sortedKeys[i];
+            if (layer != r.sortingLayerValue || order != r.sortingOrder || !z.Equals(r.OwnerUnchecked.TransformUnchecked.position.z)) return false;
+        }
+
+        return true;
+    }
+
+    private static (int, int, float) KeyOf(Renderer r) => (r.sortingLayerValue, r.sortingOrder, r.OwnerUnchecked.TransformUnchecked.position.z);
+
+    /// <summary>Everything of the world pass in draw order (renderers and world-space canvases).</summary>
+    public IReadOnlyList<IWorldDrawable> SortedWorld() => SortedWorldList();
+
+    private List<IWorldDrawable> SortedWorldList()
+    {
+        List<Renderer> renderers = SortedRendererList();
+        _extras.Clear();
+        for (int i = 0; i < _worldExtras.Count; i++)
+            if (_worldExtras[i].IsDrawable) _extras.Add(_worldExtras[i]);
+        _extras.Sort(s_worldOrder);
+
+        // Both lists are in draw order and the order is total, so a merge is the sort of the two together.
         _world.Clear();
-        foreach (Renderer r in _renderers)
-            if (((IWorldDrawable)r).IsDrawable && !r.unlit) _world.Add(r);
-        foreach (IWorldDrawable d in _worldExtras)
-            if (d.IsDrawable) _world.Add(d);
-        _world.Sort(s_worldOrder);
+        _unlit.Clear();
+        _unlitFrame = DrawnFrames;
+        int a = 0, b = 0;
+        while (a < renderers.Count || b < _extras.Count)
+        {
+            if (b == _extras.Count || (a < renderers.Count && CompareKeys(renderers[a], _extras[b]) <= 0))
+            {
+                Renderer r = renderers[a++];
+                if (!r.unlit) _world.Add(r);
+                else _unlit.Add(r);
+            }
+            else
+            {
+                _world.Add(_extras[b++]);
+            }
+        }
+
         return _world;
     }
 
     /// <summary>The unlit renderers in draw order.</summary>
-    public IReadOnlyList<Renderer> SortedUnlit()
+    public IReadOnlyList<Renderer> SortedUnlit() => SortedUnlitList();
+
+    private List<Renderer> SortedUnlitList()
     {
+        List<Renderer> renderers = SortedRendererList();
         _unlit.Clear();
-        foreach (Renderer r in _renderers)
-            if (((IWorldDrawable)r).IsDrawable && r.unlit) _unlit.Add(r);
-        _unlit.Sort(s_rendererOrder);
+        _unlitFrame = -1;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].unlit) _unlit.Add(renderers[i]);
         return _unlit;
     }
 
     private void DrawUnlit(RenderContext context)
     {
         if (Camera.main is null) return;
-        foreach (Renderer r in SortedUnlit())
+        // The world pass of this frame sorted them already.
+        List<Renderer> unlit = _unlitFrame == DrawnFrames ? _unlit : SortedUnlitList();
+        for (int i = 0; i < unlit.Count; i++)
         {
             try
             {
-                r.Render(context);
+                unlit[i].Render(context);
             }
             catch (Exception e)
             {
@@ -142,8 +210,10 @@ public sealed class RenderSystem : IEngineService
         backend.BeginFrame(cam?.backgroundColor ?? Color.black);
         if (cam is not null)
         {
-            foreach (IWorldDrawable d in SortedWorld())
+            List<IWorldDrawable> world = SortedWorldList();
+            for (int i = 0; i < world.Count; i++)
             {
+                IWorldDrawable d = world[i];
                 try
                 {
                     d.Render(_context);

@@ -11,7 +11,29 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
 
-    public int sortingLayerValue => SortingLayer.GetLayerValueFromName(sortingLayerName);
+    public int sortingLayerValue
+    {
+        get
+        {
+            string[] table = SortingLayer.Table;
+            string name = sortingLayerName;
+            if (!ReferenceEquals(name, _layerName) || !ReferenceEquals(table, _layerTable))
+            {
+                _layerValue = SortingLayer.GetLayerValueFromName(name);
+                _layerName = name;
+                _layerTable = table;
+            }
+
+            return _layerValue;
+        }
+    }
+
+    private string? _layerName;
+    private string[]? _layerTable;
+    private int _layerValue;
+
+    /// <summary>The visibility pass that last saw this renderer live.</summary>
+    internal int _visibilityPass;
 
     /// <summary>
     /// Drawn over the light overlay instead of under it, so darkness never dims it (glowing eyes, lamps). Unlit

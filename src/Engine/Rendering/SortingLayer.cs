@@ -24,6 +24,9 @@ public static class SortingLayer
 
     public static IReadOnlyList<string> layers => s_names;
 
+    /// <summary>The current table; replaced as a whole by <see cref="Define"/>, so a holder can tell when its cached value is stale.</summary>
+    internal static string[] Table => s_names;
+
     /// <summary>The draw position of a layer (0 for unknown names and "Default" when it is first).</summary>
     public static int GetLayerValueFromName(string name)
     {

@@ -15,9 +15,9 @@ public sealed class VisibilitySystem : IEngineService
     public const int IndicatorPassOrder = 100;
 
     private readonly HashSet<Renderer> _visible = new();
-    private readonly HashSet<Renderer> _seen = new();
     private readonly List<Renderer> _stale = new();
-    private readonly List<Camera> _cameras = new();
+    private readonly List<Rect> _views = new();
+    private int _pass;
     private readonly List<OffScreenIndicator> _indicators = new();
     private RenderSystem? _render;
     private bool _overlayAdded;
@@ -41,27 +41,44 @@ public sealed class VisibilitySystem : IEngineService
     /// <summary>True when a world box overlaps the view of an enabled camera.</summary>
     public static bool IsInAnyView(IReadOnlyList<Camera> cameras, Bounds b)
     {
-        foreach (Camera c in cameras)
-        {
-            Rect v = c.ViewRect;
-            if (b.max.x >= v.xMin && b.min.x <= v.xMax && b.max.y >= v.yMin && b.min.y <= v.yMax) return true;
-        }
+        for (int i = 0; i < cameras.Count; i++)
+            if (Overlaps(cameras[i].ViewRect, b)) return true;
+        return false;
+    }
 
+    private static bool Overlaps(in Rect v, in Bounds b) => b.max.x >= v.xMin && b.min.x <= v.xMax && b.max.y >= v.yMin && b.min.y <= v.yMax;
+
+    private bool IsInAnyView(in Bounds b)
+    {
+        for (int i = 0; i < _views.Count; i++)
+            if (Overlaps(_views[i], b)) return true;
         return false;
     }
 
     private void Step()
     {
         RenderSystem render = _render!;
-        _cameras.Clear();
-        foreach (Camera c in render.Cameras)
-            if (!c.IsDestroyed && c.isActiveAndEnabled) _cameras.Add(c);
+        _views.Clear();
+        List<Camera> cameras = render.CameraList;
+        for (int i = 0; i < cameras.Count; i++)
+            if (!cameras[i].IsDestroyed && cameras[i].isActiveAndEnabled) _views.Add(cameras[i].ViewRect);
 
-        _seen.Clear();
-        foreach (Renderer r in render.SortedRenderers())
+        // Without a camera nothing is in view: only renderers still marked visible have anything to hear.
+        if (_views.Count > 0 || _visible.Count > 0) StepRenderers(render.SortedRendererList());
+
+        Camera? main = Camera.main;
+        for (int i = 0; i < _indicators.Count; i++) _indicators[i].Place(main);
+    }
+
+    private void StepRenderers(List<Renderer> live)
+    {
+        int pass = ++_pass;
+        bool anyView = _views.Count > 0;
+        for (int i = 0; i < live.Count; i++)
         {
-            _seen.Add(r);
-            bool now = _cameras.Count > 0 && IsInAnyView(_cameras, r.bounds);
+            Renderer r = live[i];
+            r._visibilityPass = pass;
+            bool now = anyView && IsInAnyView(r.bounds);
             if (now == r.isVisible) continue;
             r.isVisible = now;
             if (now) _visible.Add(r);
@@ -72,14 +89,12 @@ public sealed class VisibilitySystem : IEngineService
         // Renderers that stopped being live since the last pass reset without a notice.
         _stale.Clear();
         foreach (Renderer r in _visible)
-            if (!_seen.Contains(r)) _stale.Add(r);
-        foreach (Renderer r in _stale)
+            if (r._visibilityPass != pass) _stale.Add(r);
+        for (int i = 0; i < _stale.Count; i++)
         {
-            r.isVisible = false;
-            _visible.Remove(r);
+            _stale[i].isVisible = false;
+            _visible.Remove(_stale[i]);
         }
-
-        foreach (OffScreenIndicator i in _indicators) i.Place(Camera.main);
     }
 
     private static void Notify(Renderer r, bool visible)

@@ -29,7 +29,10 @@ public sealed class VelkanoSettings
     /// <summary>The file extension of the data file.</summary>
     public const string ContentExtension = ".json";
 
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, TypeInfoResolver = Data.GameJsonContext.Resolver(),
+    };
 
     public string? buildVersion;
     public bool activeSyncFeatureButton = true;

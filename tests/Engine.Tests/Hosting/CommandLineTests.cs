@@ -8,7 +8,7 @@ public class CommandLineTests
 
     public static TheoryData<string[], Func<HostOptions, bool>> Valid => new()
     {
-        { Array.Empty<string>(), o => !o.Headless && o.DataDir is null && o.Seed is null && o.QuitAfter is null && o.Settings.Count == 0 },
+        { Array.Empty<string>(), o => !o.Headless && !o.FrameStats && !o.Uncapped && o.DataDir is null && o.Seed is null && o.QuitAfter is null && o.Settings.Count == 0 },
         { new[] { "--headless", "--quit-after", "5" }, o => o.Headless && o.QuitAfter == 5 },
         { new[] { "--quit-after=0.25" }, o => o.QuitAfter == 0.25 },
         { new[] { "--data-dir", "/tmp/x y", "--device-id", "dev-1" }, o => o.DataDir == "/tmp/x y" && o.DeviceId == "dev-1" },
@@ -18,6 +18,7 @@ public class CommandLineTests
         { new[] { "--clock", "2024-02-29T23:59" }, o => o.Clock == new DateTime(2024, 2, 29, 23, 59, 0) && o.Clock.Value.Kind == DateTimeKind.Local },
         { new[] { "--ads", "fake", "--no-intro" }, o => o.Settings["ads"] == "fake" && o.Settings["no-intro"] == "true" },
         { new[] { "basics", "--headless" }, o => o.Positional == "basics" && o.Headless },
+        { new[] { "--frame-stats", "--uncapped" }, o => o.FrameStats && o.Uncapped },
         { new[] { "--help" }, o => o.Help },
     };
 
@@ -56,7 +57,7 @@ public class CommandLineTests
         string usage = new CommandLineParser("marrowin", s_extra, "SCENE").Usage;
         Assert.DoesNotContain('\n', usage);
         foreach (string o in new[] { "--data-dir DIR", "--device-id ID", "--headless", "--quit-after S", "--screenshot FILE", "--script FILE",
-                     "--seed N", "--offline", "--start-scene NAME", "--clock YYYY-MM-DDTHH:MM", "--ads VALUE", "--no-intro", "[SCENE]" })
+                     "--seed N", "--offline", "--start-scene NAME", "--clock YYYY-MM-DDTHH:MM", "--frame-stats", "--uncapped", "--ads VALUE", "--no-intro", "[SCENE]" })
             Assert.Contains(o, usage);
     }
 

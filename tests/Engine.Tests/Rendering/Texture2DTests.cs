@@ -25,8 +25,9 @@ public class Texture2DTests
         { "nothing", null, false, 2, 2 },
     };
 
+    // One row holds a file of over 2 MB: the rows are read when the theory runs, not sent through discovery.
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(Cases), DisableDiscoveryEnumeration = true)]
     public void LoadImage_reads_the_size_of_small_png_and_jpeg_files_only(string name, byte[]? data, bool ok, int w, int h)
     {
         _ = name;

@@ -55,6 +55,18 @@ public sealed class GameSoundBankTests : IDisposable
     }
 
     [Fact]
+    public void Making_a_sound_player_synthesises_nothing_until_a_sound_is_used()
+    {
+        AudioManager player = GameSoundBank.CreatePlayer();
+        AudioClip button = player.GetAudioClip("button")!;
+
+        Assert.All(GameSoundBank.AllSoundNames.SelectMany(n => player.GetSoundByName(n)!.clips), c => Assert.False(c.isReady, c.name));
+        Assert.True(button.length > 0.03f);
+        Assert.True(button.isReady);
+        Assert.False(player.GetAudioClip("Lose")!.isReady);
+    }
+
+    [Fact]
     public void The_piano_keys_rise_in_pitch()
     {
         AudioManager player = GameSoundBank.CreatePlayer();

@@ -17,6 +17,7 @@ public sealed class GameContent
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GameJsonContext.Resolver(),
     };
 
     private static readonly RuntimeLocal<GameContent> s_shared = new(LoadShipped);

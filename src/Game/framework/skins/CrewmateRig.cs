@@ -14,6 +14,8 @@ namespace Marrowin.Game.Skins;
 /// </summary>
 public static partial class CrewmateRig
 {
+    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true, TypeInfoResolver = GameJsonContext.Resolver() };
+
     public const string ContentFile = "content/crewmate_skins.json";
 
     /// <summary>Where the rig is registered with <see cref="Resources"/>.</summary>
@@ -47,7 +49,7 @@ public static partial class CrewmateRig
     {
         try
         {
-            var file = JsonSerializer.Deserialize<SuitFile>(GameContent.ReadText(ContentFile), new JsonSerializerOptions { IncludeFields = true });
+            var file = JsonSerializer.Deserialize<SuitFile>(GameContent.ReadText(ContentFile), s_json);
             return file?.skins ?? [];
         }
         catch (Exception e) when (e is JsonException or FileNotFoundException)
@@ -206,7 +208,7 @@ public static partial class CrewmateRig
 
     private static Color Parse(string? html, Color fallback) => html is not null && Color.TryParseHtml(html, out Color c) ? c : fallback;
 
-    private sealed class SuitFile
+    internal sealed class SuitFile
     {
         public List<CrewmateSuit> skins = new();
     }

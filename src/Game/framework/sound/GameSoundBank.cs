@@ -5,7 +5,7 @@ namespace Marrowin.Game.Audio;
 /// <summary>
 /// The game's sounds, synthesised: every sound name the game plays, the piano keys "piano0".."piano11" and the
 /// looping track "BGGameplay". Each is registered with the engine's clip bank under its own name and rendered
-/// once, on first use. <see cref="Apply"/> gives a sound player these sounds and the track.
+/// once, on first play. <see cref="Apply"/> gives a sound player these sounds and the track.
 /// </summary>
 public static class GameSoundBank
 {
@@ -60,13 +60,13 @@ public static class GameSoundBank
         Register();
         foreach (string name in AllSoundNames)
         {
-            var clips = TakeNames(name).Select(AudioBank.Get).OfType<AudioClip>().ToList();
+            var clips = TakeNames(name).Select(AudioBank.GetDeferred).OfType<AudioClip>().ToList();
             player.sounds.RemoveAll(s => s.name == name);
             player.sounds.Add(new Sound { name = name, clips = clips });
         }
 
         player.tracks.RemoveAll(t => t.name == GameplayTrack);
-        player.tracks.Add(new MusicTrack { name = GameplayTrack, track = AudioBank.Get(GameplayTrack) });
+        player.tracks.Add(new MusicTrack { name = GameplayTrack, track = AudioBank.GetDeferred(GameplayTrack) });
     }
 
     /// <summary>Creates a sound player under <paramref name="parent"/> filled from the bank.</summary>

@@ -13,6 +13,7 @@ internal static class RemoteRecordJson
     {
         IncludeFields = true,
         WriteIndented = false,
+        TypeInfoResolver = Data.GameJsonContext.Resolver(),
     };
 
     private static readonly JsonSerializerOptions s_strict = new()
@@ -20,6 +21,7 @@ internal static class RemoteRecordJson
         IncludeFields = true,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        TypeInfoResolver = Data.GameJsonContext.Resolver(),
     };
 
     public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
