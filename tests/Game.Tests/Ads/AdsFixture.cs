@@ -21,7 +21,8 @@ public sealed class AdsFixture : IDisposable
         DateTime? today = null,
         Action<FirebaseRemote>? configure = null,
         IReadOnlyDictionary<string, string>? settings = null,
-        bool realMediation = false)
+        bool realMediation = false,
+        bool realAdmob = false)
     {
         var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
         if (settings is not null)
@@ -44,10 +45,11 @@ public sealed class AdsFixture : IDisposable
         var facade = new GameObject("API", false, Root.transform);
         if (realMediation) IronScr = facade.AddComponent<IronScrManager>();
         else if (mediation) Mediation = facade.AddComponent<ScriptedMediationManager>();
-        if (admob) Admob = facade.AddComponent<ScriptedAdmobManager>();
+        if (realAdmob) RealAdmob = facade.AddComponent<AdmobManager>();
+        else if (admob) Admob = facade.AddComponent<ScriptedAdmobManager>();
         Api = facade.AddComponent<API>();
         Api.adsManager = IronScr != null ? IronScr : Mediation;
-        Api.admobAdsManager = Admob;
+        Api.admobAdsManager = RealAdmob != null ? RealAdmob : Admob;
         if (native)
         {
             Native = new ScriptedNativeAds();
@@ -68,6 +70,9 @@ public sealed class AdsFixture : IDisposable
     public TrackingManager Tracking { get; }
     public API Api { get; }
     public ScriptedMediationManager? Mediation { get; }
+
+    /// <summary>The real ad-network manager, when asked for, over the simulated network.</summary>
+    public AdmobManager? RealAdmob { get; }
 
     /// <summary>The real mediation manager, when asked for, over the simulated network.</summary>
     public IronScrManager? IronScr { get; }

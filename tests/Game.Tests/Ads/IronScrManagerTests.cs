@@ -122,4 +122,17 @@ public sealed class IronScrManagerTests : IDisposable
 
     private string[] Single(string name) =>
         Assert.Single(_fx.Analytics.EventsNamed(name)).Parameters.Select(p => p.Name + "=" + p.ValueText).ToArray();
+
+    [Fact]
+    public void An_impression_without_revenue_is_logged_and_not_reported()
+    {
+        UntilStarted();
+        _fx.Analytics.Clear();
+
+        Manager.ImpressionSuccessEvent(new LevelPlayImpressionData("SimNet", "banner", null, "US", "unit", ""));
+
+        Assert.Empty(_fx.Analytics.Events);
+        Assert.DoesNotContain(AttributionService.Current.Calls, c => c.Operation == "logAdRevenue");
+        Assert.Contains(_fx.Logs.Texts, t => t.StartsWith("Ironsource impression without revenue", StringComparison.Ordinal));
+    }
 }
