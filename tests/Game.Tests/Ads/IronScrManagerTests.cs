@@ -135,4 +135,43 @@ public sealed class IronScrManagerTests : IDisposable
         Assert.DoesNotContain(AttributionService.Current.Calls, c => c.Operation == "logAdRevenue");
         Assert.Contains(_fx.Logs.Texts, t => t.StartsWith("Ironsource impression without revenue", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(2.0, false, "Reward in 3 s")]
+    [InlineData(5.5, true, SimAdPanel.RewardGrantedText)]
+    public void A_rewarded_ad_closed_before_its_earn_time_earns_nothing(double upFor, bool earned, string status)
+    {
+        UntilStarted();
+        _fx.StepUntil(() => Manager.IsRewardAdReady(), "a rewarded fill");
+        bool? result = null;
+        Manager.ShowAdsReward(r => result = r, null, LocationTracking.none, null);
+        _fx.Advance(upFor);
+        Assert.Equal(status, SimAdPanel.Active!.Status);
+
+        _fx.Host.Click(SimAdPanel.CloseButtonName);
+        _fx.Step(2);
+
+        Assert.Equal(earned, result);
+    }
+
+    [Theory]
+    [InlineData(AdsTesterCommands.FailCommand, false, true)]
+    [InlineData(AdsTesterCommands.FailCommand, true, false)]
+    [InlineData(AdsTesterCommands.CloseEarlyCommand, true, false)]
+    public void The_testers_commands_act_on_the_simulated_ad_on_screen(string command, bool rewarded, bool expected)
+    {
+        UntilStarted();
+        _fx.StepUntil(() => Manager.IsRewardAdReady() && Manager.IsInterAdReady(false), "both ads loaded");
+        bool? result = null;
+        if (rewarded) Manager.ShowAdsReward(r => result = r, null, LocationTracking.none, null);
+        else Manager.ShowAdsInterstitial(r => result = r, null, LocationTracking.none, null, false);
+        _fx.Step();
+
+        Assert.True(AdsTesterCommands.Run(command, out _));
+        _fx.Step(2);
+
+        Assert.Null(SimAdPanel.Active);
+        Assert.Equal(expected, result);
+        Assert.False(Manager.HaveInterOrRewardShowing);
+    }
 }
