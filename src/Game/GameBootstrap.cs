@@ -18,6 +18,7 @@ public static class GameBootstrap
         new(Platform.Consent.ConsentFlow.SettingName, TakesValue: true, "OUTCOME"),
         new(GameScenes.NightSetting, TakesValue: true, "N"),
         new(MainMode.LevelPreview.Setting, TakesValue: true, "N"),
+        new(RunMode.RunModeOptions.LevelSetting, TakesValue: true, "N"),
     ];
 
     /// <param name="createWindowHost">Builds the window host; null runs headless only.</param>

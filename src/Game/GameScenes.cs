@@ -4,6 +4,7 @@ using Marrowin.Game.Data;
 using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
+using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
@@ -44,6 +45,7 @@ public static class GameScenes
         SceneRegistry.Register(Home, BuildHome);
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
+        SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>

@@ -1,0 +1,52 @@
+using Marrowin.Engine;
+using Marrowin.Game.RunMode;
+using Marrowin.Game.Testing;
+
+namespace Marrowin.Game.Tests.RunMode;
+
+/// <summary>
+/// The runner scene started directly in the game host, its runner settled on the ground. <see cref="Play"/> puts
+/// the run in play and starts the runner as the tap to play does once the monster has walked in; the map's speed
+/// can be set to 0 so an obstacle stays where the test put it.
+/// </summary>
+public sealed class RunWorld : IDisposable
+{
+    public RunWorld(IReadOnlyDictionary<string, string>? settings = null)
+    {
+        Host = new GameHost(settings: settings);
+        Host.Start(RunModeScene.Name);
+        Host.RunUntil(() => RunModeLevelController.IsInstanceValid() && Level.playerRunModeControl != null, "the runner level to open");
+        Host.Step(10);
+    }
+
+    public GameHost Host { get; }
+    public RunModeGameManager Game => RunModeGameManager.Instance;
+    public RunModeLevelController Level => RunModeLevelController.Instance;
+    public CharacterRunModeBase Runner => Level.playerRunModeControl!;
+    public CharacterRunModeMovementBase Move => Runner.characterRunModeMovement!;
+    public Transform Map => Level.mapMoveTrans!;
+
+    /// <summary>The runner's feet, in world units.</summary>
+    public Vector2 Feet => new(Runner.transform.position.x, Runner.transform.position.y);
+
+    /// <summary>The front of the runner's capsule.</summary>
+    public float Front => Runner.myCollider!.bounds.center.x + Runner.myCollider.bounds.extents.x;
+
+    public void Play(float mapSpeed = 8f)
+    {
+        Level.moveSpeed = mapSpeed;
+        Game.typeGamePlayStatus = TypeGamePlayStatus.Playing;
+        Runner.StartMovement();
+        Host.Step(2);
+    }
+
+    /// <summary>A crate-sized wall whose face stands <paramref name="gap"/> in front of the runner.</summary>
+    public GameObject WallAhead(float gap, float width = 1.2f, float height = 1.6f) =>
+        RunModeWorld.AddWall(Map, Front + gap, width, height);
+
+    /// <summary>Runs frames until the runner is running again; fails past <paramref name="maxSeconds"/> of game time.</summary>
+    public void UntilMoving(string what, double maxSeconds = 5) =>
+        Host.RunUntil(() => Runner.currentAction == CharacterActionType.Moving, what, maxSeconds);
+
+    public void Dispose() => Host.Dispose();
+}
