@@ -31,6 +31,10 @@ public class CharacterRunModeBase : MonoBehaviour
 
     private float _guardLeft;
 
+    // A jump cut short by a fast fall can touch down inside the landing guard, before any landing may be seen;
+    // that touch-down is kept so the landing comes once the guard opens instead of never.
+    private bool _landedInGuard;
+
     protected override void Start()
     {
         if (myCollider == null) return;
@@ -83,7 +87,8 @@ public class CharacterRunModeBase : MonoBehaviour
                 if (isFacingWall) move.Idle();
                 else move.SetAnimationMove();
                 break;
-            case CharacterActionType.Jumping when canCheckJumpdown && move.isJumping && isFallNearGround && !move.waitJumpdown:
+            case CharacterActionType.Jumping when canCheckJumpdown && move.isJumping && (isFallNearGround || _landedInGuard) && !move.waitJumpdown:
+                _landedInGuard = false;
                 move.SetAnimationJumpDown(BackToMoving);
                 break;
             case CharacterActionType.Sliding when move.isSliding && move.endTimeSlide && !move.waitSlideEnd:
@@ -130,6 +135,7 @@ public class CharacterRunModeBase : MonoBehaviour
 
         canCheckJumpdown = false;
         _guardLeft = LandingGuard;
+        _landedInGuard = false;
         characterRunModeMovement.JumpWithForce();
         currentAction = CharacterActionType.Jumping;
     }
@@ -153,8 +159,10 @@ public class CharacterRunModeBase : MonoBehaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         // The velocity the contact met: other minus this, and the ground does not move.
-        if (collision.gameObject.layer == RunLayers.Ground)
-            characterRunModeMovement?.NoteGroundContact(-collision.relativeVelocity.y);
+        if (collision.gameObject.layer != RunLayers.Ground) return;
+        float vy = -collision.relativeVelocity.y;
+        characterRunModeMovement?.NoteGroundContact(vy);
+        if (!canCheckJumpdown && currentAction == CharacterActionType.Jumping && vy < 0f) _landedInGuard = true;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
