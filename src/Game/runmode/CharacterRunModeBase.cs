@@ -156,6 +156,36 @@ public class CharacterRunModeBase : MonoBehaviour
         }
     }
 
+    /// <summary>
+    /// The runner dies: it stops where it is, its tests and moves end, and <see cref="EventID.PlayerDead"/> carries
+    /// the cause. A second death does nothing.
+    /// </summary>
+    public void Dead(RunModeDeadType deadType)
+    {
+        if (isDead) return;
+        isDead = true;
+        isFacingWall = true;
+        Hold(RigidbodyConstraints2D.FreezeAll);
+        characterRunModeMovement?.SetStatusDead();
+        currentAction = CharacterActionType.None;
+        this.PostEvent(EventID.PlayerDead, [deadType]);
+    }
+
+    /// <summary>A monster's hold: the runner stops and the run stops until the monster's blow.</summary>
+    public void StopCharacterCatch()
+    {
+        Hold(RigidbodyConstraints2D.FreezeRotation);
+        currentAction = CharacterActionType.None;
+        if (RunModeGameManager.IsInstanceValid()) RunModeGameManager.Instance.isStopCheck = true;
+    }
+
+    private void Hold(RigidbodyConstraints2D constraints)
+    {
+        if (myRigidbody == null) return;
+        myRigidbody.constraints = constraints;
+        myRigidbody.velocity = new Vector2(myRigidbody.velocity.x, 0f);
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         // The velocity the contact met: other minus this, and the ground does not move.

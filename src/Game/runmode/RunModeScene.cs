@@ -37,6 +37,16 @@ public static class RunModeScene
         controller.mapMoveTrans = RunModeWorld.CreateMap(level.transform);
         RunModeWorld.AddGround(controller.mapMoveTrans, RunModeWorld.StartX - GroundBehind, RunModeWorld.StartX + GroundAhead);
         controller.playerRunModeControl = RunModeWorld.CreateRunner(level.transform);
+        controller.bossStartPosSpawn = Point("BossStartPosSpawn", level.transform, RunModeWorld.MonsterSpawnX);
+        controller.bossStartPosMove = Point("BossStartPosMove", level.transform, RunModeWorld.MonsterStartX);
+        controller.SpawnMonster();
+    }
+
+    private static Transform Point(string name, Transform parent, float x)
+    {
+        var go = new GameObject(name, true, parent);
+        go.transform.position = new Vector3(x, RunModeWorld.GroundTop, 0f);
+        return go.transform;
     }
 
     private static Camera CreateCamera()

@@ -1,4 +1,5 @@
 using Marrowin.Engine;
+using Marrowin.Game.Data;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Testing;
 
@@ -31,6 +32,26 @@ public sealed class RunWorld : IDisposable
 
     /// <summary>The front of the runner's capsule.</summary>
     public float Front => Runner.myCollider!.bounds.center.x + Runner.myCollider.bounds.extents.x;
+
+    public BossRunModeBase Monster => Level.bossRunModeControl!;
+
+    /// <summary>Puts this monster in place of the one the level picked.</summary>
+    public BossRunModeBase UseMonster(BossType type, RunModeDeadType cause)
+    {
+        Marrowin.Engine.Object.Destroy(Level.bossRunModeControl!.gameObject);
+        Level.bossRunModeControl = RunMonsters.Create(type, cause, Level.bossStartPosSpawn!);
+        Host.Step();
+        return Monster;
+    }
+
+    /// <summary>The monster walks in and the run plays from its arrival, as the tap to play does.</summary>
+    public void WalkInAndPlay(float mapSpeed = 8f)
+    {
+        bool arrived = false;
+        Level.WalkInMonster(() => arrived = true);
+        Host.RunUntil(() => arrived, "the monster to walk in");
+        Play(mapSpeed);
+    }
 
     public void Play(float mapSpeed = 8f)
     {

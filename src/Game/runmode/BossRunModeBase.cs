@@ -1,0 +1,186 @@
+using Marrowin.Engine;
+using Marrowin.Game.Data;
+
+namespace Marrowin.Game.RunMode;
+
+/// <summary>
+/// The monster chasing the runner from the left. It walks in to its start point when the run starts, then moves
+/// along x only: back to the left (never past <see cref="minPosXMove"/>) while the map scrolls, on to the right
+/// while the map stands still. A touch catches the runner: most monsters kill at once, a Crankle holds the runner
+/// and kills on its attack's blow. Any death stops it; the runner reaching the gate makes it angry.
+/// </summary>
+public class BossRunModeBase : MonoBehaviour
+{
+    public const string RunClip = "run";
+    public const string IdleClip = "idle";
+    public const string AttackClip = "attack_moderun";
+    public const string AngryClip = "angry";
+    public const float AttackLength = 0.8f;
+
+    public BossType bossType = BossType.Wobbin;
+    public RunModeDeadType bossRunDeadType = RunModeDeadType.Wobbin;
+    public CharacterRunModeBase? characterCatch;
+    public bool canCheckMove;
+    public bool moveRight = true;
+    public float minPosXMove;
+    public float moveSpeed = 4f;
+    public float moveSpeedDown = 2f;
+    public float directionMove = 1f;
+    public bool isAttackingCharacter;
+    public bool isLose;
+
+    /// <summary>The clip playing on the monster's track.</summary>
+    public string currentClip = IdleClip;
+
+    private Rigidbody2D? _body;
+    private float? _walkTo;
+    private float _walkSpeed;
+    private Action? _walkEnd;
+    private float _attackTime;
+
+    private BoxCollider2D? _box;
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody2D>();
+        _box = GetComponent<BoxCollider2D>();
+    }
+
+    protected override void OnEnable()
+    {
+        this.RegisterListener(EventID.PlayerDead, OnPlayerDead);
+        this.RegisterListener(EventID.Victory, OnFinish);
+        this.RegisterListener(EventID.ColliderWin, OnFinish);
+    }
+
+    protected override void OnDisable()
+    {
+        this.RemoveListener(EventID.PlayerDead, OnPlayerDead);
+        this.RemoveListener(EventID.Victory, OnFinish);
+        this.RemoveListener(EventID.ColliderWin, OnFinish);
+    }
+
+    private void OnPlayerDead(Component sender, object[]? param)
+    {
+        Idle();
+        characterCatch = null;
+    }
+
+    private void OnFinish(Component sender, object[]? param) => Lose();
+
+    /// <summary>Walks (running) to world x <paramref name="posX"/> at <paramref name="speed"/> units a second, then calls back.</summary>
+    public void DoMoveToXPos(float posX, float speed, Action? callback = null)
+    {
+        currentClip = RunClip;
+        _walkTo = posX;
+        _walkSpeed = speed;
+        _walkEnd = callback;
+    }
+
+    /// <summary>After the runner's revive: back at the lower bound, no attack.</summary>
+    public void SetIfCharacterRevive()
+    {
+        PlaceAt(minPosXMove);
+        isAttackingCharacter = false;
+    }
+
+    public void RunIfCharacterRevive()
+    {
+        canCheckMove = true;
+        currentClip = RunClip;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        Vector3 p = transform.position;
+        if (_walkTo is float target)
+        {
+            float step = _walkSpeed * dt;
+            float x = MathF.Abs(target - p.x) <= step ? target : p.x + MathF.Sign(target - p.x) * step;
+            PlaceAt(x);
+            if (x == target)
+            {
+                _walkTo = null;
+                Action? end = _walkEnd;
+                _walkEnd = null;
+                end?.Invoke();
+            }
+        }
+        else if (canCheckMove)
+        {
+            float speed = moveRight ? moveSpeed : moveSpeedDown;
+            PlaceAt(MathF.Max(minPosXMove, p.x + speed * directionMove * dt));
+        }
+
+        if (isAttackingCharacter) StepAttack(dt);
+        else TouchTest();
+    }
+
+    // The touch is tested here as well as by the trigger: the trigger pass misses a runner that only this
+    // monster's move brings into its box.
+    private bool _wasTouching;
+
+    private void TouchTest()
+    {
+        if (_box == null) return;
+        Bounds b = _box.bounds;
+        Collider2D? hit = Physics2D.OverlapBox(new Vector2(b.center.x, b.center.y), new Vector2(b.size.x, b.size.y), 0f, 1 << RunLayers.Player);
+        bool touching = hit != null && hit.CompareTag("Player");
+        if (touching && !_wasTouching) Catch(hit!);
+        _wasTouching = touching;
+    }
+
+    // The transform places the monster at once; the body is moved too, so the solver's bounds, which its touch
+    // test reads, follow it (a kinematic body carried only by its transform keeps the bounds of where it was).
+    private void PlaceAt(float x)
+    {
+        Vector3 p = transform.position;
+        transform.position = new Vector3(x, p.y, 0f);
+        _body?.MovePosition(new Vector2(x, p.y));
+    }
+
+    private void StepAttack(float dt)
+    {
+        float before = _attackTime;
+        _attackTime += dt;
+        OnAttackTime(before, _attackTime);
+        if (_attackTime < AttackLength) return;
+        isAttackingCharacter = false;
+        Idle();
+    }
+
+    /// <summary>The attack clip ran from <paramref name="from"/> to <paramref name="to"/> seconds: its events fire here.</summary>
+    protected virtual void OnAttackTime(float from, float to) { }
+
+    protected override void OnTriggerEnter2D(Collider2D other) => Catch(other);
+
+    private void Catch(Collider2D other)
+    {
+        if (!other.CompareTag("Player")) return;
+        CharacterRunModeBase? runner = other.GetComponent<CharacterRunModeBase>();
+        if (runner == null || runner.isDead || isAttackingCharacter) return;
+        characterCatch = runner;
+        canCheckMove = false;
+        isAttackingCharacter = true;
+        _attackTime = 0f;
+        currentClip = AttackClip;
+        if (bossType == BossType.Crankle) runner.StopCharacterCatch();
+        else runner.Dead(bossRunDeadType);
+    }
+
+    public void Idle()
+    {
+        if (isAttackingCharacter) return;
+        canCheckMove = false;
+        currentClip = IdleClip;
+    }
+
+    public void Lose()
+    {
+        if (isLose || isAttackingCharacter) return;
+        isLose = true;
+        canCheckMove = false;
+        currentClip = AngryClip;
+    }
+}

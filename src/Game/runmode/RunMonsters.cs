@@ -1,0 +1,47 @@
+using Marrowin.Engine;
+using Marrowin.Game.Data;
+
+namespace Marrowin.Game.RunMode;
+
+/// <summary>
+/// The monsters that can chase in the run: Wobbin, Tendrel and Crankle, each with the cause it gives the
+/// runner's death. A monster is a kinematic body on the "RunBoss" layer with a trigger tagged "Boss" and an
+/// "Enemy" child that holds its look.
+/// </summary>
+public static class RunMonsters
+{
+    public static readonly IReadOnlyList<(BossType Type, RunModeDeadType Cause)> Templates =
+    [
+        (BossType.Wobbin, RunModeDeadType.Wobbin),
+        (BossType.Tendrel, RunModeDeadType.Tendrel),
+        (BossType.Crankle, RunModeDeadType.Crankle),
+    ];
+
+    public static readonly Vector2 Size = new(1.6f, 2.6f);
+    public static readonly Color Look = Color.FromBytes(0x5E, 0x3B, 0x8C);
+
+    /// <summary>Makes one monster with its feet at the parent's origin.</summary>
+    public static BossRunModeBase Create(BossType type, RunModeDeadType cause, Transform parent)
+    {
+        var go = new GameObject(type.ToString(), false, parent) { layer = RunLayers.RunBoss, tag = "Boss" };
+        go.transform.localPosition = Vector3.zero;
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        BoxCollider2D box = go.AddComponent<BoxCollider2D>();
+        box.size = Size;
+        box.offset = new Vector2(0f, Size.y / 2f);
+        box.isTrigger = true;
+        BossBlueRunModeController boss = go.AddComponent<BossBlueRunModeController>();
+        boss.bossType = type;
+        boss.bossRunDeadType = cause;
+
+        var enemy = new GameObject("Enemy", true, go.transform) { layer = RunLayers.RunBoss };
+        enemy.transform.localPosition = new Vector3(0f, Size.y / 2f, 0f);
+        SpriteRenderer r = enemy.AddComponent<SpriteRenderer>();
+        r.sprite = RunModeArt.Block;
+        r.size = Size;
+        r.sortingOrder = 4;
+        r.color = Look;
+        go.SetActive(true);
+        return boss;
+    }
+}
