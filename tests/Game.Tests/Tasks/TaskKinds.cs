@@ -14,6 +14,11 @@ public static class TaskKinds
         [MissionIngameName.CameraTivi] = c => new CameraTiviRule(c),
         [MissionIngameName.FindBear] = c => new FindBearRule(c, 12),
         [MissionIngameName.MonitorTree] = c => new MonitorTreeRule(c),
+        [MissionIngameName.MemoryButton] = c => new MemoButtonRule(c),
+        [MissionIngameName.Memory2Button] = c => new Memory2ButtonRule(c),
+        [MissionIngameName.PianoMemory] = c => new PianoMemoryRule(c),
+        [MissionIngameName.RebootWifi] = c => new WifiRule(c),
+        [MissionIngameName.CharcoalDisc] = c => new CharcoalDiscRule(c),
     };
 
     public static TheoryData<MissionIngameName> All()
