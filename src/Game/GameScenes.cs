@@ -52,6 +52,11 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup, MemoButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup2, Memory2ButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PianoMemory, PianoMemoryTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>
