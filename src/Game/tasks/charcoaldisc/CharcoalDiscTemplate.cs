@@ -26,7 +26,7 @@ public static class CharcoalDiscTemplate
         arm.anchoredPosition = CharcoalDiscManager.ArmRest;
         UiBuilder.Paint(arm, SpriteShapes.Pill, Color.FromBytes(0xC9, 0xCD, 0xD6));
         UiBuilder.Picture("Head", arm, new Vector2(0f, -150f), new Vector2(60f, 70f), SpriteShapes.Rounded(10f), Color.FromBytes(0x3A, 0x3F, 0x4C));
-        UiBuilder.Picture("Pivot", deck, CharcoalDiscManager.ArmRest, new Vector2(80f, 80f), SpriteShapes.Circle,
+        UiBuilder.Picture("Pivot", arm, new Vector2(0f, 150f), new Vector2(80f, 80f), SpriteShapes.Circle,
             Color.FromBytes(0x60, 0x66, 0x74));
 
         UiBuilder.Label("Info", content, new Vector2(380f, 170f), new Vector2(460f, 120f), "Hold the button until the record plays.", Palette.BodySize,

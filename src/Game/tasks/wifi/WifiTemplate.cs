@@ -20,7 +20,7 @@ public static class WifiTemplate
 
         RectTransform router = UiBuilder.Centre("Router", content, new Vector2(-300f, 40f), new Vector2(520f, 420f));
         foreach (float x in new[] { -170f, 170f })
-            UiBuilder.Picture("Antenna", router, new Vector2(x, 100f), new Vector2(26f, 240f), SpriteShapes.Pill, Color.FromBytes(0x2A, 0x2E, 0x3C));
+            UiBuilder.Picture("Antenna", router, new Vector2(x, 100f), new Vector2(26f, 240f), SpriteShapes.Pill, Color.FromBytes(0x9A, 0xA2, 0xB4));
         RectTransform box = UiBuilder.Centre("Box", router, new Vector2(0f, -80f), new Vector2(500f, 200f));
         UiBuilder.Paint(box, SpriteShapes.Raised(30f), Color.FromBytes(0xDD, 0xE2, 0xEC));
         var bars = new Image[3];
@@ -28,7 +28,6 @@ public static class WifiTemplate
         {
             RectTransform socket = UiBuilder.Centre(BarPrefix + (i + 1), box, new Vector2(-120f + i * 70f, -20f + i * 15f), new Vector2(46f, 70f + i * 30f));
             bars[i] = UiBuilder.Paint(socket, SpriteShapes.Rounded(8f), Color.white);
-            UiBuilder.Paint(UiBuilder.Fill("Edge", socket, -3f), SpriteShapes.Rounded(10f), new Color(0f, 0f, 0f, 0.25f)).transform.SetSiblingIndex(0);
         }
 
         Image power = UiBuilder.Picture("Power", box, new Vector2(170f, 0f), new Vector2(54f, 54f), SpriteShapes.Circle, Color.FromBytes(0x9A, 0x2A, 0x2A));
