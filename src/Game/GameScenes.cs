@@ -9,6 +9,7 @@ using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Ad;
 using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
@@ -23,6 +24,13 @@ public static class GameScenes
 {
     public const string Splash = "SplashScene";
     public const string Home = "HomeScene";
+    public const string GamePlay = "GamePlayMenu";
+
+    /// <summary>The option that picks the night a gameplay scene started directly plays ("--night N").</summary>
+    public const string NightSetting = "night";
+
+    /// <summary>A developer scene: the library's mock ads with a button each (<c>--start-scene SdkMockAds</c>).</summary>
+    public const string SdkMockAds = "SdkMockAds";
 
     /// <summary>The name of the persistent root object.</summary>
     public const string PersistentRootName = "DontDestroyObject";
@@ -34,6 +42,8 @@ public static class GameScenes
         AnalyticsSettingsAsset.Register();
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
+        SceneRegistry.Register(GamePlay, BuildGamePlay);
+        SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -52,11 +62,23 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
+        RegisterScreen(GlobalUIInfo.BeverageTaskPopup, BeverageTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ChangeTemperaturePopup, TemperatureTemplate.Create);
+        RegisterScreen(GlobalUIInfo.EmptyGarbageTaskPopup, LeverTemplate.CreateGarbage);
+        RegisterScreen(GlobalUIInfo.ConveyorBeltTaskPopup, LeverTemplate.CreateConveyor);
+        RegisterScreen(GlobalUIInfo.WashingMachinePopup, WashingMachineTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WiringTask, WiringTemplate.Create);
         RegisterScreen(GlobalUIInfo.MemoButtonPopup, MemoButtonTemplate.Create);
         RegisterScreen(GlobalUIInfo.MemoButtonPopup2, Memory2ButtonTemplate.Create);
         RegisterScreen(GlobalUIInfo.PianoMemory, PianoMemoryTemplate.Create);
         RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
         RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
+        RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
+        LevelTemplates.Register();
+        // Last: plain stand-ins only for the screens nothing above answers.
+        StandInPopups.RegisterMissing();
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>
@@ -89,6 +111,55 @@ public static class GameScenes
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
     }
 
+    // Stands alone: none of the game's services, nothing of the library's ad pipeline but its mock ads.
+    private static void BuildSdkMockAds()
+    {
+        CreateCamera();
+        EditorAdsPreview.Build(Camera.main);
+    }
+
+    /// <summary>
+    /// A main-mode night: the gameplay camera with its wrapper, the screen stack's canvas drawn through it, and the
+    /// level driver, which opens the HUD and builds the level. Started directly, the lasting services come first
+    /// and "--night N" picks the night.
+    /// </summary>
+    private static void BuildGamePlay()
+    {
+        if (DontDestroyObject.instance == null)
+        {
+            CreatePersistentRoot();
+            // No scene load ran to lift the start-up picture: lift it now.
+            if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
+        }
+
+        ApplyNightOption();
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0f, 0f, -10f);
+        Camera camera = go.AddComponent<Camera>();
+        camera.orthographicSize = Remote.CameraSize;
+        camera.backgroundColor = Color.black;
+        go.AddComponent<FollowCamera2D>();
+        go.AddComponent<CameraShake2D>();
+        go.AddComponent<CameraController>();
+        CanvasManager.CreateCanvas("Canvas", camera);
+        new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    private static readonly RuntimeLocal<bool> s_nightOptionApplied = new();
+
+    /// <summary>"--night N" sets the night once per run, before the first level builds.</summary>
+    private static void ApplyNightOption()
+    {
+        if (s_nightOptionApplied.Value || !GameData.IsInstanceValid()) return;
+        EngineRuntime? runtime = EngineRuntime.Current;
+        if (runtime is null || !runtime.Platform.Settings.TryGetValue(NightSetting, out string? text)) return;
+        s_nightOptionApplied.Value = true;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int night) && night is >= 0 and <= 3)
+            GameData.I.CurrentNight = night;
+        else
+            Debug.LogError("--night takes 0, 1, 2 or 3, not '" + text + "'");
+    }
+
     /// <summary>
     /// The persistent root and the services under it, woken in this order: the player data first (its flag is
     /// the first the splash waits for), then the remote configuration, the ad and analytics façades, the consent
@@ -107,7 +178,7 @@ public static class GameScenes
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);
         Service<VibrationManager>(root);
-        Service<PoolingManager>(root);
+        new GameObject(nameof(PoolingManager), true, root.transform).AddComponent<PoolingManager>().gameObjectPoolingInfo = GamePoolTable.Build();
         GameSoundBank.CreatePlayer(root.transform);
         Service<SceneLoadManager>(root);
         LoadingScreenTemplate.Create(root.transform);

@@ -7,7 +7,8 @@ public static class HoldButton
 {
     public static EventTrigger Bind(GameObject button, Action down, Action up)
     {
-        EventTrigger trigger = button.GetComponent<EventTrigger>() ?? button.AddComponent<EventTrigger>();
+        EventTrigger? trigger = button.GetComponent<EventTrigger>();
+        if (trigger == null) trigger = button.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => down());
         trigger.Add(EventTriggerType.PointerUp, _ => up());
         return trigger;

@@ -49,7 +49,7 @@ public sealed class MemoButtonManager : TaskPopup<MemoButtonRule>
 
         if (lampImage != null) lampImage.color = rule.Lamp switch { LampColor.Red => Red, LampColor.Green => Green, _ => Color.white };
         MemoConsole.SetActive(panelButton, rule.CoverShown);
-        MemoConsole.SetActive(dealButton?.gameObject, rule.DealShown);
+        if (dealButton != null) MemoConsole.SetActive(dealButton.gameObject, rule.DealShown);
         MemoConsole.SetActive(failPanel, rule.FailShown);
         MemoConsole.ShowFail(animator, rule.FailShown);
     }

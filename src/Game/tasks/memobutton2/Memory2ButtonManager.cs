@@ -39,7 +39,7 @@ public sealed class Memory2ButtonManager : TaskPopup<Memory2ButtonRule>
             if (listButton[i].targetGraphic is { } graphic)
                 graphic.color = rule.Red[i] ? Red : rule.Lit[i] ? Color.white : Dark;
         if (progressText != null) progressText.text = rule.ProgressText;
-        MemoConsole.SetActive(panelImage?.gameObject, rule.StartPanelShown);
+        if (panelImage != null) MemoConsole.SetActive(panelImage.gameObject, rule.StartPanelShown);
         MemoConsole.SetActive(failPanel, rule.FailShown);
         MemoConsole.ShowFail(animator, rule.FailShown);
     }

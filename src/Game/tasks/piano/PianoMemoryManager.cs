@@ -44,6 +44,6 @@ public sealed class PianoMemoryManager : TaskPopup<PianoMemoryRule>
         }
 
         MemoConsole.SetActive(panel, rule.CoverShown);
-        MemoConsole.SetActive(startButton?.gameObject, rule.StartShown);
+        if (startButton != null) MemoConsole.SetActive(startButton.gameObject, rule.StartShown);
     }
 }
