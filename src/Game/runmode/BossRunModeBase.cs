@@ -38,12 +38,13 @@ public class BossRunModeBase : MonoBehaviour
     private Action? _walkEnd;
     private float _attackTime;
 
-    private BoxCollider2D? _box;
+    private TouchProbe? _touch;
 
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody2D>();
-        _box = GetComponent<BoxCollider2D>();
+        BoxCollider2D? box = GetComponent<BoxCollider2D>();
+        if (box != null) _touch = new TouchProbe(box, 1 << RunLayers.Player, "Player");
     }
 
     protected override void OnEnable()
@@ -117,18 +118,9 @@ public class BossRunModeBase : MonoBehaviour
         else TouchTest();
     }
 
-    // The touch is tested here as well as by the trigger: the trigger pass misses a runner that only this
-    // monster's move brings into its box.
-    private bool _wasTouching;
-
     private void TouchTest()
     {
-        if (_box == null) return;
-        Bounds b = _box.bounds;
-        Collider2D? hit = Physics2D.OverlapBox(new Vector2(b.center.x, b.center.y), new Vector2(b.size.x, b.size.y), 0f, 1 << RunLayers.Player);
-        bool touching = hit != null && hit.CompareTag("Player");
-        if (touching && !_wasTouching) Catch(hit!);
-        _wasTouching = touching;
+        if (_touch?.Began() is Collider2D hit) Catch(hit);
     }
 
     // The transform places the monster at once; the body is moved too, so the solver's bounds, which its touch

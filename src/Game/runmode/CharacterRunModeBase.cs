@@ -30,6 +30,7 @@ public class CharacterRunModeBase : MonoBehaviour
     public Vector2 originalColliderSize, originalColliderOffset;
 
     private float _guardLeft;
+    private bool _victoryPending;
 
     // A jump cut short by a fast fall can touch down inside the landing guard, before any landing may be seen;
     // that touch-down is kept so the landing comes once the guard opens instead of never.
@@ -52,6 +53,14 @@ public class CharacterRunModeBase : MonoBehaviour
 
         if (!RunModeGameManager.IsInstanceValid() || !RunModeGameManager.Instance.IsCanCheck()) return;
         RunTests();
+        if (_victoryPending && isGround)
+        {
+            // The victory comes once the runner stands on the ground, so a gate reached mid-air waits for the landing.
+            _victoryPending = false;
+            this.PostEvent(EventID.Victory);
+            return;
+        }
+
         if (canControl && !isDead && !isStun) ActionStep();
     }
 
@@ -169,6 +178,13 @@ public class CharacterRunModeBase : MonoBehaviour
         characterRunModeMovement?.SetStatusDead();
         currentAction = CharacterActionType.None;
         this.PostEvent(EventID.PlayerDead, [deadType]);
+    }
+
+    /// <summary>The finish: control ends and the victory is posted on the first grounded frame.</summary>
+    public void RunToVictory()
+    {
+        canControl = false;
+        _victoryPending = true;
     }
 
     /// <summary>A monster's hold: the runner stops and the run stops until the monster's blow.</summary>

@@ -12,6 +12,7 @@ public sealed class RunModeLevelController : SingletonBehaviour<RunModeLevelCont
     public Transform? mapMoveTrans;
     public CharacterRunModeBase? playerRunModeControl;
     public BossRunModeBase? bossRunModeControl;
+    public RunModeWinCollider? winColliderTrans;
     public Transform? bossStartPosSpawn;
     public Transform? bossStartPosMove;
 

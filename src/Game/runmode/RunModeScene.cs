@@ -18,6 +18,7 @@ public static class RunModeScene
     /// <summary>How far the first ground runs past the start until the level files build it.</summary>
     public const float GroundBehind = 20f;
     public const float GroundAhead = 220f;
+    public const float GateDistance = 180f;
 
     public static void Build()
     {
@@ -36,6 +37,7 @@ public static class RunModeScene
         RunModeLevelController controller = level.AddComponent<RunModeLevelController>();
         controller.mapMoveTrans = RunModeWorld.CreateMap(level.transform);
         RunModeWorld.AddGround(controller.mapMoveTrans, RunModeWorld.StartX - GroundBehind, RunModeWorld.StartX + GroundAhead);
+        controller.winColliderTrans = RunModeWorld.AddGate(controller.mapMoveTrans, RunModeWorld.StartX + GateDistance);
         controller.playerRunModeControl = RunModeWorld.CreateRunner(level.transform);
         controller.bossStartPosSpawn = Point("BossStartPosSpawn", level.transform, RunModeWorld.MonsterSpawnX);
         controller.bossStartPosMove = Point("BossStartPosMove", level.transform, RunModeWorld.MonsterStartX);

@@ -43,6 +43,19 @@ public static class RunModeWorld
     public static GameObject AddBar(Transform map, float faceX, float width, float bottom, float height) =>
         AddBlock("Bar", map, faceX, width, bottom, height);
 
+    /// <summary>The finish gate: a tall trigger (not on the ground layer) at <paramref name="x"/>.</summary>
+    public static RunModeWinCollider AddGate(Transform map, float x)
+    {
+        var go = new GameObject("WinCollider", true, map) { layer = RunLayers.RunBoss };
+        go.transform.position = new Vector3(x, GroundTop + 3f, 0f);
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        BoxCollider2D box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 6f);
+        box.isTrigger = true;
+        Draw(go, RunModeArt.Block, new Vector2(0.5f, 6f), RunModeArt.GroundStripe, 1);
+        return go.AddComponent<RunModeWinCollider>();
+    }
+
     private static GameObject AddBlock(string name, Transform map, float faceX, float width, float bottom, float height)
     {
         GameObject go = Solid(name, map, new Vector2(faceX + width / 2f, GroundTop + bottom + height / 2f), new Vector2(width, height), RunLayers.WallTag);

@@ -12,9 +12,10 @@ namespace Marrowin.Game.Tests.RunMode;
 /// </summary>
 public sealed class RunWorld : IDisposable
 {
-    public RunWorld(IReadOnlyDictionary<string, string>? settings = null)
+    public RunWorld(IReadOnlyDictionary<string, string>? settings = null, Action<GameHost>? beforeStart = null)
     {
         Host = new GameHost(settings: settings);
+        beforeStart?.Invoke(Host);
         Host.Start(RunModeScene.Name);
         Host.RunUntil(() => RunModeLevelController.IsInstanceValid() && Level.playerRunModeControl != null, "the runner level to open");
         Host.Step(10);

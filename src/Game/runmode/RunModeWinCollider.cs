@@ -1,0 +1,33 @@
+using Marrowin.Engine;
+
+namespace Marrowin.Game.RunMode;
+
+/// <summary>
+/// The finish gate's trigger: the runner's touch, while the run is not yet won, sends the runner on its victory
+/// run and tells the monster the run is over.
+/// </summary>
+public sealed class RunModeWinCollider : MonoBehaviour
+{
+    private TouchProbe? _touch;
+
+    protected override void Awake()
+    {
+        BoxCollider2D? box = GetComponent<BoxCollider2D>();
+        if (box != null) _touch = new TouchProbe(box, 1 << RunLayers.Player, "Player");
+    }
+
+    protected override void Update()
+    {
+        if (_touch?.Began() is Collider2D hit) Reached(hit);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other) => Reached(other);
+
+    private void Reached(Collider2D other)
+    {
+        if (!other.CompareTag("Player")) return;
+        if (RunModeGameManager.IsInstanceValid() && RunModeGameManager.Instance.typeGamePlayStatus == TypeGamePlayStatus.Victory) return;
+        other.GetComponent<CharacterRunModeBase>()?.RunToVictory();
+        this.PostEvent(EventID.ColliderWin);
+    }
+}
