@@ -59,6 +59,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         LevelTemplates.Register();
+        // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
     }
 

@@ -55,6 +55,8 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
 
     public int CoinValueIngame { get => coinValue; set => coinValue = value; }
 
+    private bool _lentLostFlag;
+
     private static int CurrentNight => GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
 
     private bool PlayerIsCrewmate => typeCharacter == TypeCharacter.Quindle;
@@ -63,6 +65,9 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
     {
         base.Awake();
         if (this == null || !gameObject.activeSelf) return;
+        // The task popups read the level's lost flag from here.
+        Tasks.LevelLostFlag.Use(() => this != null && isLose);
+        _lentLostFlag = true;
         CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.GamePlayMenu);
     }
 
@@ -78,7 +83,11 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
         this.RegisterListener(EventID.PlayerRevive, OnPlayerRevive);
     }
 
-    protected override void OnDestroy() => this.RemoveListener(EventID.PlayerRevive, OnPlayerRevive);
+    protected override void OnDestroy()
+    {
+        this.RemoveListener(EventID.PlayerRevive, OnPlayerRevive);
+        if (_lentLostFlag) Tasks.LevelLostFlag.Use(null);
+    }
 
     private void OnPlayerRevive(Component sender, object[]? param) => CheckCharRevive();
 

@@ -30,6 +30,8 @@ public static class LevelTemplates
         controller.cellSize = level.cellSize;
         controller.viewRadius = level.viewRadius;
         controller.holepipelist = [.. map.holepipelist];
+        foreach (HolepipeControl vent in map.holepipelist)
+            if (vent.wayholepoint == null) vent.wayholepoint = Arrow(vent.transform, Color.FromBytes(0xF0, 0x56, 0x5E));
         controller.listRoomcontrol = [.. map.listRoomcontrol];
         controller.listTrainAnimator = [.. map.trains];
         controller.posInstanceBossWobbin = [.. map.posInstanceBossWobbin];

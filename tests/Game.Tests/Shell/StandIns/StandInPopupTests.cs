@@ -142,7 +142,10 @@ public sealed class StandInPopupTests
     {
         using var world = Night(1);
         world.Play(TypeCharacter.Quindle);
+        // Two tasks that have no popup of their own yet.
         MissionInGameController station = world.Level.listMissionIngame[0];
+        station.missionIngameName = MissionIngameName.CloseBox;
+        world.Level.listMissionIngame[1].missionIngameName = MissionIngameName.PutBox;
         string id = GameController.MissionPopupOf(station.missionIngameName)!;
 
         world.Driver.activeMission = station.missionIngameName;
@@ -153,7 +156,7 @@ public sealed class StandInPopupTests
         world.Host.RunUntil(() => !Shown(id), "the task to close");
         Assert.True(station.completed);
 
-        MissionInGameController other = world.Level.listMissionIngame.First(s => !s.completed);
+        MissionInGameController other = world.Level.listMissionIngame[1];
         world.Driver.activeMission = other.missionIngameName;
         world.Driver.ShowMission();
         string otherId = GameController.MissionPopupOf(other.missionIngameName)!;
