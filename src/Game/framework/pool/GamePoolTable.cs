@@ -24,6 +24,8 @@ public static class GamePoolTable
         var own = new List<PoolingInfo>();
         if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_Control))
             own.Add(Entry(NamePrefabPool.Character_Control, CrewmateTemplate.Create(), 1));
+        foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries())
+            if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
         return
         [
             new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
