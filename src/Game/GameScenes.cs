@@ -9,6 +9,7 @@ using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
+using VelkanoSDK.Runtime.Ad;
 using VelkanoSDK.Runtime.Analytics.Adapters;
 
 namespace Marrowin.Game;
@@ -28,6 +29,9 @@ public static class GameScenes
     /// <summary>The option that picks the night a gameplay scene started directly plays ("--night N").</summary>
     public const string NightSetting = "night";
 
+    /// <summary>A developer scene: the library's mock ads with a button each (<c>--start-scene SdkMockAds</c>).</summary>
+    public const string SdkMockAds = "SdkMockAds";
+
     /// <summary>The name of the persistent root object.</summary>
     public const string PersistentRootName = "DontDestroyObject";
 
@@ -39,6 +43,7 @@ public static class GameScenes
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
         SceneRegistry.Register(GamePlay, BuildGamePlay);
+        SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -57,6 +62,14 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
+        RegisterScreen(GlobalUIInfo.BeverageTaskPopup, BeverageTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ChangeTemperaturePopup, TemperatureTemplate.Create);
+        RegisterScreen(GlobalUIInfo.EmptyGarbageTaskPopup, LeverTemplate.CreateGarbage);
+        RegisterScreen(GlobalUIInfo.ConveyorBeltTaskPopup, LeverTemplate.CreateConveyor);
+        RegisterScreen(GlobalUIInfo.WashingMachinePopup, WashingMachineTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WiringTask, WiringTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
@@ -91,6 +104,13 @@ public static class GameScenes
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
+    }
+
+    // Stands alone: none of the game's services, nothing of the library's ad pipeline but its mock ads.
+    private static void BuildSdkMockAds()
+    {
+        CreateCamera();
+        EditorAdsPreview.Build(Camera.main);
     }
 
     /// <summary>

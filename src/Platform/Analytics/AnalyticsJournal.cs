@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Marrowin.Engine;
 
@@ -14,45 +12,17 @@ namespace Marrowin.Platform.Analytics;
 /// </summary>
 public sealed class AnalyticsJournal
 {
-    private static readonly JsonWriterOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private readonly object _gate = new();
-    private readonly IFileSystem _files;
-    private bool _failed;
+    private readonly JsonLinesFile _file;
 
-    public AnalyticsJournal(string path, IFileSystem? files = null)
-    {
-        Path = path;
-        _files = files ?? DiskFileSystem.Instance;
-    }
+    public AnalyticsJournal(string path, IFileSystem? files = null) =>
+        _file = new JsonLinesFile(path, files ?? DiskFileSystem.Instance, "Analytics journal");
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
-    public void Append(AnalyticsEntry entry)
-    {
-        string line = Format(entry);
-        lock (_gate)
-        {
-            if (_failed) return;
-            try
-            {
-                string? folder = System.IO.Path.GetDirectoryName(Path);
-                if (!string.IsNullOrEmpty(folder)) _files.CreateDirectory(folder);
-                if (_files is DiskFileSystem) File.AppendAllText(Path, line + "\n", new UTF8Encoding(false));
-                else _files.WriteAllText(Path, (_files.FileExists(Path) ? _files.ReadAllText(Path) : "") + line + "\n");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _failed = true;
-                Debug.LogWarning("Analytics journal disabled, cannot write " + Path + ": " + e.Message);
-            }
-        }
-    }
+    public void Append(AnalyticsEntry entry) => _file.Append(Format(entry));
 
     /// <summary>The journal line of an entry, without the line end.</summary>
-    public static string Format(AnalyticsEntry entry)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, s_options))
+    public static string Format(AnalyticsEntry entry) => JsonLinesFile.Line(w =>
         {
             w.WriteStartObject();
             w.WriteString("time", entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
@@ -78,10 +48,7 @@ public sealed class AnalyticsJournal
             }
 
             w.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        });
 
     private static void WriteParameter(Utf8JsonWriter w, AnalyticsParameter p)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Marrowin.Engine;
 
@@ -14,30 +13,23 @@ namespace Marrowin.Platform.Attribution;
 /// </summary>
 public sealed class AttributionJournal
 {
-    private static readonly JsonWriterOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private readonly IFileSystem _files;
-    private readonly StringBuilder _text = new();
-    private bool _failed;
+    private readonly JsonLinesFile _file;
 
     public AttributionJournal(IFileSystem files, string path)
     {
-        _files = files;
-        Path = path;
+        _file = new JsonLinesFile(path, files, "Attribution journal");
         try
         {
-            if (files.FileExists(path)) _text.Append(Encoding.UTF8.GetString(files.ReadAllBytes(path, HttpPolicy.MaxBinaryBytes)));
+            if (files.FileExists(path))
+                LastSequence = Encoding.UTF8.GetString(files.ReadAllBytes(path, HttpPolicy.MaxBinaryBytes)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("Attribution journal could not be read, starting a new one: " + e.Message);
-            _text.Clear();
+            Debug.LogWarning("Attribution journal could not be read, its numbering starts again: " + e.Message);
         }
-
-        if (_text.Length > 0 && _text[^1] != '\n') _text.Append('\n');
-        LastSequence = _text.ToString().Count(c => c == '\n');
     }
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
     /// <summary>The sequence number of the last line.</summary>
     public int LastSequence { get; private set; }
@@ -45,26 +37,11 @@ public sealed class AttributionJournal
     public void Append(AttributionCall call)
     {
         LastSequence = call.Sequence;
-        _text.Append(Format(call)).Append('\n');
-        if (_failed) return;
-        try
-        {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder)) _files.CreateDirectory(folder);
-            _files.WriteAllBytes(Path, Encoding.UTF8.GetBytes(_text.ToString()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _failed = true;
-            Debug.LogWarning("Attribution journal disabled, cannot write " + Path + ": " + e.Message);
-        }
+        _file.Append(Format(call));
     }
 
     /// <summary>The journal line of a call, without the line end.</summary>
-    public static string Format(AttributionCall call)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, s_options))
+    public static string Format(AttributionCall call) => JsonLinesFile.Line(w =>
         {
             w.WriteStartObject();
             w.WriteNumber("seq", call.Sequence);
@@ -80,10 +57,7 @@ public sealed class AttributionJournal
             w.WriteEndObject();
             if (call.Result is not null) w.WriteString("result", call.Result);
             w.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        });
 
     private static void WriteValue(Utf8JsonWriter w, object? value)
     {

@@ -33,9 +33,13 @@ public class BossManager : MonoBehaviour
 
     public virtual void UseSkill() { }
 
+    protected override void OnTriggerEnter2D(Collider2D other) { }
+
     public virtual void HandleAnimationStateEvent(string eventName) { }
 
     public virtual void CheckCharRevive() { }
+
+    protected override void OnTriggerStay2D(Collider2D other) { }
 
     public virtual void GlobalLight_Skill() { }
 

@@ -13,12 +13,18 @@ public static class LevelTemplates
     public const float PartRadius = 1.9f;
     public const float PartSize = 0.9f;
 
-    /// <summary>Registers a template for every shipped level.</summary>
+    /// <summary>
+    /// Registers a template for every level a night can draw; the shipped files are read and checked when the first
+    /// one loads. A level that is missing or fails its checks loads as nothing (its problems are logged).
+    /// </summary>
     public static void Register()
     {
-        LevelCatalog catalog = LevelCatalog.LoadShipped();
-        foreach ((int number, LevelFile level) in catalog.Levels)
-            Resources.Register(LevelCatalog.TemplatePrefix + number, () => new Prefab("Level_" + number, root => Build(root, level)));
+        var catalog = new Lazy<LevelCatalog>(LevelCatalog.LoadShipped);
+        foreach (int number in GameData.LevelNormal.Concat(GameData.LevelTrain).Concat(GameData.LevelRun))
+        {
+            Resources.Register(LevelCatalog.TemplatePrefix + number, () =>
+                catalog.Value.Get(number) is { } level ? new Prefab("Level_" + number, root => Build(root, level)) : new object());
+        }
     }
 
     /// <summary>Fills a level root: the map under it and the level's objects on it.</summary>

@@ -18,7 +18,9 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
     public Text? txtTimeCountdown;
     public GameController? gameControl;
 
-    /// <summary>The button's press effect, off during the cooldown.</summary>
+    public const string ClickClip = "ButtonClick";
+
+    /// <summary>The button's press effect (a quick shrink and the click sound), off during the cooldown.</summary>
     public bool pressEffect = true;
 
     /// <summary>Presses that reached the button (for its owner's diagnostics).</summary>
@@ -37,7 +39,12 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
     public void OnPointerDown(PointerEventData eventData)
     {
         presses++;
-        if (pressEffect) transform.Scale(0.9f, 0.1f).SetUpdate(true);
+        if (pressEffect)
+        {
+            transform.Scale(0.9f, 0.1f).SetUpdate(true);
+            if (Audio.AudioManager.IsInstanceValid()) Audio.AudioManager.Instance.Shot(ClickClip);
+        }
+
         if (gameControl == null && GameController.IsInstanceValid()) gameControl = GameController.Instance;
         if (gameControl == null) return;
         bool monster = gameControl.typeCharacter is >= TypeCharacter.WobbinMonster and <= TypeCharacter.BarlockMonster;

@@ -149,11 +149,12 @@ public sealed partial class GamePlayMenu : SingletonUI<GamePlayMenu>
     {
         GameData.CountLoseMode = 0;
         ranMonster = Marrowin.Engine.Random.Range(0, 6);
+        // The attack icon pictures the monster played; the Tendrel, never drawn, lends its icon slot to the Barlock.
         (TypeCharacter role, Sprite? icon) = ranMonster switch
         {
-            0 or 1 => (TypeCharacter.WobbinMonster, iconTendrel),
+            0 or 1 => (TypeCharacter.WobbinMonster, iconWobbin),
             2 => (TypeCharacter.CrankleMonster, iconCrankle),
-            _ => (TypeCharacter.BarlockMonster, iconWobbin),
+            _ => (TypeCharacter.BarlockMonster, iconTendrel),
         };
         if (GameController.IsInstanceValid()) GameController.Instance.typeCharacter = role;
         if (iconAttack != null) iconAttack.sprite = icon;

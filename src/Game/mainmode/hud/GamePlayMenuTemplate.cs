@@ -13,6 +13,9 @@ public static class GamePlayMenuTemplate
     public const float SlotSize = 86f;
     public const float ActionSize = 150f;
 
+    /// <summary>Rank rows are short so all fifteen fit above the stick.</summary>
+    public const float RankRowHeight = 32f;
+
     public static Prefab Create() => new("GamePlayMenu", Build, activeSelf: false, typeof(RectTransform));
 
     private static void Build(GameObject root)
@@ -143,7 +146,7 @@ public static class GamePlayMenuTemplate
 
     private static void BuildRanking(GamePlayMenu menu, RectTransform rect)
     {
-        RectTransform panel = UiBuilder.Place("rankPanel", rect, new Vector2(0f, 1f), new Vector2(24f, -130f), new Vector2(360f, 660f));
+        RectTransform panel = UiBuilder.Place("rankPanel", rect, new Vector2(0f, 1f), new Vector2(24f, -130f), new Vector2(360f, 530f));
         panel.pivot = new Vector2(0f, 1f);
         UiBuilder.Paint(panel, SpriteShapes.Panel(22f, 6f), Palette.panelInset.WithAlpha(0.8f));
         RectTransform content = UiBuilder.Fill("contentRanking", panel, 10f);
@@ -157,8 +160,8 @@ public static class GamePlayMenuTemplate
         GameObject player = Marrowin.Engine.Object.Instantiate(RankTemplate(), rect);
         player.name = "rankPlayer";
         var playerRect = (RectTransform)player.transform;
-        playerRect.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(340f, 40f));
-        playerRect.anchoredPosition = new Vector2(34f, -800f);
+        playerRect.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(340f, RankRowHeight));
+        playerRect.anchoredPosition = new Vector2(34f, -668f);
         player.SetActive(false);
         menu.rankPlayer = player.GetComponent<RankSlot>();
     }
@@ -237,14 +240,14 @@ public static class GamePlayMenuTemplate
     private static Prefab RankTemplate() => new("RankSlot", root =>
     {
         var rt = (RectTransform)root.transform;
-        rt.sizeDelta = new Vector2(340f, 40f);
+        rt.sizeDelta = new Vector2(340f, RankRowHeight);
         RankSlot row = root.AddComponent<RankSlot>();
         row.slotImg = UiBuilder.Paint(rt, SpriteShapes.Rounded(10f), row.aiSlot);
-        RectTransform medal = UiBuilder.Centre("rankPanel", rt, new Vector2(-150f, 0f), new Vector2(30f, 30f));
+        RectTransform medal = UiBuilder.Centre("rankPanel", rt, new Vector2(-152f, 0f), new Vector2(26f, 26f));
         UiBuilder.Paint(medal, SpriteShapes.Star, GameArt.Gold);
         row.rankPanel = medal.gameObject;
-        row.txtRank = UiBuilder.Label("txtRank", rt, new Vector2(-120f, 0f), new Vector2(90f, 36f), "#", Palette.CaptionSize, Color.white);
-        row.txtName = UiBuilder.Label("txtName", rt, new Vector2(50f, 0f), new Vector2(230f, 36f), "", Palette.CaptionSize, Color.white, TextAnchor.MiddleLeft);
+        row.txtRank = UiBuilder.Label("txtRank", rt, new Vector2(-110f, 0f), new Vector2(80f, RankRowHeight), "#", Palette.CaptionSize, Color.white);
+        row.txtName = UiBuilder.Label("txtName", rt, new Vector2(55f, 0f), new Vector2(230f, RankRowHeight), "", Palette.CaptionSize, Color.white, TextAnchor.MiddleLeft);
     }, activeSelf: true, typeof(RectTransform));
 
     private static Prefab TaskTemplate() => new("TaskSlot", root =>

@@ -121,6 +121,14 @@ public abstract class TaskRule
         Context.PlayClose();
     }
 
+    /// <summary>Starts the close animation without posting, for a task that posts at the end of its close; a hidden popup has nothing to close.</summary>
+    protected void RequestClose()
+    {
+        if (Phase == TaskPhase.Hidden) return;
+        Phase = TaskPhase.Closing;
+        Context.PlayClose();
+    }
+
     /// <summary>Posts the completion and logs it, the line scripts look for.</summary>
     protected void PostCompletion()
     {

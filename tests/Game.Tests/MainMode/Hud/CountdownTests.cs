@@ -79,14 +79,18 @@ public sealed class CountdownTests
     }
 
     [Fact]
-    public void Settings_opened_from_the_level_do_not_stop_the_countdown()
+    public void Settings_opened_from_the_level_do_not_stop_the_countdown_and_resume_closes_them()
     {
-        using var world = new NightWorld(0);
+        using var world = new NightWorld(0, stubScreens: false);
         world.Play(TypeCharacter.Quindle);
         world.Host.Click("settingButton");
         Assert.Contains(world.Pushes, p => p.Id == GlobalUIInfo.SettingPopup);
 
         world.Host.Advance(3.05);
         Assert.Equal(42f, world.Hud.currentTimeCountdown);
+        Assert.Equal(1f, Marrowin.Engine.Time.timeScale);
+        world.Host.Click("resumeButton");
+        world.Host.Advance(0.5);
+        Assert.Null(CanvasManager.IsSpecificUIShown(GlobalUIInfo.SettingPopup));
     }
 }

@@ -143,9 +143,11 @@ public sealed class StandInPopupTests
         using var world = Night(1);
         world.Play(TypeCharacter.Quindle);
         // Two tasks that have no popup of their own yet.
+        MissionIngameName[] standIns = TasksWithoutPopups().Take(2).ToArray();
+        Assert.Equal(2, standIns.Length);
         MissionInGameController station = world.Level.listMissionIngame[0];
-        station.missionIngameName = MissionIngameName.CloseBox;
-        world.Level.listMissionIngame[1].missionIngameName = MissionIngameName.PutBox;
+        station.missionIngameName = standIns[0];
+        world.Level.listMissionIngame[1].missionIngameName = standIns[1];
         string id = GameController.MissionPopupOf(station.missionIngameName)!;
 
         world.Driver.activeMission = station.missionIngameName;
@@ -170,4 +172,9 @@ public sealed class StandInPopupTests
         world.Host.Step();
         Assert.False(Shown(otherId));
     }
+
+    /// <summary>The tasks whose identifier still opens the plain stand-in, which is stored under the identifier's own name.</summary>
+    private static IEnumerable<MissionIngameName> TasksWithoutPopups() =>
+        Enum.GetValues<MissionIngameName>().Where(task => GameController.MissionPopupOf(task) is { } id
+            && Marrowin.Engine.Resources.Load<Marrowin.Engine.Prefab>(GlobalUIInfo.UIDefaultPath + id)?.name == id.Replace('/', '_'));
 }

@@ -1,0 +1,5 @@
+namespace VelkanoSDK.Runtime.Ad.Settings;
+
+public sealed class NativeBannerSettings : AdUnitSettings
+{
+}

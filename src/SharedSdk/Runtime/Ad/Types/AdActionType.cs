@@ -1,0 +1,13 @@
+namespace VelkanoSDK.Runtime.Ad.Types;
+
+public enum AdActionType
+{
+    AdLoaded = 0,
+    AdLoadFailed = 1,
+    AdPaid = 2,
+    AdImpressionRecorded = 3,
+    AdClicked = 4,
+    AdFullScreenContentOpened = 5,
+    AdFullScreenContentClosed = 6,
+    AdFullScreenContentFailed = 7,
+}

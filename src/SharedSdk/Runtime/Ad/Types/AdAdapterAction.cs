@@ -1,0 +1,6 @@
+namespace VelkanoSDK.Runtime.Ad.Types;
+
+public enum AdAdapterAction
+{
+    Initialized = 0,
+}
