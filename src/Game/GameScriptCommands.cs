@@ -22,6 +22,7 @@ public static class GameScriptCommands
         commands.Register(PushCommand, (_, a) => Push(Argument(a, 0, "push ID")));
         commands.Register(PostCommand, (_, a) => Post(Argument(a, 0, "post EVENT")));
         commands.Register(GiveCommand, (_, a) => Give(Argument(a, 0, "give coin|diamond N"), Argument(a, 1, "give coin|diamond N")));
+        commands.Register(MainMode.Autopilot.Command, (target, a) => MainMode.Autopilot.Switch(OnOff(Argument(a, 0, "autopilot on|off")), target.Input));
         foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
         {
             commands.Register(name, (_, _) =>
@@ -30,6 +31,13 @@ public static class GameScriptCommands
             });
         }
     }
+
+    private static bool OnOff(string word) => word switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ScriptFailedException($"autopilot takes on or off, not '{word}'"),
+    };
 
     /// <summary>Opens the screen with that identifier on the screen stack; fails when nothing opens.</summary>
     public static BaseUIMenu Push(string identifier)
