@@ -70,6 +70,11 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
         RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
         RegisterScreen(GlobalUIInfo.WiringTask, WiringTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup, MemoButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup2, Memory2ButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PianoMemory, PianoMemoryTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
@@ -167,7 +172,13 @@ public static class GameScenes
         root.AddComponent<DontDestroyObject>();
         Service<GameData>(root);
         Service<FirebaseRemote>(root);
-        Service<API>(root);
+        API api = ServiceObject<API>(root);
+        // The network managers beside the façade, except under the profile without ad networks.
+        if (!API.IsProfile(API.NetworkProfile))
+        {
+            api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
+            api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+        }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
@@ -181,7 +192,9 @@ public static class GameScenes
         return root;
     }
 
-    private static void Service<T>(GameObject root) where T : Component, new() =>
+    private static void Service<T>(GameObject root) where T : Component, new() => ServiceObject<T>(root);
+
+    private static T ServiceObject<T>(GameObject root) where T : Component, new() =>
         new GameObject(typeof(T).Name, true, root.transform).AddComponent<T>();
 
     private static void CreateCamera()
