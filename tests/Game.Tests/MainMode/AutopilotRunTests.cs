@@ -7,23 +7,10 @@ namespace Marrowin.Game.Tests.MainMode;
 /// <summary>
 /// Nights played by the autopilot through the real input path: the role card and the booster shop tapped, then
 /// W A S D, Space and F held and pressed through the script's input. Seed 7 lays the keys so the crewmate alone can
-/// carry all six home before the countdown ends.
+/// carry all six home before the countdown ends. The desktop program's own run is in <see cref="NightScriptRunTests"/>.
 /// </summary>
-public sealed class AutopilotRunTests : IDisposable
+public sealed class AutopilotRunTests
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "marrowin-autopilot", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private static (GameHost Host, List<(string Id, double At)> Pushes) Night(int night, int seed)
     {
         var host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
@@ -63,29 +50,5 @@ public sealed class AutopilotRunTests : IDisposable
         {
             host.RunUntil(() => pushes.Any(p => p.Id.StartsWith("MiniTask/", StringComparison.Ordinal)), "a task popup", 40);
         }
-    }
-
-    [Fact]
-    public void The_desktop_program_headless_plays_night_0_to_the_win_popup_from_a_script()
-    {
-        string data = Path.Combine(_root, "data");
-        string script = Path.Combine(_root, "night.txt");
-        Directory.CreateDirectory(_root);
-        File.WriteAllText(script, """
-            wait 1
-            click btnChooseQuindle
-            wait 0.5
-            click closeButton
-            autopilot on
-            wait-for Popup_WinPopup 60
-            autopilot off
-            quit
-            """);
-        var output = new StringWriter();
-        int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "7", "--data-dir", data, "--script", script],
-            GameBootstrap.Application(createWindowHost: null), output, output);
-
-        Assert.True(exit == 0, output.ToString());
     }
 }
