@@ -18,7 +18,7 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the key, the garbage chute's leaves, then whatever was added, then the game's own characters for names nothing added took.</summary>
+    /// <summary>The table: the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups and sparkles for the names nothing added took.</summary>
     public static PoolingInfo[] Build()
     {
         List<PoolingInfo> extra = s_extra.Value;
