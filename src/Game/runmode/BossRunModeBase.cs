@@ -129,7 +129,7 @@ public class BossRunModeBase : MonoBehaviour
     {
         Vector3 p = transform.position;
         transform.position = new Vector3(x, p.y, 0f);
-        _body?.MovePosition(new Vector2(x, p.y));
+        if (_body != null) _body.MovePosition(new Vector2(x, p.y));
     }
 
     private void StepAttack(float dt)

@@ -126,7 +126,7 @@ public class CharacterRunModeBase : MonoBehaviour
     public void StartMovement()
     {
         isStartRun = true;
-        characterRunModeMovement?.SetAnimationMove();
+        if (characterRunModeMovement != null) characterRunModeMovement.SetAnimationMove();
         currentAction = CharacterActionType.Moving;
     }
 
@@ -175,7 +175,7 @@ public class CharacterRunModeBase : MonoBehaviour
         isDead = true;
         isFacingWall = true;
         Hold(RigidbodyConstraints2D.FreezeAll);
-        characterRunModeMovement?.SetStatusDead();
+        if (characterRunModeMovement != null) characterRunModeMovement.SetStatusDead();
         currentAction = CharacterActionType.None;
         this.PostEvent(EventID.PlayerDead, [deadType]);
     }
@@ -207,7 +207,7 @@ public class CharacterRunModeBase : MonoBehaviour
         // The velocity the contact met: other minus this, and the ground does not move.
         if (collision.gameObject.layer != RunLayers.Ground) return;
         float vy = -collision.relativeVelocity.y;
-        characterRunModeMovement?.NoteGroundContact(vy);
+        if (characterRunModeMovement != null) characterRunModeMovement.NoteGroundContact(vy);
         if (!canCheckJumpdown && currentAction == CharacterActionType.Jumping && vy < 0f) _landedInGuard = true;
     }
 
@@ -222,6 +222,6 @@ public class CharacterRunModeBase : MonoBehaviour
         if (currentAction != CharacterActionType.Parkuring || isDead || !other.CompareTag(RunLayers.WallTag)) return;
         canCheckJumpdown = true;
         isInsideWallParkure = false;
-        characterRunModeMovement?.EndParkureLift();
+        if (characterRunModeMovement != null) characterRunModeMovement.EndParkureLift();
     }
 }

@@ -144,7 +144,10 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         _slideLeft = timeSlide;
     }
 
-    public void AddForceDirection(Vector2 direction, float force) => myBody?.AddForce(direction * force, ForceMode2D.Impulse);
+    public void AddForceDirection(Vector2 direction, float force)
+    {
+        if (myBody != null) myBody.AddForce(direction * force, ForceMode2D.Impulse);
+    }
 
     public void SetAnimationJumpUp()
     {

@@ -70,7 +70,7 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         RunModeLevelController level = RunModeLevelController.Instance;
         level.WalkInMonster(() =>
         {
-            level.playerRunModeControl?.StartMovement();
+            if (level.playerRunModeControl != null) level.playerRunModeControl.StartMovement();
             level.canMove = true;
             typeGamePlayStatus = TypeGamePlayStatus.Playing;
         });

@@ -27,7 +27,8 @@ public sealed class RunModeWinCollider : MonoBehaviour
     {
         if (!other.CompareTag("Player")) return;
         if (RunModeGameManager.IsInstanceValid() && RunModeGameManager.Instance.typeGamePlayStatus == TypeGamePlayStatus.Victory) return;
-        other.GetComponent<CharacterRunModeBase>()?.RunToVictory();
+        CharacterRunModeBase? runner = other.GetComponent<CharacterRunModeBase>();
+        if (runner != null) runner.RunToVictory();
         this.PostEvent(EventID.ColliderWin);
     }
 }

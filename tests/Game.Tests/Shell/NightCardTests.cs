@@ -75,7 +75,6 @@ public sealed class NightCardTests : IDisposable
     [Theory]
     [InlineData(ModeGameType.Night3, "TutorialMode3Scene", "GamePlayMenu")]
     [InlineData(ModeGameType.Night1, "TutorialScene", "GamePlayMenu")]
-    [InlineData(ModeGameType.Night5, "RunModeScene", "RunModeScene")]
     public void The_first_play_and_the_next_ask_for_their_scenes(ModeGameType night, string first, string second)
     {
         Record(night).NightUnlocked = true;
@@ -89,6 +88,17 @@ public sealed class NightCardTests : IDisposable
         int refusals = SceneRegistry.IndexOf(second) < 0 ? (first == second ? 2 : 1) : 0;
         Assert.Equal(refusals, _world.LogCount("Scene " + second + " is not in this build yet"));
         Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
+    }
+
+    [Fact]
+    public void The_runner_nights_card_opens_the_runner_scene()
+    {
+        Record(ModeGameType.Night5).NightUnlocked = true;
+
+        Tap(ModeGameType.Night5);
+        _world.StepUntil(() => _world.ActiveScene == "RunModeScene", "the runner scene");
+        Assert.Equal((int)ModeGameType.Night5, GameData.I.CurrentNight);
+        Assert.Equal(0, _world.LogCount("Scene RunModeScene is not in this build yet"));
     }
 
     [Fact]
