@@ -112,4 +112,31 @@ public sealed class RunModeFlowTests
             Assert.DoesNotContain(w.Host.Logs.Entries, e => e.Text.StartsWith("Run death", StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void At_time_scale_zero_the_map_the_monster_and_the_death_screen_timer_hold()
+    {
+        (RunWorld w, List<(string Id, double At)> pushes) = Open();
+        using (w)
+        {
+            w.WalkInAndPlay();
+            w.WallAhead(0.3f);
+            w.Host.Step(5);
+            Time.timeScale = 0f;
+            w.Host.Step();
+            float monsterX = w.Monster.transform.position.x, mapX = w.Map.position.x;
+            w.Host.Advance(2);
+
+            Assert.Equal(monsterX, w.Monster.transform.position.x);
+            Assert.Equal(mapX, w.Map.position.x);
+            Time.timeScale = 1f;
+            w.Runner.Dead(RunModeDeadType.Knife);
+            Time.timeScale = 0f;
+            w.Host.Advance(3);
+            Assert.Empty(pushes);
+            Time.timeScale = 1f;
+            w.Host.Advance(2.1);
+            Assert.Single(pushes);
+        }
+    }
 }
