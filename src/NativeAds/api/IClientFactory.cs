@@ -1,0 +1,11 @@
+namespace Marrowin.NativeAds;
+
+/// <summary>Builds the clients of the platform the game runs on.</summary>
+public interface IClientFactory
+{
+    INativeFullClient BuildNativeFullClient();
+
+    INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition);
+
+    IMobileAdsClient MobileAdsInstance();
+}
