@@ -15,5 +15,7 @@ public static class AndroidSdkClasses
         .Register<JavaAdMobAdapter>()
         .Register<JavaAdRequest>()
         .Register<JavaAdRequestBuilder>()
+        .Register<JavaAdError>()
+        .Register<JavaLoadAdError>()
         .Register<JavaPlayerActivity>();
 }
