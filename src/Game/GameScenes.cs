@@ -70,6 +70,11 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
         RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
         RegisterScreen(GlobalUIInfo.WiringTask, WiringTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup, MemoButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup2, Memory2ButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PianoMemory, PianoMemoryTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.

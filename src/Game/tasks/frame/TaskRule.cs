@@ -116,6 +116,7 @@ public abstract class TaskRule
     {
         if (Context.IsLost) return;
         PostCompletion();
+        OnCompletionPosted();
         if (Phase == TaskPhase.Hidden) return;
         Phase = TaskPhase.Closing;
         Context.PlayClose();
@@ -140,6 +141,9 @@ public abstract class TaskRule
     // ----- hooks -----
 
     protected virtual void OnFirstStart() { }
+
+    /// <summary>Between the completion's post and the close animation.</summary>
+    protected virtual void OnCompletionPosted() { }
 
     protected virtual void OnShow() { }
 
