@@ -1,3 +1,4 @@
+using Marrowin.NativeAds.Api;
 using Marrowin.Platform.Android;
 
 namespace Marrowin.NativeAds.Android;
@@ -9,6 +10,12 @@ public sealed class GoogleMobileAdsClientFactory : IClientFactory
     {
         RequireAndroid(nameof(BuildNativeFullClient));
         throw NotYet(nameof(BuildNativeFullClient));
+    }
+
+    public INativeBannerClient BuildNativeBannerClient(NativeBannerOptions options)
+    {
+        RequireAndroid(nameof(BuildNativeBannerClient));
+        throw NotYet(nameof(BuildNativeBannerClient));
     }
 
     public INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition)

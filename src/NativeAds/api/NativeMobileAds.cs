@@ -38,6 +38,9 @@ public sealed class NativeMobileAds
         return state.Factory ??= MakeFactory(FactoryNameFor(CurrentPlatform));
     }
 
+    /// <summary>Puts a factory in this runtime's cache, as the first <see cref="GetClientFactory"/> would.</summary>
+    internal static void UseFactory(IClientFactory factory) => s_state.Value.Factory = factory;
+
     public static NativePlatform CurrentPlatform => AndroidBridge.IsAvailable ? NativePlatform.Android : NativePlatform.Desktop;
 
     public static string FactoryNameFor(NativePlatform platform) => platform switch
