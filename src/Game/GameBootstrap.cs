@@ -15,6 +15,7 @@ public static class GameBootstrap
         new(RemoteConfigOptions.SourceSetting, TakesValue: true, "SOURCE"),
         new(RemoteConfigOptions.ModeSetting, TakesValue: true, "MODE"),
         new(Platform.Consent.ConsentFlow.SettingName, TakesValue: true, "OUTCOME"),
+        new(GameScenes.NightSetting, TakesValue: true, "N"),
         new(MainMode.LevelPreview.Setting, TakesValue: true, "N"),
     ];
 

@@ -24,6 +24,10 @@ public static class GameScenes
 {
     public const string Splash = "SplashScene";
     public const string Home = "HomeScene";
+    public const string GamePlay = "GamePlayMenu";
+
+    /// <summary>The option that picks the night a gameplay scene started directly plays ("--night N").</summary>
+    public const string NightSetting = "night";
 
     /// <summary>A developer scene: the library's mock ads with a button each (<c>--start-scene SdkMockAds</c>).</summary>
     public const string SdkMockAds = "SdkMockAds";
@@ -39,6 +43,7 @@ public static class GameScenes
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
+        SceneRegistry.Register(GamePlay, BuildGamePlay);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -57,6 +62,10 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
+        RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
+        LevelTemplates.Register();
+        // Last: plain stand-ins only for the screens nothing above answers.
+        StandInPopups.RegisterMissing();
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>
@@ -97,6 +106,48 @@ public static class GameScenes
     }
 
     /// <summary>
+    /// A main-mode night: the gameplay camera with its wrapper, the screen stack's canvas drawn through it, and the
+    /// level driver, which opens the HUD and builds the level. Started directly, the lasting services come first
+    /// and "--night N" picks the night.
+    /// </summary>
+    private static void BuildGamePlay()
+    {
+        if (DontDestroyObject.instance == null)
+        {
+            CreatePersistentRoot();
+            // No scene load ran to lift the start-up picture: lift it now.
+            if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
+        }
+
+        ApplyNightOption();
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0f, 0f, -10f);
+        Camera camera = go.AddComponent<Camera>();
+        camera.orthographicSize = Remote.CameraSize;
+        camera.backgroundColor = Color.black;
+        go.AddComponent<FollowCamera2D>();
+        go.AddComponent<CameraShake2D>();
+        go.AddComponent<CameraController>();
+        CanvasManager.CreateCanvas("Canvas", camera);
+        new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    private static readonly RuntimeLocal<bool> s_nightOptionApplied = new();
+
+    /// <summary>"--night N" sets the night once per run, before the first level builds.</summary>
+    private static void ApplyNightOption()
+    {
+        if (s_nightOptionApplied.Value || !GameData.IsInstanceValid()) return;
+        EngineRuntime? runtime = EngineRuntime.Current;
+        if (runtime is null || !runtime.Platform.Settings.TryGetValue(NightSetting, out string? text)) return;
+        s_nightOptionApplied.Value = true;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int night) && night is >= 0 and <= 3)
+            GameData.I.CurrentNight = night;
+        else
+            Debug.LogError("--night takes 0, 1, 2 or 3, not '" + text + "'");
+    }
+
+    /// <summary>
     /// The persistent root and the services under it, woken in this order: the player data first (its flag is
     /// the first the splash waits for), then the remote configuration, the ad and analytics façades, the consent
     /// step, the time scale, haptics, the pool, the sound player and last the scene loader with its loading screen. A second
@@ -114,7 +165,7 @@ public static class GameScenes
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);
         Service<VibrationManager>(root);
-        Service<PoolingManager>(root);
+        new GameObject(nameof(PoolingManager), true, root.transform).AddComponent<PoolingManager>().gameObjectPoolingInfo = GamePoolTable.Build();
         GameSoundBank.CreatePlayer(root.transform);
         Service<SceneLoadManager>(root);
         LoadingScreenTemplate.Create(root.transform);

@@ -123,6 +123,9 @@ public sealed class GameHost : IDisposable
         Host.PointerUp();
     }
 
+    /// <summary>Presses a key for a frame and releases it for the next.</summary>
+    public void Press(KeyCode key) => Host.Press(key);
+
     // ----- the game's commands -----
 
     /// <summary>Opens a screen by its identifier and runs a frame; fails when nothing opens.</summary>

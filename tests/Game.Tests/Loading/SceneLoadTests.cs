@@ -76,8 +76,7 @@ public sealed class SceneLoadTests : IDisposable
     {
         _world.LaunchToHome();
         PoolingManager pool = PoolingManager.Instance;
-        pool.gameObjectPoolingInfo = [new PoolingInfo { namePrefab = NamePrefabPool.None, listPrefabs = [new Prefab("Spark", _ => { })], countStartSpawn = 2 }];
-        Assert.NotNull(pool.GetObject(NamePrefabPool.None));
+        Assert.NotNull(pool.GetObject(NamePrefabPool.KeyLevel));
         CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [false]);
         Assert.NotEmpty(CanvasManager.GetAllOpenedUI());
         GameData.I.CoinFake = 100;

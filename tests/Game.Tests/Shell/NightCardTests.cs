@@ -86,7 +86,8 @@ public sealed class NightCardTests : IDisposable
         Assert.Equal((int)night, GameData.I.CurrentNight);
 
         Tap(night);
-        Assert.Equal(first == second ? 2 : 1, _world.LogCount("Scene " + second + " is not in this build yet"));
+        int refusals = SceneRegistry.IndexOf(second) < 0 ? (first == second ? 2 : 1) : 0;
+        Assert.Equal(refusals, _world.LogCount("Scene " + second + " is not in this build yet"));
         Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
     }
 

@@ -65,6 +65,8 @@ public sealed class DoorObject : MonoBehaviour
             if (!firstTimeOpen)
             {
                 firstTimeOpen = true;
+                // In a level, the timetable starts with the countdown.
+                while (GameController.IsInstanceValid() && !GameController.Instance.startGame) yield return null;
                 if (delayOnStart > 0f) yield return new WaitForSeconds(delayOnStart);
             }
 

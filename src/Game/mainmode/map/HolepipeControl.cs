@@ -54,6 +54,14 @@ public sealed class HolepipeControl : MonoBehaviour
         _close = null;
     }
 
+    /// <summary>Off screen, the vent points the way for the player's monster while it carries a crewmate.</summary>
+    protected override void OnBecameInvisible()
+    {
+        if (wayholepoint == null || wayholepoint.activeSelf || !GameController.IsInstanceValid()) return;
+        BossManager? monster = GameController.Instance._bossControl;
+        if (monster != null && monster.isCarry) wayholepoint.SetActive(true);
+    }
+
     private void HideArrow()
     {
         if (wayholepoint != null) wayholepoint.SetActive(false);

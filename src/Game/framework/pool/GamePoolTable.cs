@@ -1,0 +1,43 @@
+using Marrowin.Engine;
+using Marrowin.Game.MainMode;
+
+namespace Marrowin.Game.Pool;
+
+/// <summary>
+/// The pool's table: the game's pooled templates by pool name, handed to the pool before it makes its instances.
+/// A name may be given more templates (the characters' own, or a test's) before the pool starts.
+/// </summary>
+public static class GamePoolTable
+{
+    public const int KeysInAdvance = 6;
+
+    private static readonly RuntimeLocal<List<PoolingInfo>> s_extra = new(static () => []);
+
+    /// <summary>Adds an entry to the table; call before the persistent root starts.</summary>
+    public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
+        s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
+
+    /// <summary>The table: the key, then whatever was added.</summary>
+    public static PoolingInfo[] Build() =>
+    [
+        new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
+        .. s_extra.Value,
+    ];
+
+    /// <summary>A key lying in the map: its item picture, a pick-up trigger the rope can pull, and a way arrow.</summary>
+    public static Prefab KeyTemplate() => new(nameof(NamePrefabPool.KeyLevel), root =>
+    {
+        root.tag = KeyLevel.PullTag;
+        root.layer = MainLayers.Item;
+        KeyLevel key = root.AddComponent<KeyLevel>();
+        CircleCollider2D trigger = root.AddComponent<CircleCollider2D>();
+        trigger.radius = 0.5f;
+        trigger.isTrigger = true;
+        SpriteRenderer icon = root.AddComponent<SpriteRenderer>();
+        icon.size = new Vector2(0.9f, 0.9f);
+        icon.sortingOrder = LevelMapBuilder.MarkOrder;
+        icon.unlit = true;
+        key.iconDisplayer = icon;
+        key.waypoint = LevelTemplates.Arrow(root.transform, Color.FromBytes(0xFF, 0xC8, 0x3D));
+    });
+}
