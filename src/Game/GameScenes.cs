@@ -5,6 +5,7 @@ using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
+using Marrowin.Game.Shell.UI;
 using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
@@ -150,7 +151,7 @@ public static class GameScenes
     /// <summary>
     /// The persistent root and the services under it, woken in this order: the player data first (its flag is
     /// the first the splash waits for), then the remote configuration, the ad and analytics façades, the consent
-    /// step, the time scale, haptics, the pool, the sound player and last the scene loader with its loading screen. A second
+    /// step, the time scale, haptics, the pool, the sound player, the scene loader with its loading screen and last the toasts. A second
     /// start scene's root destroys itself with everything under it.
     /// </summary>
     public static GameObject CreatePersistentRoot()
@@ -169,6 +170,7 @@ public static class GameScenes
         GameSoundBank.CreatePlayer(root.transform);
         Service<SceneLoadManager>(root);
         LoadingScreenTemplate.Create(root.transform);
+        ToastTemplate.Create(root.transform);
         root.SetActive(true);
         return root;
     }
