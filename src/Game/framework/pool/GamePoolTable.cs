@@ -1,5 +1,6 @@
 using Marrowin.Engine;
 using Marrowin.Game.MainMode;
+using Marrowin.Game.Shell.Rewards;
 
 namespace Marrowin.Game.Pool;
 
@@ -17,9 +18,10 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the key, then whatever was added.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, then whatever was added.</summary>
     public static PoolingInfo[] Build() =>
     [
+        .. RewardEffectTemplates.PoolEntries(),
         new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
         .. s_extra.Value,
     ];
