@@ -5,7 +5,9 @@ using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.Shell;
+using Marrowin.Game.Shell.Rewards;
 using Marrowin.Game.Shell.UI;
+using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
@@ -64,6 +66,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
@@ -129,7 +132,8 @@ public static class GameScenes
         go.AddComponent<FollowCamera2D>();
         go.AddComponent<CameraShake2D>();
         go.AddComponent<CameraController>();
-        CanvasManager.CreateCanvas("Canvas", camera);
+        CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
+        RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
         new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 

@@ -49,6 +49,14 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
     public RectTransform? posCoinUI;
     public RectTransform? posDiamondUI;
 
+    /// <summary>Coin and diamond counters of a scene without a currency bar, shown while a paying popup is open.</summary>
+    public GameObject? currencyStrip;
+
+    public void ShowCurrencyStrip(bool show)
+    {
+        if (currencyStrip != null) currencyStrip.SetActive(show);
+    }
+
     /// <summary>
     /// Credits <paramref name="valueReward"/> and shows it flying to its counter; <paramref name="_callBackOne"/> runs
     /// at every landing, <paramref name="_callBack"/> once, about 1.3 s after the last icon left. Returns whether the

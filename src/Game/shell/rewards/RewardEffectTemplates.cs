@@ -48,6 +48,32 @@ public static class RewardEffectTemplates
         return manager;
     }
 
+    /// <summary>
+    /// The effect layer of a level's screens, which have no currency bar: a strip of coin and diamond counters at the
+    /// top right, hidden until a paying popup shows it, is where the icons fly; on night 3 the amounts show above the
+    /// ranking table.
+    /// </summary>
+    public static AddItemEffectManager CreateLevelLayer(RectTransform screen)
+    {
+        AddItemEffectManager manager = CreateLayer(screen, null, null, changeroomSpot: true);
+        RectTransform strip = UiBuilder.Place("CurrencyStrip", manager.canvasUI!, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(560f, 80f));
+        manager.posCoinUI = StripCounter("Coins", strip, new Vector2(-140f, 0f), GameArt.Coin, TextData.TextType.Coin);
+        manager.posDiamondUI = StripCounter("Diamonds", strip, new Vector2(140f, 0f), GameArt.Gem, TextData.TextType.Diamond);
+        strip.gameObject.SetActive(false);
+        manager.currencyStrip = strip.gameObject;
+        return manager;
+    }
+
+    private static RectTransform StripCounter(string name, RectTransform strip, Vector2 position, Sprite icon, TextData.TextType type)
+    {
+        RectTransform pill = UiBuilder.Centre(name, strip, position, new Vector2(260f, 72f));
+        UiBuilder.Paint(pill, SpriteShapes.Pill, Palette.panelInset);
+        Image picture = UiBuilder.Picture("Icon", pill, new Vector2(-92f, 0f), new Vector2(62f, 62f), icon, Color.white);
+        RectTransform amount = UiBuilder.Centre("Amount", pill, new Vector2(24f, 0f), new Vector2(170f, 64f));
+        UiBuilder.Write(amount, "0", Palette.BodySize, Palette.text).gameObject.AddComponent<TextData>().textType = type;
+        return picture.rectTransform;
+    }
+
     private static PoolingInfo Entry(NamePrefabPool name, Action<GameObject> build, int count) => new()
     {
         name = name.ToString(),

@@ -6,12 +6,12 @@ using Marrowin.Game.MainMode;
 namespace Marrowin.Game.Shell;
 
 /// <summary>
-/// The stand-in of the lose, win and ranking-win popups: the role's title (and for the ranking the player's place
+/// The stand-in of the lose and ranking-win popups: the role's title (and for the ranking the player's place
 /// and coins), the losing streak counted or reset, and one button back home. No reward is paid.
 /// </summary>
 public sealed class EndStandIn : StandInPopup
 {
-    public enum Kind { Lose, Win, Ranking }
+    public enum Kind { Lose, Ranking }
 
     public Kind kind;
     public Text? title, detail;
@@ -25,7 +25,6 @@ public sealed class EndStandIn : StandInPopup
             title.text = kind switch
             {
                 Kind.Lose => crewmate ? "CAUGHT!" : "THE CREW GOT AWAY",
-                Kind.Win => crewmate ? "YOU SURVIVED!" : "ALL CAUGHT!",
                 _ => "RACE OVER",
             };
 

@@ -108,7 +108,6 @@ public sealed class StandInPopupTests
     [Theory]
     [InlineData(GlobalUIInfo.LosePopup, "continueButton", 0, 1)]
     [InlineData(GlobalUIInfo.LosePopup, "continueButton", 3, 3)]
-    [InlineData(GlobalUIInfo.WinPopup, "noThanksButton", 2, 0)]
     public void The_end_popups_count_the_losing_streak_and_return_home(string screen, string button, int before, int after)
     {
         using var world = Night(1, () => GameData.CountLoseMode = before);
