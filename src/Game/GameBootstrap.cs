@@ -12,6 +12,7 @@ public static class GameBootstrap
     public static readonly IReadOnlyList<HostOption> Options =
     [
         new(API.AdsSetting, TakesValue: true, "PROFILE"),
+        new(Platform.Ads.SimulatedAdNetwork.RulesSetting, TakesValue: true, "FILE"),
         new(RemoteConfigOptions.SourceSetting, TakesValue: true, "SOURCE"),
         new(RemoteConfigOptions.ModeSetting, TakesValue: true, "MODE"),
         new(Platform.Consent.ConsentFlow.SettingName, TakesValue: true, "OUTCOME"),

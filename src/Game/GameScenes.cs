@@ -45,8 +45,8 @@ public static class GameScenes
         AnalyticsSettingsAsset.Register();
         SceneRegistry.Register(Splash, BuildSplash);
         SceneRegistry.Register(Home, BuildHome);
-        SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(GamePlay, BuildGamePlay);
+        SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -65,6 +65,19 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.CameraTivi, CameraTiviTemplate.Create);
         RegisterScreen(GlobalUIInfo.FindBear, FindBearTemplate.Create);
         RegisterScreen(GlobalUIInfo.MonitorTreePopup, MonitorTreeTemplate.Create);
+        RegisterScreen(GlobalUIInfo.BeverageTaskPopup, BeverageTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ChangeTemperaturePopup, TemperatureTemplate.Create);
+        RegisterScreen(GlobalUIInfo.EmptyGarbageTaskPopup, LeverTemplate.CreateGarbage);
+        RegisterScreen(GlobalUIInfo.ConveyorBeltTaskPopup, LeverTemplate.CreateConveyor);
+        RegisterScreen(GlobalUIInfo.WashingMachinePopup, WashingMachineTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PutBox, PutBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CloseBox, CloseBoxTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WiringTask, WiringTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup, MemoButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.MemoButtonPopup2, Memory2ButtonTemplate.Create);
+        RegisterScreen(GlobalUIInfo.PianoMemory, PianoMemoryTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
+        RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         LevelTemplates.Register();
@@ -164,7 +177,13 @@ public static class GameScenes
         root.AddComponent<DontDestroyObject>();
         Service<GameData>(root);
         Service<FirebaseRemote>(root);
-        Service<API>(root);
+        API api = ServiceObject<API>(root);
+        // The network managers beside the façade, except under the profile without ad networks.
+        if (!API.IsProfile(API.NetworkProfile))
+        {
+            api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
+            api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+        }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
@@ -179,7 +198,9 @@ public static class GameScenes
         return root;
     }
 
-    private static void Service<T>(GameObject root) where T : Component, new() =>
+    private static void Service<T>(GameObject root) where T : Component, new() => ServiceObject<T>(root);
+
+    private static T ServiceObject<T>(GameObject root) where T : Component, new() =>
         new GameObject(typeof(T).Name, true, root.transform).AddComponent<T>();
 
     private static void CreateCamera()

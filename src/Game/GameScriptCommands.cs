@@ -2,12 +2,13 @@ using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 using Marrowin.Game.UI;
+using Marrowin.Platform.Ads;
 
 namespace Marrowin.Game;
 
 /// <summary>
 /// The game's own script commands: open a screen, post an event on the game's bus, hand the player money, and the
-/// placeholder ad's tester actions. Each throws <see cref="ScriptFailedException"/> where the step cannot be done;
+/// placeholder ad's tester actions, the simulated networks' mode. Each throws <see cref="ScriptFailedException"/> where the step cannot be done;
 /// the game test host calls the same methods.
 /// </summary>
 public static class GameScriptCommands
@@ -15,6 +16,7 @@ public static class GameScriptCommands
     public const string PushCommand = "push";
     public const string PostCommand = "post";
     public const string GiveCommand = "give";
+    public const string AdModeCommand = "ad-mode";
 
     /// <summary>Registers every game command with the host's command table.</summary>
     public static void Register(ScriptCommands commands)
@@ -22,6 +24,7 @@ public static class GameScriptCommands
         commands.Register(PushCommand, (_, a) => Push(Argument(a, 0, "push ID")));
         commands.Register(PostCommand, (_, a) => Post(Argument(a, 0, "post EVENT")));
         commands.Register(GiveCommand, (_, a) => Give(Argument(a, 0, "give coin|diamond N"), Argument(a, 1, "give coin|diamond N")));
+        commands.Register(AdModeCommand, (_, a) => AdMode(Argument(a, 0, "ad-mode normal|no-fill|show-fail")));
         foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
         {
             commands.Register(name, (_, _) =>
@@ -29,6 +32,14 @@ public static class GameScriptCommands
                 if (!AdsTesterCommands.Run(name, out string? reason)) throw new ScriptFailedException(reason ?? name + " failed");
             });
         }
+    }
+
+    /// <summary>Puts the simulated ad networks in a tester mode: normal, no-fill or show-fail.</summary>
+    public static void AdMode(string mode)
+    {
+        if (!SimulatedAdNetwork.TryParseMode(mode, out SimAdMode parsed))
+            throw new ScriptFailedException($"unknown ad mode '{mode}' (normal, no-fill or show-fail)");
+        SimulatedAdNetwork.Current.Mode = parsed;
     }
 
     /// <summary>Opens the screen with that identifier on the screen stack; fails when nothing opens.</summary>

@@ -26,6 +26,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     private long _sequence;
     private float _listenerVolume = 1f;
     private bool _pulled;
+    private bool _outputHeld;
     private float[] _scratch = Array.Empty<float>();
 
     public AudioMixer()
@@ -82,6 +83,22 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     }
 
     /// <summary>The global listener gain (0..1), kept apart from the mixer's parameters.</summary>
+    /// <summary>
+    /// While set, the output is silent and no voice advances, as while the application is paused, but frames go on
+    /// (a full-screen ad over the game holds it).
+    /// </summary>
+    public bool OutputHeld
+    {
+        get
+        {
+            lock (_gate) return _outputHeld;
+        }
+        set
+        {
+            lock (_gate) _outputHeld = value;
+        }
+    }
+
     public float ListenerVolume
     {
         get => _listenerVolume;
@@ -200,7 +217,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
         interleavedStereo.Clear();
         lock (_gate)
         {
-            if (_runtime is { IsPaused: true }) return;
+            if (_runtime is { IsPaused: true } || _outputHeld) return;
             int length = interleavedStereo.Length;
             foreach (float[] buffer in _groupBuffers.Values)
                 if (buffer.Length >= length) Array.Clear(buffer, 0, length);

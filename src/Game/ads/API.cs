@@ -1,6 +1,7 @@
 using Marrowin.Game.Data;
 using System.Collections;
 using Marrowin.Engine;
+using Marrowin.Platform.Ads;
 using static Marrowin.Game.AnalyticID;
 
 namespace Marrowin.Game;
@@ -13,10 +14,15 @@ namespace Marrowin.Game;
 /// </summary>
 public sealed partial class API : SingletonBehaviour<API>
 {
-    /// <summary>The game setting that chooses the ad profile: "placeholder" (the desktop default) or "network".</summary>
+    /// <summary>
+    /// The game setting that chooses the ad profile: "placeholder" (the desktop default: placeholder ads over the
+    /// managers and the simulated networks, which draw nothing), "simulated" (the managers' device paths over the
+    /// simulated networks) or "network" (no ad network and no managers: nothing shows).
+    /// </summary>
     public const string AdsSetting = "ads";
 
     public const string PlaceholderProfile = "placeholder";
+    public const string SimulatedProfile = "simulated";
     public const string NetworkProfile = "network";
 
     /// <summary>The loading overlay's text.</summary>
@@ -183,12 +189,12 @@ public sealed partial class API : SingletonBehaviour<API>
     /// True when the placeholder ads stand in for the ad networks: the desktop default, and whenever the "ads"
     /// setting is "placeholder".
     /// </summary>
-    public static bool IsEditor()
-    {
-        if (EngineRuntime.Current is not { } runtime) return true;
-        return !runtime.Platform.Settings.TryGetValue(AdsSetting, out string? profile)
-               || !string.Equals(profile?.Trim(), NetworkProfile, StringComparison.OrdinalIgnoreCase);
-    }
+    public static bool IsEditor() => !IsProfile(NetworkProfile) && !IsProfile(SimulatedProfile);
+
+    /// <summary>Whether the "ads" setting names that profile.</summary>
+    public static bool IsProfile(string profile) =>
+        EngineRuntime.Current is { } runtime && runtime.Platform.Settings.TryGetValue(AdsSetting, out string? chosen)
+        && string.Equals(chosen?.Trim(), profile, StringComparison.OrdinalIgnoreCase);
 
     public static bool IsAndroid() => true;
     public static bool IsAmazonStore() => false;
@@ -203,6 +209,8 @@ public sealed partial class API : SingletonBehaviour<API>
         Application.targetFrameRate = 60;
         ATT.attTrackingDone = true;
         InitSettings();
+        // Under the placeholders the simulated networks still load, but only the placeholders are drawn.
+        if (!IsProfile(NetworkProfile)) SimulatedAdNetwork.Current.DrawsNothing = IsEditor();
         if (loadingObj == null && transform.childCount == 0) AdsFakeTemplates.CreateOverlayRoot(transform, this);
     }
 

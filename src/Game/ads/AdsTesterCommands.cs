@@ -1,7 +1,9 @@
+using Marrowin.Platform.Ads;
+
 namespace Marrowin.Game;
 
 /// <summary>
-/// What a tester can do to the placeholder ad on screen, by key (<see cref="AdsFake.FailKey"/>,
+/// What a tester can do to the placeholder or simulated full-screen ad on screen, by key (<see cref="AdsFake.FailKey"/>,
 /// <see cref="AdsFake.CloseEarlyKey"/>) or by these script commands: make it fail, or close it before its end.
 /// A rewarded ad then pays nothing; an interstitial still lets its caller go on.
 /// </summary>
@@ -15,19 +17,22 @@ public static class AdsTesterCommands
     {
         reason = null;
         AdsFake? fake = API.IsInstanceValid() ? API.Instance.ActiveFullScreenPlaceholder : null;
-        if (fake == null)
+        SimAdPanel? simulated = fake == null ? SimAdPanel.Active : null;
+        if (fake == null && simulated == null)
         {
-            reason = "no placeholder ad is on screen";
+            reason = "no placeholder or simulated ad is on screen";
             return false;
         }
 
         switch (command)
         {
             case FailCommand:
-                fake.TesterFail();
+                if (fake != null) fake.TesterFail();
+                else simulated!.TesterFail();
                 return true;
             case CloseEarlyCommand:
-                fake.TesterCloseEarly();
+                if (fake != null) fake.TesterCloseEarly();
+                else simulated!.TesterCloseEarly();
                 return true;
             default:
                 reason = "unknown command " + command;

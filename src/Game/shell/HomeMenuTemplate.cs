@@ -25,6 +25,9 @@ public static class HomeMenuTemplate
     /// <summary>The banner strip's height at the bottom, kept clear of buttons.</summary>
     public const float BannerHeight = 150f;
 
+    /// <summary>The button row's height above the bottom edge while no banner shows.</summary>
+    public const float RowBottomWithoutBanner = 24f;
+
     public static Prefab Create() => new("HomeMenu", Build, activeSelf: false, typeof(RectTransform));
 
     private static void Build(GameObject root)
@@ -51,6 +54,12 @@ public static class HomeMenuTemplate
         Button skins = UiBuilder.PillButton("SkinsButton", bottom, new Vector2(-300f, 0f), new Vector2(260f, 84f), "SKINS", Palette.info, Palette.text);
         Button spin = UiBuilder.PillButton("SpinButton", bottom, new Vector2(0f, 0f), new Vector2(260f, 84f), "LUCKY SPIN", Palette.good, Palette.textOnAccent);
         Button noAds = UiBuilder.PillButton("RemoveAdsButton", bottom, new Vector2(300f, 0f), new Vector2(260f, 84f), "NO ADS", Palette.bad, Palette.text);
+        // The row stands above the banner while one shows and drops to the bottom edge when none does.
+        CanvasDetechBanner watcher = bottom.gameObject.AddComponent<CanvasDetechBanner>();
+        watcher.rectTransform = bottom;
+        watcher.useForAnchor = true;
+        watcher.anchorPosBanner = new Vector2(0f, BannerHeight + 8f);
+        watcher.anchorPosNormal = new Vector2(0f, RowBottomWithoutBanner);
 
         // The slot the home native ad sits in: hidden until the home scene decides that nothing else greets the player.
         RectTransform nativeAd = UIFactory.Rect("NativeAdSlot", rect, new Vector2(720f, 120f), new Vector2(0f, -300f));

@@ -144,6 +144,15 @@ public class AudioMixerTests
         Assert.Empty(fx.Logs.Entries);
     }
 
+    /// <summary>Plays a tenth of a second, then holds the sound with <paramref name="hold"/>; returns where the source stood.</summary>
+    private static float HeldAt(AudioMixer mixer, AudioSource s, Action hold)
+    {
+        mixer.Render(4410);
+        float at = s.time;
+        hold();
+        return at;
+    }
+
     [Fact]
     public void PausingTheSourceOrTheApplicationHoldsThePosition()
     {
@@ -151,10 +160,7 @@ public class AudioMixerTests
         AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
         AudioSource s = Source("s", s_tone);
         s.Play();
-        mixer.Render(4410);
-        float at = s.time;
-
-        s.Pause();
+        float at = HeldAt(mixer, s, s.Pause);
         Assert.False(s.isPlaying);
         Assert.Equal(0f, AudioMixer.Rms(mixer.Render(4410)));
         s.UnPause();
@@ -165,6 +171,23 @@ public class AudioMixerTests
         fx.Runtime.SetPaused(false);
         Assert.True(AudioMixer.Rms(mixer.Render(4410)) > 0.2f);
         Assert.Equal(0.2f, s.time, 3);
+    }
+
+    [Fact]
+    public void HoldingTheOutputSilencesItAndKeepsEveryVoiceWhereItWasWhileFramesGoOn()
+    {
+        using var fx = new EngineFixture();
+        AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
+        AudioSource s = Source("s", s_tone);
+        s.Play();
+        float at = HeldAt(mixer, s, () => mixer.OutputHeld = true);
+        fx.Step(3);
+        Assert.Equal(0f, AudioMixer.Rms(mixer.Render(4410)));
+        Assert.Equal(at, s.time);
+        Assert.True(s.isPlaying);
+
+        mixer.OutputHeld = false;
+        Assert.True(AudioMixer.Rms(mixer.Render(4410)) > 0.2f);
     }
 
     [Fact]

@@ -20,7 +20,9 @@ public sealed class AdsFixture : IDisposable
         bool native = false,
         DateTime? today = null,
         Action<FirebaseRemote>? configure = null,
-        IReadOnlyDictionary<string, string>? settings = null)
+        IReadOnlyDictionary<string, string>? settings = null,
+        bool realMediation = false,
+        bool realAdmob = false)
     {
         var all = new Dictionary<string, string> { [API.AdsSetting] = profile };
         if (settings is not null)
@@ -41,11 +43,13 @@ public sealed class AdsFixture : IDisposable
 
         // The façade is built inactive so its references are set before it wakes, as a stored template has them.
         var facade = new GameObject("API", false, Root.transform);
-        if (mediation) Mediation = facade.AddComponent<ScriptedMediationManager>();
-        if (admob) Admob = facade.AddComponent<ScriptedAdmobManager>();
+        if (realMediation) IronScr = facade.AddComponent<IronScrManager>();
+        else if (mediation) Mediation = facade.AddComponent<ScriptedMediationManager>();
+        if (realAdmob) RealAdmob = facade.AddComponent<AdmobManager>();
+        else if (admob) Admob = facade.AddComponent<ScriptedAdmobManager>();
         Api = facade.AddComponent<API>();
-        Api.adsManager = Mediation;
-        Api.admobAdsManager = Admob;
+        Api.adsManager = IronScr != null ? IronScr : Mediation;
+        Api.admobAdsManager = RealAdmob != null ? RealAdmob : Admob;
         if (native)
         {
             Native = new ScriptedNativeAds();
@@ -66,6 +70,12 @@ public sealed class AdsFixture : IDisposable
     public TrackingManager Tracking { get; }
     public API Api { get; }
     public ScriptedMediationManager? Mediation { get; }
+
+    /// <summary>The real ad-network manager, when asked for, over the simulated network.</summary>
+    public AdmobManager? RealAdmob { get; }
+
+    /// <summary>The real mediation manager, when asked for, over the simulated network.</summary>
+    public IronScrManager? IronScr { get; }
     public ScriptedAdmobManager? Admob { get; }
     public ScriptedNativeAds? Native { get; }
     public List<string> Toasts { get; } = new();

@@ -63,6 +63,11 @@ public sealed class FakeTaskContext : ITaskContext
 
     public void Play(string sound) => Sounds.Add(sound);
 
+    /// <summary>How many times the rule stopped the sound effects.</summary>
+    public int SoundStops { get; private set; }
+
+    public void StopSounds() => SoundStops++;
+
     public void PostCompleted(MissionIngameName mission) => Completed.Add(mission);
 
     public void PostDoneTut() => DoneTuts++;
@@ -92,7 +97,8 @@ public sealed class FakeTaskContext : ITaskContext
             GameTime += Frame * TimeScale;
             foreach (FakeTween t in _tweens.ToArray()) t.Advance(t.Clock == TaskClock.Real ? Frame : Frame * TimeScale);
             _tweens.RemoveAll(t => !t.IsRunning);
-            Fire(w => !w.EndOfFrame && (w.Clock == TaskClock.Real ? RealTime : GameTime) >= w.Due - 1e-9);
+            // Seconds come as floats (0.6f is a shade over 0.6): a wait is due within a float's precision of its time.
+            Fire(w => !w.EndOfFrame && (w.Clock == TaskClock.Real ? RealTime : GameTime) >= w.Due - 1e-5);
             EndFrame();
         }
     }

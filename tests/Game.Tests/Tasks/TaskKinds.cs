@@ -14,6 +14,17 @@ public static class TaskKinds
         [MissionIngameName.CameraTivi] = c => new CameraTiviRule(c),
         [MissionIngameName.FindBear] = c => new FindBearRule(c, 12),
         [MissionIngameName.MonitorTree] = c => new MonitorTreeRule(c),
+        [MissionIngameName.MemoryButton] = c => new MemoButtonRule(c),
+        [MissionIngameName.Memory2Button] = c => new Memory2ButtonRule(c),
+        [MissionIngameName.PianoMemory] = c => new PianoMemoryRule(c),
+        [MissionIngameName.RebootWifi] = c => new WifiRule(c),
+        [MissionIngameName.CharcoalDisc] = c => new CharcoalDiscRule(c),
+        [MissionIngameName.Beverage] = c => new BeverageRule(c, 5, 40f, -250f, 310f),
+        [MissionIngameName.ChangeTemperature] = c => new TemperatureRule(c, 0, 40, new DateTime(2026, 3, 4, 12, 0, 0)),
+        [MissionIngameName.EmptyGarbage] = c => new LeverRule(c, MissionIngameName.EmptyGarbage, 6, 180f, -84f, 110f, -30f),
+        [MissionIngameName.ConveyorBelt] = c => new LeverRule(c, MissionIngameName.ConveyorBelt, 0, 180f, -84f, 110f, -30f),
+        [MissionIngameName.PutBox] = c => new PutBoxRule(c, [new(480f, 170f), new(480f, 0f), new(480f, -170f)]),
+        [MissionIngameName.CloseBox] = c => new CloseBoxRule(c, new(430f, -60f), new(-170f, -20f)),
     };
 
     public static TheoryData<MissionIngameName> All()

@@ -1,6 +1,7 @@
 using Marrowin.Engine;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Tasks;
 
 namespace Marrowin.Game.Pool;
 
@@ -18,11 +19,16 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the reward effect's pieces, the key, then whatever was added.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added.</summary>
     public static PoolingInfo[] Build() =>
     [
         .. RewardEffectTemplates.PoolEntries(),
         new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
+        new PoolingInfo
+        {
+            name = nameof(NamePrefabPool.LeavesEmptyGarbageTask), namePrefab = NamePrefabPool.LeavesEmptyGarbageTask, listPrefabs = [LeafTemplate.Create()],
+            countStartSpawn = LeafTemplate.PrewarmCount,
+        },
         .. s_extra.Value,
     ];
 

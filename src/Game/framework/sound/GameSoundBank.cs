@@ -23,8 +23,8 @@ public static class GameSoundBank
         "Victory", "Wee", "Pop", "ClickRemember", "ShowRemember", "SwitchLevelButton", "CollectCoin", "CollectItem",
         "CollectedItem", "NeatCollect", "YeahMarbles", "SuccessMarbles", "WarningTime", "Upload", "UnlockAchievement",
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
-        "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip, "CollectDiamond",
-        "PopCollect",
+        "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
+        "WifiProgress", "CollectDiamond", "PopCollect",
     ];
 
     /// <summary>Sounds that come in several takes, one drawn at random each time (pops of three pitches).</summary>
@@ -153,6 +153,7 @@ public static class GameSoundBank
         yield return ("OpenMinitaskCabinet", n => Layer(n, AudioSynth.Sweep(n, 180f, 260f, 0.45f, Waveform.Saw, new Envelope(0.05f, 0.1f, 0.5f, 0.15f), 0.12f), AudioSynth.Noise(n, 0.45f, Envelope.Pad, 0.15f, 0.25f, 17)));
         yield return ("FillWater", n => AudioSynth.Sequence(n, Enumerable.Range(0, 6)
             .Select(i => AudioSynth.Sweep(n, 300f + 60f * i, 600f + 80f * i, 0.07f, Waveform.Sine, blip, 0.35f)).ToArray()));
+        yield return ("WifiProgress", n => Notes(n, 480f, Waveform.Square, 0.2f, (76, 0f, 0.5f), (81, 0.5f, 0.5f), (88, 1f, 1f)));
         yield return ("MusicPlayer", n => Notes(n, 180f, Waveform.Triangle, 0.4f, (67, 0f, 1f), (64, 1f, 1f), (65, 2f, 1f), (62, 3f, 1f), (60, 4f, 2f)));
         yield return ("PlayerLaugh", n => AudioSynth.Sequence(n, Enumerable.Range(0, 3)
             .SelectMany(i => new[] { AudioSynth.Sweep(n, 330f - 25f * i, 260f - 25f * i, 0.11f, Waveform.Saw, new Envelope(0.01f, 0.03f, 0.6f, 0.04f), 0.3f), Silence(n, 0.06f) }).ToArray()));

@@ -8,8 +8,8 @@ namespace Marrowin.Game.Shell;
 
 /// <summary>
 /// Plain stand-ins for the screens a level opens that this build has no template for yet: the booster shop, the
-/// revive and more-time offers, the lose and ranking-win popups, the level settings and the nineteen task
-/// popups. Registered last, each only where no real screen answers its identifier.
+/// revive and more-time offers, the lose and ranking-win popups, and the level settings. Registered last, each
+/// only where no real screen answers its identifier.
 /// </summary>
 public static class StandInPopups
 {
@@ -24,11 +24,6 @@ public static class StandInPopups
         Add(GlobalUIInfo.LosePopup, "", (r, m) => End(r, m, EndStandIn.Kind.Lose, "continueButton", "CONTINUE"));
         Add(GlobalUIInfo.WinModeRunTopDownPopup, "", (r, m) => End(r, m, EndStandIn.Kind.Ranking, "noThanksButton", "NO THANKS"));
         Add(GlobalUIInfo.SettingPopup, "SETTINGS", Setting);
-        foreach (MissionIngameName task in Enum.GetValues<MissionIngameName>())
-        {
-            if (GameController.MissionPopupOf(task) is not { } id) continue;
-            Add(id, task.ToString().ToUpperInvariant(), (r, m) => MiniTask(r, m, task));
-        }
     }
 
     private static void Add(string identifier, string title, Action<GameObject, RectTransform> fill)
@@ -89,14 +84,5 @@ public static class StandInPopups
         SettingStandIn popup = root.AddComponent<SettingStandIn>();
         popup.resumeButton = Pill("resumeButton", main, new Vector2(0f, 40f), "RESUME", Palette.good);
         popup.homeButton = Pill("homeButton", main, new Vector2(0f, -120f), "HOME", Palette.panelLight);
-    }
-
-    private static void MiniTask(GameObject root, RectTransform main, MissionIngameName task)
-    {
-        MiniTaskStandIn popup = root.AddComponent<MiniTaskStandIn>();
-        popup.mission = task;
-        popup.picture = UiBuilder.Picture("Picture", main, new Vector2(0f, 80f), new Vector2(200f, 200f), null, Color.white);
-        popup.description = UiBuilder.Label("Description", main, new Vector2(0f, -70f), new Vector2(700f, 80f), "", Palette.BodySize, Palette.textDim);
-        popup.btnDone = Pill("btnDone", main, new Vector2(0f, -200f), "DONE", Palette.good);
     }
 }

@@ -31,6 +31,9 @@ public interface ITaskContext
     /// <summary>Plays a sound by name when the sound player is there.</summary>
     void Play(string sound);
 
+    /// <summary>Stops the sound effects playing, when the sound player is there.</summary>
+    void StopSounds();
+
     /// <summary>Posts that the task is done, with the task as the event's one value.</summary>
     void PostCompleted(MissionIngameName mission);
 

@@ -82,6 +82,11 @@ public sealed class PopupTaskContext : ITaskContext
         if (AudioManager.IsInstanceValid()) AudioManager.Instance.Shot(sound);
     }
 
+    public void StopSounds()
+    {
+        if (AudioManager.IsInstanceValid()) AudioManager.Instance.StopShot();
+    }
+
     public void PostCompleted(MissionIngameName mission) => _popup.PostEvent(EventID.MissionCompleled, new object[] { mission });
 
     public void PostDoneTut() => _popup.PostEvent(EventID.DoneTutMiniTask);

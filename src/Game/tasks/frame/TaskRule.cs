@@ -116,6 +116,15 @@ public abstract class TaskRule
     {
         if (Context.IsLost) return;
         PostCompletion();
+        OnCompletionPosted();
+        if (Phase == TaskPhase.Hidden) return;
+        Phase = TaskPhase.Closing;
+        Context.PlayClose();
+    }
+
+    /// <summary>Starts the close animation without posting, for a task that posts at the end of its close; a hidden popup has nothing to close.</summary>
+    protected void RequestClose()
+    {
         if (Phase == TaskPhase.Hidden) return;
         Phase = TaskPhase.Closing;
         Context.PlayClose();
@@ -132,6 +141,9 @@ public abstract class TaskRule
     // ----- hooks -----
 
     protected virtual void OnFirstStart() { }
+
+    /// <summary>Between the completion's post and the close animation.</summary>
+    protected virtual void OnCompletionPosted() { }
 
     protected virtual void OnShow() { }
 

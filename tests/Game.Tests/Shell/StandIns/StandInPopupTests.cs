@@ -135,38 +135,4 @@ public sealed class StandInPopupTests
 
         Assert.Equal("#1   30", world.Host.LabelText("Detail"));
     }
-
-    [Fact]
-    public void A_task_stand_in_completes_its_station_but_not_once_the_level_is_lost_and_a_loss_closes_it()
-    {
-        using var world = Night(1);
-        world.Play(TypeCharacter.Quindle);
-        // Two tasks that have no popup of their own yet.
-        MissionInGameController station = world.Level.listMissionIngame[0];
-        station.missionIngameName = MissionIngameName.CloseBox;
-        world.Level.listMissionIngame[1].missionIngameName = MissionIngameName.PutBox;
-        string id = GameController.MissionPopupOf(station.missionIngameName)!;
-
-        world.Driver.activeMission = station.missionIngameName;
-        world.Driver.ShowMission();
-        Open(world, id);
-        world.Host.Click("btnDone");
-        Assert.True(station.completed);
-        world.Host.RunUntil(() => !Shown(id), "the task to close");
-        Assert.True(station.completed);
-
-        MissionInGameController other = world.Level.listMissionIngame[1];
-        world.Driver.activeMission = other.missionIngameName;
-        world.Driver.ShowMission();
-        string otherId = GameController.MissionPopupOf(other.missionIngameName)!;
-        Open(world, otherId);
-        world.Driver.isLose = true;
-        world.Host.Click("btnDone");
-        Assert.False(other.completed);
-
-        world.Driver.isLose = false;
-        world.Driver.CheckLose(false);
-        world.Host.Step();
-        Assert.False(Shown(otherId));
-    }
 }

@@ -81,8 +81,9 @@ public sealed class TaskFrameTests
         rule.Lose();
         rule.DoneTut();
 
+        // A task deaf to the first move keeps the hint it showed until its own first move hides it.
         TaskKinds.Reopen(rule);
-        Assert.False(rule.HintVisible);
+        Assert.Equal(!rule.HearsDoneTut, rule.HintVisible);
     }
 
     [Theory]
