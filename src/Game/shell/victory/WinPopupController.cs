@@ -142,16 +142,26 @@ public sealed class WinPopupController : AnimatedPopup
         _arrowRunning = true;
     }
 
-    /// <summary>Stops the arrow where it is; its slot, and so the multiplier, no longer changes.</summary>
+    /// <summary>
+    /// Stops the arrow where it is; its slot, and so the multiplier, no longer changes. The slot is read once more
+    /// from where the arrow stopped, so a long frame cannot pay by a slot the arrow has already left.
+    /// </summary>
     public void StopSlider()
     {
         if (arrowRect != null) Tween.KillTweens(arrowRect);
+        if (_arrowRunning) CheckIndexArrowMove();
         _arrowRunning = false;
     }
 
     protected override void Update()
     {
-        if (!_arrowRunning || arrowRect == null) return;
+        if (_arrowRunning) CheckIndexArrowMove();
+    }
+
+    /// <summary>Moves the highlight and the multiplier to the slot under the arrow.</summary>
+    private void CheckIndexArrowMove()
+    {
+        if (arrowRect == null) return;
         int slot = SlotAt(arrowRect.anchoredPosition.x, listLimitPosXSlotSlider, indexSlotSlider);
         if (slot == indexSlotSlider) return;
         if (indexSlotSlider < listTextSlotSlider.Count) listTextSlotSlider[indexSlotSlider].color = Color.white;

@@ -36,7 +36,7 @@ public static class WinPopupTemplate
         Text coins = Row("Coins", main, new Vector2(-190f, 70f), GameArt.Coin);
         Text diamonds = Row("Diamonds", main, new Vector2(190f, 70f), GameArt.Gem);
 
-        RectTransform slots = UiBuilder.Centre("Slots", main, new Vector2(0f, -40f), new Vector2(SlotWidth * 5f, 80f));
+        RectTransform slots = UiBuilder.Centre("Slots", main, new Vector2(0f, -60f), new Vector2(SlotWidth * 5f, 80f));
         var slotLabels = new List<Text>();
         for (int i = 0; i < WinPopupController.Multipliers.Count; i++)
         {
@@ -45,7 +45,7 @@ public static class WinPopupTemplate
             slotLabels.Add(UiBuilder.Write(slot, "x" + WinPopupController.Multipliers[i].ToString(CultureInfo.InvariantCulture), Palette.HeadingSize, Color.white));
         }
 
-        RectTransform arrow = UiBuilder.Centre("Arrow", slots, new Vector2(0f, 62f), new Vector2(44f, 40f));
+        RectTransform arrow = UiBuilder.Centre("Arrow", slots, new Vector2(0f, 58f), new Vector2(40f, 34f));
         UiBuilder.Paint(arrow, Triangle, Palette.text);
 
         Button reward = UiBuilder.PillButton("rewardCoinButton", main, new Vector2(0f, -175f), new Vector2(520f, 120f), "", Palette.good, Palette.textOnAccent);

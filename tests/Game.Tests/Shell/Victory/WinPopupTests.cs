@@ -73,6 +73,44 @@ public sealed class WinPopupTests
     }
 
     [Fact]
+    public void The_rewarded_ad_pays_the_coins_times_the_slot_under_the_stopped_arrow_and_the_diamond_bonus()
+    {
+        using NightWorld world = Won(0);
+        GameData data = GameData.I;
+        GameRemote remote = RemoteRecords.Game();
+        int coins = data.Coin, diamonds = data.Diamond;
+        world.Host.Advance(0.9);
+        world.Host.Click("rewardCoinButton");
+        float x = Popup.arrowRect!.anchoredPosition.x;
+        int multiplier = WinPopupController.Multipliers[WinPopupController.SlotAt(x, L, -1)];
+        CloseInterstitial(world);
+        world.Host.Step(3);
+        Assert.Equal(x, Popup.arrowRect!.anchoredPosition.x);
+        Assert.Equal(coins + remote.CoinWinMode[0] * multiplier, data.Coin);
+        Assert.Equal(diamonds + remote.DiamondWinMode + remote.DiamondGetInReward, data.Diamond);
+        world.Host.RunUntil(() => world.Host.ActiveScene == GameScenes.Home, "the home scene", 20);
+    }
+
+    [Fact]
+    public void A_tap_pays_by_the_slot_the_arrow_stopped_on_even_when_it_moved_on_within_the_frame()
+    {
+        using NightWorld world = Won(0);
+        GameData data = GameData.I;
+        GameRemote remote = RemoteRecords.Game();
+        int coins = data.Coin;
+        world.Host.Step();
+        // A long frame: the arrow reached the second slot after the popup last looked at it (it was right of it).
+        Assert.True(Popup.indexSlotSlider > 1);
+        Popup.arrowRect!.anchoredPosition = new Vector2((L[1] + L[2]) / 2f, Popup.arrowRect.anchoredPosition.y);
+        Popup.RewardCoinButtonClick();
+        CloseInterstitial(world);
+        world.Host.Step(3);
+        Assert.Equal(coins + remote.CoinWinMode[0] * 3, data.Coin);
+        Assert.Equal(new Color(0f, 1f, 0f), Popup.listTextSlotSlider[1].color);
+        Assert.Equal(Color.white, Popup.listTextSlotSlider[4].color);
+    }
+
+    [Fact]
     public void A_night_that_pays_nothing_still_closes_the_popup()
     {
         using NightWorld world = Won(1);
