@@ -6,7 +6,6 @@ using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Shell.Rewards;
 using Marrowin.Game.UI;
-using Velkano.Analytics;
 using static Marrowin.Game.AnalyticID;
 
 namespace Marrowin.Game.Shell.Victory;
@@ -90,15 +89,7 @@ public sealed class WinPopupController : AnimatedPopup
         StartCoroutine(nameof(DelayTimeEffectWin));
         MoveArrowSliderVFX();
 
-        Track("Win_Mode_" + night);
-        NightGamePlayData record = data.GetNightGamePlayData((ModeGameType)night);
-        record.CountWinNights++;
-        if (!record.FirstWinNights)
-        {
-            record.FirstWinNights = true;
-            data.SetNightGamePlayData(record);
-            Track("F_Win_Mode_" + night);
-        }
+        VictoryRecord.CountWin();
 
         GameData.CountLoseMode = 0;
         ShowStrip(true);
@@ -325,11 +316,6 @@ public sealed class WinPopupController : AnimatedPopup
     private static void ShowStrip(bool show)
     {
         if (AddItemEffectManager.IsInstanceValid()) AddItemEffectManager.Instance.ShowCurrencyStrip(show);
-    }
-
-    private static void Track(string name)
-    {
-        if (TrackingManager.IsInstanceValid()) TrackingManager.Instance.TrackEvent(name);
     }
 
     private static void SetText(Text? label, string text)

@@ -121,18 +121,4 @@ public sealed class StandInPopupTests
         world.Host.Click(button);
         world.Host.RunUntil(() => world.Host.ActiveScene == GameScenes.Home, "the home scene");
     }
-
-    [Fact]
-    public void The_ranking_win_shows_the_players_place_and_coins()
-    {
-        using var world = Night(3);
-        world.Play(TypeCharacter.Quindle);
-        world.Hud.UpgradeRanking(0, 4);
-        world.Driver.coinValue = 30;
-        world.Driver.CheckWin(TypeCharacter.Quindle, 1);
-        Open(world, GlobalUIInfo.WinModeRunTopDownPopup);
-        world.Host.Step();
-
-        Assert.Equal("#1   30", world.Host.LabelText("Detail"));
-    }
 }

@@ -111,6 +111,19 @@ public sealed class WinPopupTests
     }
 
     [Fact]
+    public void The_first_win_of_a_night_logs_its_first_win_and_later_wins_only_the_win()
+    {
+        using NightWorld world = Won(1);
+        int Logged(string line) => world.Host.Logs.Entries.Count(e => e.Text.EndsWith(": " + line, StringComparison.Ordinal));
+        Assert.Equal((1, 1), (Logged("Win_Mode_1"), Logged("F_Win_Mode_1")));
+        Assert.True(GameData.I.GetNightGamePlayData(ModeGameType.Night2).FirstWinNights);
+
+        Popup.SetupEnable();
+        Assert.Equal((2, 1), (Logged("Win_Mode_1"), Logged("F_Win_Mode_1")));
+        Assert.Equal(2, GameData.I.GetNightGamePlayData(ModeGameType.Night2).CountWinNights);
+    }
+
+    [Fact]
     public void A_night_that_pays_nothing_still_closes_the_popup()
     {
         using NightWorld world = Won(1);
