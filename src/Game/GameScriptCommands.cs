@@ -24,6 +24,7 @@ public static class GameScriptCommands
         commands.Register(PushCommand, (_, a) => Push(Argument(a, 0, "push ID")));
         commands.Register(PostCommand, (_, a) => Post(Argument(a, 0, "post EVENT")));
         commands.Register(GiveCommand, (_, a) => Give(Argument(a, 0, "give coin|diamond N"), Argument(a, 1, "give coin|diamond N")));
+        commands.Register(MainMode.Autopilot.Command, (target, a) => MainMode.Autopilot.Switch(OnOff(Argument(a, 0, "autopilot on|off")), target.Input));
         commands.Register(AdModeCommand, (_, a) => AdMode(Argument(a, 0, "ad-mode normal|no-fill|show-fail")));
         foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
         {
@@ -33,6 +34,13 @@ public static class GameScriptCommands
             });
         }
     }
+
+    private static bool OnOff(string word) => word switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ScriptFailedException($"autopilot takes on or off, not '{word}'"),
+    };
 
     /// <summary>Puts the simulated ad networks in a tester mode: normal, no-fill or show-fail.</summary>
     public static void AdMode(string mode)

@@ -43,6 +43,8 @@ public sealed class GameScriptCommandsTests : IDisposable
         { "give coin many", "'many' is not a whole number of at least 0" },
         { "give coin", "usage: give coin|diamond N" },
         { "give diamond 2147483647", "giving 2147483647 diamond would overflow the amount held" },
+        { "autopilot maybe", "autopilot takes on or off, not 'maybe'" },
+        { "autopilot", "usage: autopilot on|off" },
     };
 
     [Theory]

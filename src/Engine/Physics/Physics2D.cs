@@ -66,6 +66,15 @@ public static class Physics2D
         return results.Count;
     }
 
+    /// <summary>Fills <paramref name="results"/> with the colliders in the box (cleared first); returns the count.</summary>
+    public static int OverlapBox(Vector2 point, Vector2 size, float angle, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
+    {
+        results.Clear();
+        PhysicsWorld2D w = World;
+        w.OverlapShape(PhysicsWorld2D.BoxShape(size), point, angle, layerMask, w.queriesHitTriggers, results);
+        return results.Count;
+    }
+
     private static Collider2D[] Overlap(Shape shape, Vector2 point, float angle, int layerMask)
     {
         var list = new List<Collider2D>();
@@ -78,8 +87,11 @@ public static class Physics2D
 
     // ----- rays and casts -----
 
-    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        Nearest(RaycastAll(origin, direction, distance, layerMask));
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        PhysicsWorld2D w = World;
+        return w.RaycastNearest(origin, direction, distance, layerMask, w.queriesHitTriggers);
+    }
 
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {

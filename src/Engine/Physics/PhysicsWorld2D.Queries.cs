@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld2D
     private readonly Dictionary<Collider2D, RaycastHit2D> _castBest = new();
     private readonly List<Fixture> _candidates = new();
     private readonly List<Collider2D> _overlaps = new();
+    private readonly List<RaycastHit2D> _nearestScratch = new();
     private QueryReportFixtureDelegate? _collect;
 
     private static readonly Comparison<Collider2D> s_idOrder = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
@@ -250,6 +251,14 @@ public sealed partial class PhysicsWorld2D
         }
 
         AddBestHits(into);
+    }
+
+    /// <summary>The nearest hit on the segment (then the lowest id), or none; builds no list for the caller.</summary>
+    internal RaycastHit2D RaycastNearest(Vector2 origin, Vector2 direction, float distance, int mask, bool triggers)
+    {
+        _nearestScratch.Clear();
+        Raycast(origin, direction, distance, mask, triggers, _nearestScratch);
+        return _nearestScratch.Count > 0 ? _nearestScratch[0] : default;
     }
 
     /// <summary>Appends the best hit of each collider from the last cast, nearest first, then by id.</summary>

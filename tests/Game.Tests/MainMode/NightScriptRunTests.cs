@@ -5,7 +5,8 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
-/// settings' home button tapped through the real input path, the analytics journal read afterwards.
+/// settings' home button tapped through the real input path, the analytics journal read afterwards; and night 0
+/// played by the autopilot to the win popup.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
 {
@@ -52,5 +53,29 @@ public sealed class NightScriptRunTests : IDisposable
             .Single(e => e.GetProperty("kind").GetString() == "event" && e.GetProperty("name").GetString() == "choose_role");
         var parameters = role.GetProperty("parameters").EnumerateArray().ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value").ToString());
         Assert.Equal(new Dictionary<string, string> { ["role"] = "Quindle", ["mode"] = "0" }, parameters);
+    }
+
+    [Fact]
+    public void The_desktop_program_headless_plays_night_0_to_the_win_popup_from_a_script()
+    {
+        string data = Path.Combine(_root, "data");
+        string script = Path.Combine(_root, "night.txt");
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(script, """
+            wait 1
+            click btnChooseQuindle
+            wait 0.5
+            click closeButton
+            autopilot on
+            wait-for Popup_WinPopup 60
+            autopilot off
+            quit
+            """);
+        var output = new StringWriter();
+        int exit = HostProgram.Run(
+            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "7", "--data-dir", data, "--script", script],
+            GameBootstrap.Application(createWindowHost: null), output, output);
+
+        Assert.True(exit == 0, output.ToString());
     }
 }

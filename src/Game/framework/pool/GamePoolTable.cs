@@ -19,18 +19,27 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added.</summary>
-    public static PoolingInfo[] Build() =>
-    [
-        .. RewardEffectTemplates.PoolEntries(),
-        new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
-        new PoolingInfo
-        {
-            name = nameof(NamePrefabPool.LeavesEmptyGarbageTask), namePrefab = NamePrefabPool.LeavesEmptyGarbageTask, listPrefabs = [LeafTemplate.Create()],
-            countStartSpawn = LeafTemplate.PrewarmCount,
-        },
-        .. s_extra.Value,
-    ];
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups and sparkles for the names nothing added took.</summary>
+    public static PoolingInfo[] Build()
+    {
+        List<PoolingInfo> extra = s_extra.Value;
+        var own = new List<PoolingInfo>();
+        if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_Control))
+            own.Add(Entry(NamePrefabPool.Character_Control, CrewmateTemplate.Create(), 1));
+        foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries())
+            if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
+        return
+        [
+            .. RewardEffectTemplates.PoolEntries(),
+            new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
+            Entry(NamePrefabPool.LeavesEmptyGarbageTask, LeafTemplate.Create(), LeafTemplate.PrewarmCount),
+            .. extra,
+            .. own,
+        ];
+    }
+
+    private static PoolingInfo Entry(NamePrefabPool name, Prefab template, int count) =>
+        new() { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = count };
 
     /// <summary>A key lying in the map: its item picture, a pick-up trigger the rope can pull, and a way arrow.</summary>
     public static Prefab KeyTemplate() => new(nameof(NamePrefabPool.KeyLevel), root =>

@@ -24,6 +24,7 @@ public static class GameSoundBank
         "CollectedItem", "NeatCollect", "YeahMarbles", "SuccessMarbles", "WarningTime", "Upload", "UnlockAchievement",
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
         "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
+        "Helpme", "CharacterTalk", "CharacterFootStep",
         "WifiProgress", "CollectDiamond", "PopCollect",
     ];
 
@@ -111,6 +112,11 @@ public static class GameSoundBank
         yield return ("ShowRemember", n => AudioSynth.Tone(n, 784f, 0.16f, Waveform.Triangle, blip, 0.5f));
         yield return ("SwitchLevelButton", n => AudioSynth.Sequence(n, AudioSynth.Noise(n, 0.12f, new Envelope(0.05f, 0f, 1f, 0.06f), 0.35f, 0.3f, 5), AudioSynth.Tone(n, 1200f, 0.04f, Waveform.Square, tick, 0.2f)));
         yield return ("Pop", n => Pop(n, 1f));
+
+        // The crewmates: a call for help when caught, a chirp of talk, a soft step.
+        yield return ("Helpme", n => Notes(n, 260f, Waveform.Triangle, 0.4f, (79, 0f, 0.5f), (74, 0.5f, 0.5f), (79, 1f, 1f)));
+        yield return ("CharacterTalk", n => Notes(n, 900f, Waveform.Square, 0.15f, (76, 0f, 0.5f), (81, 0.5f, 0.5f), (78, 1f, 0.5f)));
+        yield return ("CharacterFootStep", n => Layer(n, AudioSynth.Noise(n, 0.06f, Envelope.Hit, 0.4f, 0.35f, 7), AudioSynth.Tone(n, 110f, 0.06f, Waveform.Sine, Envelope.Hit, 0.3f)));
 
         // Rewards and pick-ups: bright rising notes.
         yield return ("CollectCoin", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 988f, 0.07f, Waveform.Square, new Envelope(0.002f, 0f, 1f, 0.01f), 0.22f), AudioSynth.Tone(n, 1319f, 0.32f, Waveform.Square, bell, 0.22f)));

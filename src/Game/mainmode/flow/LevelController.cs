@@ -87,9 +87,10 @@ public sealed partial class LevelController : SingletonBehaviour<LevelController
         }
     }
 
-    /// <summary>The free cells the bots and monsters roam to, from the built map.</summary>
+    /// <summary>The path graph scanned against the built map, and the free cells the bots and monsters roam to.</summary>
     public void GridCheck()
     {
+        if (map != null) map.ScanPaths();
         listPosGrid = map != null ? [.. map.listPosGrid] : [];
     }
 

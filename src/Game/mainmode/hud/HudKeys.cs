@@ -37,7 +37,8 @@ public sealed class HudKeys : MonoBehaviour
         return true;
     }
 
-    private static Vector2 ScreenCentre(RectTransform rt)
+    /// <summary>The screen point at the centre of a UI rectangle, as a finger would touch it.</summary>
+    public static Vector2 ScreenCentre(RectTransform rt)
     {
         Canvas? canvas = rt.GetComponentInParent<Canvas>();
         Camera? camera = null;

@@ -131,13 +131,14 @@ public sealed class SpawnTests
     }
 
     [Fact]
-    public void A_night_without_the_crewmates_in_the_pool_skips_them_with_one_warning_each_and_the_missing_player_counts_as_dead()
+    public void A_night_without_bots_in_the_pool_skips_them_with_one_warning_and_spawns_the_games_own_player_crewmate()
     {
         using var world = new NightWorld(0, seed: 2, beforeStart: () => { }, stubScreens: true, withCharacters: false);
         world.Play(TypeCharacter.Quindle);
 
-        Assert.Empty(world.Level.listCharacter);
+        CharacterManager player = Assert.Single(world.Level.listCharacter);
+        Assert.Equal(0, player.id_Player);
+        Assert.Same(world.Driver._charControl, player);
         Assert.Equal(1, world.Host.Logs.Entries.Count(e => e.Text.Contains("the pool has no Character_AI", StringComparison.Ordinal)));
-        Assert.False(world.Driver.CheckShowMoreTime());
     }
 }

@@ -11,6 +11,11 @@ public sealed class TestCrewmate : CharacterControl
     public int attacks;
     public Action? onDrop;
 
+    // The level's tests steer nothing: no reach check, stick or movement of its own.
+    protected override void Update() { }
+
+    protected override void FixedUpdate() { }
+
     public override void HandAttack() => attacks++;
 
     public override void DropStraw_Skill() => onDrop?.Invoke();

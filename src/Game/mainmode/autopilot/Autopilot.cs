@@ -1,0 +1,251 @@
+using System.Globalization;
+using Marrowin.Engine;
+using Marrowin.Game.Data;
+
+namespace Marrowin.Game.MainMode;
+
+/// <summary>
+/// A tester's pilot for the player's crewmate, switched on by the script command "autopilot on": each frame it
+/// heads along the level's path grid for the night's current objective by holding W, A, S and D through the
+/// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
+/// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
+/// machine with touches left, then the end point; night 3: the next ranking point, then the finish.
+/// </summary>
+public sealed class Autopilot : MonoBehaviour
+{
+    public const string Command = "autopilot";
+    public const float ReplanSeconds = 0.25f;
+    public const float WaypointReach = 0.3f;
+    public const float StepLength = 1f;
+
+    // Eight key directions: an axis key is held when the way lies within 67.5 degrees of it.
+    public const float AxisDeadZone = 0.38f;
+
+    private static readonly IReadOnlyList<KeyCode> s_moveKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
+
+    public ScriptedInput? input;
+
+    private readonly List<Vector2> _path = [];
+    private readonly List<Vector2> _corners = [];
+    private readonly List<Vector2> _scratch = [];
+    private readonly HashSet<KeyCode> _held = [];
+    private readonly List<KeyCode> _tapped = [];
+    private float _replanIn;
+    private float _stuckFor, _unstickFor;
+    private bool _unstickAlongX;
+    private Vector2 _lastAt;
+
+    public const float StuckSpeed = 1f;
+    public const float StuckSeconds = 0.3f;
+    public const float UnstickSeconds = 0.4f;
+
+    /// <summary>Switches the pilot on or off for the running game, steering through <paramref name="scriptInput"/>.</summary>
+    public static void Switch(bool on, ScriptedInput scriptInput)
+    {
+        DontDestroyObject? root = DontDestroyObject.instance;
+        if (root == null) throw new ScriptFailedException("the game's services are not up to fly the autopilot");
+        Autopilot? pilot = root.GetComponent<Autopilot>();
+        if (!on)
+        {
+            if (pilot != null)
+            {
+                pilot.ReleaseAll();
+                Destroy(pilot);
+            }
+
+            return;
+        }
+
+        if (pilot == null) pilot = root.gameObject.AddComponent<Autopilot>();
+        pilot.input = scriptInput;
+    }
+
+    protected override void Update()
+    {
+        if (input == null) return;
+        foreach (KeyCode key in _tapped) input.KeyUp(key);
+        _tapped.Clear();
+        CharacterControl? me = GameController.IsInstanceValid() ? GameController.Instance._charControl : null;
+        List<Vector2>? goals = me != null && !me.IsOver ? Candidates(me) : null;
+        if (me == null || goals is null || goals.Count == 0)
+        {
+            Hold(Vector2.zero);
+            return;
+        }
+
+        Steer(me.transform.position, goals);
+        if (GamePlayMenu.IsInstanceValid())
+        {
+            GamePlayMenu hud = GamePlayMenu.I;
+            if (hud.attackHandBtn != null && hud.attackHandBtn.isActiveAndEnabled && hud.attackHandBtn.interactable) Tap(KeyCode.Space);
+            if (hud.missionButton != null && hud.missionButton.gameObject.activeInHierarchy) Tap(KeyCode.F);
+        }
+    }
+
+    private void Tap(KeyCode key)
+    {
+        input!.KeyDown(key);
+        _tapped.Add(key);
+    }
+
+    // The candidate with the shortest way along the grid is the goal; the way is planned again four times a second.
+    private void Steer(Vector2 me, List<Vector2> goals)
+    {
+        _replanIn -= Time.deltaTime;
+        if (_replanIn <= 0f || _path.Count == 0)
+        {
+            _replanIn = ReplanSeconds;
+            _corners.Clear();
+            Pathfinder? paths = Pathfinder.active;
+            GridGraph? grid = paths != null ? paths.graph : null;
+            float best = float.PositiveInfinity;
+            foreach (Vector2 goal in goals)
+            {
+                _scratch.Clear();
+                if (grid != null) grid.FindPath(me, goal, _scratch);
+                _scratch.Add(goal);
+                float length = Length(_scratch, me);
+                if (length >= best) continue;
+                best = length;
+                _corners.Clear();
+                _corners.AddRange(_scratch);
+            }
+
+            Densify();
+        }
+
+        while (_path.Count > 1 && Vector2.Distance(me, _path[0]) < WaypointReach) _path.RemoveAt(0);
+        Vector2 way = _path[0] - me;
+        Hold(Unstick(me, way));
+    }
+
+    // Running diagonally into a wall's corner stops the body: for a moment only one axis of the way is held.
+    private Vector2 Unstick(Vector2 me, Vector2 way)
+    {
+        float dt = Time.deltaTime;
+        float speed = dt > 0f ? Vector2.Distance(me, _lastAt) / dt : StuckSpeed;
+        _lastAt = me;
+        if (_unstickFor > 0f)
+        {
+            _unstickFor -= dt;
+            return _unstickAlongX ? new Vector2(way.x, 0f) : new Vector2(0f, way.y);
+        }
+
+        _stuckFor = speed < StuckSpeed && way.magnitude > WaypointReach ? _stuckFor + dt : 0f;
+        if (_stuckFor < StuckSeconds) return way;
+        _stuckFor = 0f;
+        _unstickFor = UnstickSeconds;
+        _unstickAlongX = !_unstickAlongX;
+        return way;
+    }
+
+    // The corners become steps of about a node, so eight key directions stay close to the planned line.
+    private void Densify()
+    {
+        _path.Clear();
+        _path.Add(_corners[0]);
+        for (int i = 1; i < _corners.Count; i++)
+        {
+            Vector2 a = _corners[i - 1], b = _corners[i];
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / StepLength));
+            for (int k = 1; k <= steps; k++) _path.Add(Vector2.Lerp(a, b, k / (float)steps));
+        }
+    }
+
+    private void Hold(Vector2 direction)
+    {
+        if (input == null) return;
+        Vector2 d = direction.magnitude > 1e-4f ? direction.normalized : Vector2.zero;
+        Set(KeyCode.D, d.x > AxisDeadZone);
+        Set(KeyCode.A, d.x < -AxisDeadZone);
+        Set(KeyCode.W, d.y > AxisDeadZone);
+        Set(KeyCode.S, d.y < -AxisDeadZone);
+    }
+
+    private void Set(KeyCode key, bool down)
+    {
+        if (down == _held.Contains(key)) return;
+        if (down)
+        {
+            _held.Add(key);
+            input!.KeyDown(key);
+        }
+        else
+        {
+            _held.Remove(key);
+            input!.KeyUp(key);
+        }
+    }
+
+    private void ReleaseAll()
+    {
+        foreach (KeyCode key in s_moveKeys) Set(key, false);
+        foreach (KeyCode key in _tapped) input?.KeyUp(key);
+        _tapped.Clear();
+    }
+
+    protected override void OnDestroy() => ReleaseAll();
+
+    /// <summary>Where the night sends the crewmate now (the nearest of the candidates as the crow flies), or null when nothing is left to do.</summary>
+    public static Vector2? Objective(CharacterControl me) => Nearest(me.transform.position, Candidates(me));
+
+    /// <summary>The places the night's current objective can be reached at.</summary>
+    public static List<Vector2> Candidates(CharacterControl me)
+    {
+        var all = new List<Vector2>();
+        if (!LevelController.IsInstanceValid()) return all;
+        LevelController level = LevelController.Instance;
+        int night = GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
+        switch (night)
+        {
+            case 0:
+                if (me.currentBox > 0 && level.startPoint != null) all.Add(level.startPoint.transform.position);
+                else if (me.currentBox == 0) all.AddRange(level.lstKey.Where(k => k != null && k.gameObject.activeInHierarchy && k.CompareTag(KeyLevel.PullTag)).Select(k => (Vector2)k.transform.position));
+                return all;
+            case 1:
+                all.AddRange(level.listMissionIngame.Where(m => m != null && !m.completed).Select(m => (Vector2)m.transform.position));
+                return all;
+            case 2:
+                all.AddRange(level.listMachineIngame.Where(m => m != null && m.numberActive > 0).Select(m => (Vector2)m.transform.position));
+                if (all.Count == 0 && level.targetMoveEnd != null) all.Add(level.targetMoveEnd.transform.position);
+                return all;
+            case 3:
+                GameObject[] points = GameObject.FindGameObjectsWithTag(CharacterManager.RankTag);
+                string next = (me.currentRoomTarget + 1).ToString(CultureInfo.InvariantCulture);
+                GameObject? point = points.FirstOrDefault(p => p.name == next);
+                if (point == null) point = points.FirstOrDefault(p => p.name == CharacterManager.FinishName);
+                if (point != null) all.Add(point.transform.position);
+                return all;
+            default:
+                return all;
+        }
+    }
+
+    private static Vector2? Nearest(Vector2 at, List<Vector2> candidates)
+    {
+        Vector2? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (Vector2 p in candidates)
+        {
+            float d = Vector2.Distance(at, p);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = p;
+        }
+
+        return best;
+    }
+
+    private static float Length(List<Vector2> path, Vector2 from)
+    {
+        float total = 0f;
+        Vector2 at = from;
+        foreach (Vector2 p in path)
+        {
+            total += Vector2.Distance(at, p);
+            at = p;
+        }
+
+        return total;
+    }
+}

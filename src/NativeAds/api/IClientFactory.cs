@@ -1,0 +1,15 @@
+using Marrowin.NativeAds.Api;
+
+namespace Marrowin.NativeAds;
+
+/// <summary>Builds the clients of the platform the game runs on.</summary>
+public interface IClientFactory
+{
+    INativeFullClient BuildNativeFullClient();
+
+    INativeBannerClient BuildNativeBannerClient(NativeBannerOptions options);
+
+    INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition);
+
+    IMobileAdsClient MobileAdsInstance();
+}

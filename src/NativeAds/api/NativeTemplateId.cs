@@ -1,0 +1,13 @@
+namespace Marrowin.NativeAds.Api;
+
+/// <summary>The native-ads library's template names, handed to it unchanged.</summary>
+public static class NativeTemplateId
+{
+    public const string BannerCompact = "compact";
+    public const string BannerFull = "full";
+    public const string FullScreenAuto = "auto";
+    public const string FullScreenPortrait = "portrait";
+    public const string FullScreenLandscape1 = "landscape_1";
+    public const string FullScreenLandscape2 = "landscape_2";
+    public const string FullScreenLandscape3 = "landscape_3";
+}

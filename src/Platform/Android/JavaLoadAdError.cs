@@ -1,0 +1,16 @@
+namespace Marrowin.Platform.Android;
+
+/// <summary>The emulated SDK load error.</summary>
+[JavaClass("com.google.android.gms.ads.LoadAdError")]
+public sealed class JavaLoadAdError : JavaAdError
+{
+    public JavaLoadAdError(int code, string message, string domain)
+        : base(code, message, domain)
+    {
+    }
+
+    public JavaLoadAdError(int code, string message, string domain, JavaAdError? cause)
+        : base(code, message, domain, cause)
+    {
+    }
+}
