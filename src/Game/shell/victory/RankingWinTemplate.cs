@@ -15,7 +15,7 @@ public static class RankingWinTemplate
     public const float RowHeight = 52f;
     public static readonly Vector2 PanelSize = new(900f, 1000f);
 
-    public static Prefab Create() => new("WinModeRunTopDownPopup", Build, activeSelf: false, typeof(RectTransform));
+    public static Prefab Create() => new("Popup_WinModeRunTopDownPopup", Build, activeSelf: false, typeof(RectTransform));
 
     private static void Build(GameObject root)
     {

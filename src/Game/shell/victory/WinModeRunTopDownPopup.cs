@@ -79,9 +79,16 @@ public sealed class WinModeRunTopDownPopup : AnimatedPopup
             RankVictoryController row = listRankVictory[i];
             if (i < listRankVictory.Count - 1)
             {
+                // A place no runner reached (a race of fewer runners than rows) leaves its row out.
+                bool filled = false;
                 foreach (RankSlot slot in ranking)
-                    if (slot != null && slot.currentRank == rankCount)
-                        row.Init(slot.currentRank, slot.currentName, At(rewards.ListTypeReward, i), At(rewards.ListValueReward, i), valueBonus, i == playerRank);
+                {
+                    if (slot == null || slot.currentRank != rankCount) continue;
+                    row.Init(slot.currentRank, slot.currentName, At(rewards.ListTypeReward, i), At(rewards.ListValueReward, i), valueBonus, i == playerRank);
+                    filled = true;
+                }
+
+                row.gameObject.SetActive(filled);
                 rankCount++;
             }
             else if (ranking.Count > 0)

@@ -16,7 +16,7 @@ public static class WinPopupTemplate
     public const float SlotWidth = 130f;
     public static readonly Vector2 PanelSize = new(1000f, 1000f);
 
-    public static Prefab Create() => new("WinPopup", Build, activeSelf: false, typeof(RectTransform));
+    public static Prefab Create() => new("Popup_WinPopup", Build, activeSelf: false, typeof(RectTransform));
 
     /// <summary>The six arrow positions bounding the five slots, left to right.</summary>
     public static float[] Limits() => [.. Enumerable.Range(0, 6).Select(i => (i - 2.5f) * SlotWidth)];

@@ -63,5 +63,9 @@ public sealed class RankingWinPopupTests
         Assert.Equal(rank4, Popup.rank4!.activeSelf);
         Assert.Equal(rank5To10, Popup.rank5To10!.activeSelf);
         Assert.Equal("#" + place, world.Host.LabelText("Rank10/rankTxt"));
+        // Every place a runner holds has its row; no row is left showing an empty template.
+        HashSet<int> held = [.. world.Hud.ListRanking.Select(r => r.currentRank)];
+        for (int i = 0; i < RankingWinTemplate.PlaceRows; i++)
+            Assert.Equal(held.Contains(i + 1), Popup.listRankVictory[i].gameObject.activeSelf);
     }
 }
