@@ -6,6 +6,9 @@ using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
+using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.UI;
+using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
@@ -78,6 +81,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
         RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
@@ -143,7 +148,8 @@ public static class GameScenes
         go.AddComponent<FollowCamera2D>();
         go.AddComponent<CameraShake2D>();
         go.AddComponent<CameraController>();
-        CanvasManager.CreateCanvas("Canvas", camera);
+        CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
+        RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
         new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 
@@ -165,7 +171,7 @@ public static class GameScenes
     /// <summary>
     /// The persistent root and the services under it, woken in this order: the player data first (its flag is
     /// the first the splash waits for), then the remote configuration, the ad and analytics façades, the consent
-    /// step, the time scale, haptics, the pool, the sound player and last the scene loader with its loading screen. A second
+    /// step, the time scale, haptics, the pool, the sound player, the scene loader with its loading screen and last the toasts. A second
     /// start scene's root destroys itself with everything under it.
     /// </summary>
     public static GameObject CreatePersistentRoot()
@@ -190,6 +196,7 @@ public static class GameScenes
         GameSoundBank.CreatePlayer(root.transform);
         Service<SceneLoadManager>(root);
         LoadingScreenTemplate.Create(root.transform);
+        ToastTemplate.Create(root.transform);
         root.SetActive(true);
         return root;
     }

@@ -1,6 +1,8 @@
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 
+using Marrowin.Game.Shell.Rewards;
+
 namespace Marrowin.Game.Shell;
 
 /// <summary>
@@ -64,6 +66,8 @@ public static class HomeMenuTemplate
         nativeAd.gameObject.SetActive(false);
 
         ScreenAnalytics.Track(root, AnalyticID.ScreenID.UI_home);
+        // Rewards paid on the home screen fly to the counters' icons.
+        RewardEffectTemplates.CreateLayer(rect, rect.Find("CurrencyBar/Coins/Icon") as RectTransform, rect.Find("CurrencyBar/Diamonds/Icon") as RectTransform);
         ScreenAnalytics.Track(settings.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_settings);
         ScreenAnalytics.Track(spin.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_spin);
         ScreenAnalytics.Track(skins.gameObject, AnalyticID.ScreenID.UI_home, AnalyticID.ButtonID.Button_shop);

@@ -15,6 +15,8 @@ internal static class RemoteRecords
 
     public static BoosterNormalConfig BoosterNormal() => Remote() is { } r ? r.GetBoosterNormalConfig() : Default<BoosterNormalConfig>();
 
+    public static ModeRunTopDown RunTopDown() => Remote() is { } r ? r.GetModeRunTopDown() : Default<ModeRunTopDown>();
+
     public static ApiInfor Api() => Remote() is { } r ? r.GetApiInfor() : Default<ApiInfor>();
 
     /// <summary>The live component, found in the loaded scenes on first use; null (without an error) when there is none.</summary>

@@ -1,5 +1,6 @@
 using Marrowin.Engine;
 using Marrowin.Game.MainMode;
+using Marrowin.Game.Shell.Rewards;
 using Marrowin.Game.Tasks;
 
 namespace Marrowin.Game.Pool;
@@ -18,7 +19,7 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups and sparkles for the names nothing added took.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups and sparkles for the names nothing added took.</summary>
     public static PoolingInfo[] Build()
     {
         List<PoolingInfo> extra = s_extra.Value;
@@ -29,6 +30,7 @@ public static class GamePoolTable
             if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
         return
         [
+            .. RewardEffectTemplates.PoolEntries(),
             new PoolingInfo { name = nameof(NamePrefabPool.KeyLevel), namePrefab = NamePrefabPool.KeyLevel, listPrefabs = [KeyTemplate()], countStartSpawn = KeysInAdvance },
             Entry(NamePrefabPool.LeavesEmptyGarbageTask, LeafTemplate.Create(), LeafTemplate.PrewarmCount),
             .. extra,

@@ -25,7 +25,7 @@ public static class GameSoundBank
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
         "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
         "Helpme", "CharacterTalk", "CharacterFootStep",
-        "WifiProgress",
+        "WifiProgress", "CollectDiamond", "PopCollect",
     ];
 
     /// <summary>Sounds that come in several takes, one drawn at random each time (pops of three pitches).</summary>
@@ -120,6 +120,8 @@ public static class GameSoundBank
 
         // Rewards and pick-ups: bright rising notes.
         yield return ("CollectCoin", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 988f, 0.07f, Waveform.Square, new Envelope(0.002f, 0f, 1f, 0.01f), 0.22f), AudioSynth.Tone(n, 1319f, 0.32f, Waveform.Square, bell, 0.22f)));
+        yield return ("CollectDiamond", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 1568f, 0.06f, Waveform.Triangle, new Envelope(0.002f, 0f, 1f, 0.01f), 0.3f), AudioSynth.Tone(n, 2093f, 0.36f, Waveform.Sine, bell, 0.3f)));
+        yield return ("PopCollect", n => Layer(n, Pop(n, 1.2f), AudioSynth.Tone(n, 1175f, 0.12f, Waveform.Sine, blip, 0.3f)));
         yield return ("CollectItem", n => Notes(n, 240f, Waveform.Triangle, 0.5f, (72, 0f, 0.5f), (79, 0.5f, 1f)));
         yield return ("CollectedItem", n => Notes(n, 300f, Waveform.Triangle, 0.45f, (72, 0f, 0.5f), (76, 0.5f, 0.5f), (79, 1f, 1f)));
         yield return ("NeatCollect", n => Notes(n, 600f, Waveform.Sine, 0.4f, (88, 0f, 0.5f), (91, 0.5f, 0.5f), (96, 1f, 0.5f), (100, 1.5f, 1.5f)));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 using Marrowin.Game.MainMode;
@@ -6,12 +5,11 @@ using Marrowin.Game.MainMode;
 namespace Marrowin.Game.Shell;
 
 /// <summary>
-/// The stand-in of the lose, win and ranking-win popups: the role's title (and for the ranking the player's place
-/// and coins), the losing streak counted or reset, and one button back home. No reward is paid.
+/// The stand-in of the lose popup: the role's title, the losing streak counted, and one button back home.
 /// </summary>
 public sealed class EndStandIn : StandInPopup
 {
-    public enum Kind { Lose, Win, Ranking }
+    public enum Kind { Lose, Ranking }
 
     public Kind kind;
     public Text? title, detail;
@@ -25,20 +23,11 @@ public sealed class EndStandIn : StandInPopup
             title.text = kind switch
             {
                 Kind.Lose => crewmate ? "CAUGHT!" : "THE CREW GOT AWAY",
-                Kind.Win => crewmate ? "YOU SURVIVED!" : "ALL CAUGHT!",
                 _ => "RACE OVER",
             };
 
         if (kind == Kind.Lose) GameData.CountLoseMode = Math.Min(3, GameData.CountLoseMode + 1);
-        else GameData.CountLoseMode = 0;
-        if (detail == null) return;
-        detail.text = "";
-        if (kind != Kind.Ranking || !GamePlayMenu.IsInstanceValid()) return;
-        int rank = 0;
-        foreach (RankSlot row in GamePlayMenu.I.ListRanking)
-            if (row != null && row.id_player == 0) rank = row.currentRank;
-        int coins = driver != null ? driver.coinValue : 0;
-        detail.text = "#" + rank.ToString(CultureInfo.InvariantCulture) + "   " + coins.ToString(CultureInfo.InvariantCulture);
+        if (detail != null) detail.text = "";
     }
 
     protected override void Start()

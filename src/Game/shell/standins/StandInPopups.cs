@@ -8,8 +8,8 @@ namespace Marrowin.Game.Shell;
 
 /// <summary>
 /// Plain stand-ins for the screens a level opens that this build has no template for yet: the booster shop, the
-/// revive and more-time offers, the lose, win and ranking-win popups, and the level settings. Registered last,
-/// each only where no real screen answers its identifier.
+/// revive and more-time offers, the lose popup and the level settings. Registered last, each
+/// only where no real screen answers its identifier.
 /// </summary>
 public static class StandInPopups
 {
@@ -22,8 +22,6 @@ public static class StandInPopups
         Add(GlobalUIInfo.RevivePopup, "REVIVE?", Revive);
         Add(GlobalUIInfo.MoreTimePopup, "MORE TIME?", MoreTime);
         Add(GlobalUIInfo.LosePopup, "", (r, m) => End(r, m, EndStandIn.Kind.Lose, "continueButton", "CONTINUE"));
-        Add(GlobalUIInfo.WinPopup, "", (r, m) => End(r, m, EndStandIn.Kind.Win, "noThanksButton", "NO THANKS"));
-        Add(GlobalUIInfo.WinModeRunTopDownPopup, "", (r, m) => End(r, m, EndStandIn.Kind.Ranking, "noThanksButton", "NO THANKS"));
         Add(GlobalUIInfo.SettingPopup, "SETTINGS", Setting);
     }
 

@@ -108,7 +108,6 @@ public sealed class StandInPopupTests
     [Theory]
     [InlineData(GlobalUIInfo.LosePopup, "continueButton", 0, 1)]
     [InlineData(GlobalUIInfo.LosePopup, "continueButton", 3, 3)]
-    [InlineData(GlobalUIInfo.WinPopup, "noThanksButton", 2, 0)]
     public void The_end_popups_count_the_losing_streak_and_return_home(string screen, string button, int before, int after)
     {
         using var world = Night(1, () => GameData.CountLoseMode = before);
@@ -121,19 +120,5 @@ public sealed class StandInPopupTests
 
         world.Host.Click(button);
         world.Host.RunUntil(() => world.Host.ActiveScene == GameScenes.Home, "the home scene");
-    }
-
-    [Fact]
-    public void The_ranking_win_shows_the_players_place_and_coins()
-    {
-        using var world = Night(3);
-        world.Play(TypeCharacter.Quindle);
-        world.Hud.UpgradeRanking(0, 4);
-        world.Driver.coinValue = 30;
-        world.Driver.CheckWin(TypeCharacter.Quindle, 1);
-        Open(world, GlobalUIInfo.WinModeRunTopDownPopup);
-        world.Host.Step();
-
-        Assert.Equal("#1   30", world.Host.LabelText("Detail"));
     }
 }
