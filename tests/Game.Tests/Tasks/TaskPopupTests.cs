@@ -1,5 +1,6 @@
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.MainMode;
 using Marrowin.Game.Tasks;
 using Marrowin.Game.UI;
 
@@ -236,7 +237,9 @@ public sealed class TaskPopupTests
         CameraTaskPopup second = world.Open<CameraTaskPopup>(GlobalUIInfo.CameraTaskPopup);
         Assert.NotSame(first, second);
 
-        second.listBtn[second.Rule.Numbers.ToList().IndexOf(1)].numberBtn!.onClick.Invoke();
+        // Both popups name their buttons alike, so the press goes to the screen point of the top popup's "1".
+        Button one = second.listBtn[second.Rule.Numbers.ToList().IndexOf(1)].numberBtn!;
+        world.Host.Host.TapScreen(HudKeys.ScreenCentre((RectTransform)one.transform));
 
         Assert.Equal(1, second.Rule.Count);
         Assert.Equal(0, first.Rule.Count);
