@@ -10,6 +10,10 @@ public sealed partial class EngineRuntime : IDisposable
 {
     private static EngineRuntime? s_current;
 
+    // The runtime a thread's flow of work began under: set where a runtime is made, carried into the tasks and
+    // threads started from there, so a worker left over from an earlier runtime keeps to that runtime's state.
+    private static readonly AsyncLocal<EngineRuntime?> s_flowOwner = new();
+
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly List<GameObject> _objects = new();
     private int _destroyedSinceCompact;
@@ -32,6 +36,7 @@ public sealed partial class EngineRuntime : IDisposable
         if (s_current is not null && !s_current._disposed)
             throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
         s_current = this;
+        s_flowOwner.Value = this;
         Platform = platform ?? new PlatformServices();
         Headless = headless;
         MainThreadId = Environment.CurrentManagedThreadId;
@@ -387,5 +392,9 @@ public sealed partial class EngineRuntime : IDisposable
         MainThread.Close();
         if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (ReferenceEquals(s_current, this)) s_current = null;
+        if (ReferenceEquals(s_flowOwner.Value, this)) s_flowOwner.Value = null;
     }
+
+    /// <summary>The runtime the calling flow of work began under, or null.</summary>
+    internal static EngineRuntime? FlowOwner => s_flowOwner.Value;
 }

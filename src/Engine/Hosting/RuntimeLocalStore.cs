@@ -13,8 +13,22 @@ internal sealed class RuntimeLocalStore
 
     internal static int NewSlot() => Interlocked.Increment(ref s_slots) - 1;
 
-    /// <summary>The running runtime's store, or the process's own while none is running.</summary>
-    internal static RuntimeLocalStore Current => EngineRuntime.Current?.Locals ?? s_outside;
+    /// <summary>
+    /// The running runtime's store, or the process's own while none is running. A worker whose work began under an
+    /// earlier runtime reads and writes that runtime's store, so what it finishes after its runtime has gone never
+    /// reaches the next one.
+    /// </summary>
+    internal static RuntimeLocalStore Current
+    {
+        get
+        {
+            EngineRuntime? running = EngineRuntime.Current;
+            if (running is not null && running.IsMainThread) return running.Locals;
+            EngineRuntime? owner = EngineRuntime.FlowOwner;
+            if (owner is not null && !ReferenceEquals(owner, running)) return owner.Locals;
+            return running?.Locals ?? s_outside;
+        }
+    }
 
     internal object Get<T>(int slot, RuntimeLocal<T> local)
     {

@@ -76,6 +76,35 @@ public class RuntimeLocalTests
         }
     }
 
+    [Fact]
+    public void A_worker_left_over_from_an_earlier_runtime_writes_into_that_runtime_not_the_next()
+    {
+        var local = new RuntimeLocal<string>(() => "fresh");
+        using var go = new ManualResetEventSlim();
+        var late = new Thread(() =>
+        {
+            go.Wait();
+            local.Value = "written late";
+        });
+        using (NewRuntime())
+        {
+            // Started under the first runtime; it finishes only once the second one runs.
+            late.Start();
+        }
+
+        using (NewRuntime())
+        {
+            go.Set();
+            late.Join();
+            Assert.Equal("fresh", local.Value);
+            string? seen = null;
+            var worker = new Thread(() => seen = local.Value);
+            worker.Start();
+            worker.Join();
+            Assert.Equal("fresh", seen);
+        }
+    }
+
     public static TheoryData<string, Action, Func<string>> EngineState => new()
     {
         { "scenes", () => SceneRegistry.Register("Extra", () => { }), () => string.Join(",", SceneRegistry.Names) },

@@ -311,7 +311,11 @@ public sealed class FirebaseRemote : SingletonBehaviour<FirebaseRemote>
             }
         }
 
-        Publish(next);
+        // The records go out on the main thread, in the frame after the parse, however fast the parse was: a
+        // routine polling the flag then sees it in the same frame on every run.
+        MainThreadContext? main = _main;
+        if (main is null || main.IsClosed || main.IsMainThread) Publish(next);
+        else main.Post(_ => Publish(next), null);
     }
 
     private void KeptPrevious(string key, string problem)
