@@ -157,10 +157,7 @@ public partial class AdmobManager
             return;
         }
 
-        TakeAndCall(ref mInterstitialAdDisplayedCallback, false);
-        TakeAndCall(ref mInterstitialAdCallback, false);
-        interstitialAdShowing = false;
-        LoadInterstitial();
+        InterNotShown();
     }
 
     public void HandleInterAdsId() => currentInterIndexID = Next(currentInterIndexID, interstitialIDs.Length);

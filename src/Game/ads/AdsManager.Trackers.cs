@@ -68,6 +68,15 @@ public partial class AdsManager
         LoadInterstitial();
     }
 
+    /// <summary>No interstitial was ready to show: both callbacks hear false, and the next one loads.</summary>
+    protected void InterNotShown()
+    {
+        TakeAndCall(ref mInterstitialAdDisplayedCallback, false);
+        TakeAndCall(ref mInterstitialAdCallback, false);
+        interstitialAdShowing = false;
+        LoadInterstitial();
+    }
+
     /// <summary>The network accepted the interstitial but could not show it: the caller still goes on (true).</summary>
     public void InterAdShowFailEvent(string adNetwork, string error)
     {

@@ -97,10 +97,7 @@ public partial class IronScrManager
             return;
         }
 
-        TakeAndCall(ref mInterstitialAdDisplayedCallback, false);
-        TakeAndCall(ref mInterstitialAdCallback, false);
-        interstitialAdShowing = false;
-        LoadInterstitial();
+        InterNotShown();
     }
 
     // ----- rewarded -----
