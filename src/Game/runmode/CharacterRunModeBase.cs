@@ -19,6 +19,7 @@ public class CharacterRunModeBase : MonoBehaviour
 
     public bool canControl = true;
     public bool isDead, isStun, isStartRun;
+    public bool isShieldActivated;
     public bool isGround, isFallNearGround, isFacingWall, isCanParkure;
     public bool canCheckJumpdown = true;
     public bool isInsideWallParkure;
@@ -172,12 +173,43 @@ public class CharacterRunModeBase : MonoBehaviour
     public void Dead(RunModeDeadType deadType)
     {
         if (isDead) return;
+        if (isShieldActivated)
+        {
+            BreakShield();
+            if (deadType is RunModeDeadType.Knife or RunModeDeadType.Flame) return;
+        }
+
         isDead = true;
         isFacingWall = true;
         Hold(RigidbodyConstraints2D.FreezeAll);
         if (characterRunModeMovement != null) characterRunModeMovement.SetStatusDead();
         currentAction = CharacterActionType.None;
         this.PostEvent(EventID.PlayerDead, [deadType]);
+    }
+
+    /// <summary>The shield booster: it absorbs one stun, or one death by a blade or a flame.</summary>
+    public void ActiveShield() => isShieldActivated = true;
+
+    private void BreakShield() => isShieldActivated = false;
+
+    /// <summary>
+    /// A stun: the runner falls and stays down, the map stops and the monster walks into it. A shield takes the
+    /// stun instead; a second stun does nothing.
+    /// </summary>
+    public void Stun()
+    {
+        if (isStun) return;
+        if (isShieldActivated)
+        {
+            BreakShield();
+            return;
+        }
+
+        isStun = true;
+        isFacingWall = true;
+        Hold(RigidbodyConstraints2D.FreezeRotation);
+        currentAction = CharacterActionType.None;
+        if (RunModeGameManager.IsInstanceValid()) RunModeGameManager.Instance.isStopCheck = true;
     }
 
     /// <summary>The finish: control ends and the victory is posted on the first grounded frame.</summary>

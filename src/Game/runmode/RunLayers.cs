@@ -11,10 +11,14 @@ public static class RunLayers
 {
     public const int Player = MainLayers.Player;
     public const int Ground = 16;
+    public const int LaserPost = 17;
     public const int RunBoss = 18;
 
     /// <summary>Everything the runner's box tests look at: the ground layer alone.</summary>
     public const int GroundMask = 1 << Ground;
+
+    /// <summary>What a laser beam stops at: its posts and rails, the runner and the ground.</summary>
+    public const int LaserMask = (1 << LaserPost) | (1 << Player) | (1 << Ground);
 
     /// <summary>The tag of a solid a vault passes through (walls and bars).</summary>
     public const string WallTag = "Wall";
@@ -23,6 +27,7 @@ public static class RunLayers
     public static void Apply()
     {
         LayerMask.SetLayerName(Ground, "Ground");
+        LayerMask.SetLayerName(LaserPost, "LaserPost");
         LayerMask.SetLayerName(RunBoss, "RunBoss");
         for (int other = 0; other < 32; other++)
             Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss));

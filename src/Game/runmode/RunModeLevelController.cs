@@ -16,6 +16,9 @@ public sealed class RunModeLevelController : SingletonBehaviour<RunModeLevelCont
     public Transform? bossStartPosSpawn;
     public Transform? bossStartPosMove;
 
+    /// <summary>The last obstacle the runner touched; a revive clears it away.</summary>
+    public ObstacleRunModeBase? obstaclePlayerCollider;
+
     /// <summary>The monster's walk-in speed in units per second.</summary>
     public const float WalkInSpeed = 5f;
 

@@ -5,8 +5,8 @@ namespace Marrowin.Game.RunMode;
 
 /// <summary>
 /// The monsters that can chase in the run: Wobbin, Tendrel and Crankle, each with the cause it gives the
-/// runner's death. A monster is a kinematic body on the "RunBoss" layer with a trigger tagged "Boss" and an
-/// "Enemy" child that holds its look.
+/// runner's death. A monster is a kinematic body on the "RunBoss" layer with a trigger tagged "Boss", a child
+/// that holds its look and a zone tagged "Enemy" reaching just past its front.
 /// </summary>
 public static class RunMonsters
 {
@@ -19,6 +19,21 @@ public static class RunMonsters
 
     public static readonly Vector2 Size = new(1.6f, 2.6f);
     public static readonly Color Look = Color.FromBytes(0x5E, 0x3B, 0x8C);
+
+    /// <summary>How far the monster's "Enemy" zone reaches past the front of its body.</summary>
+    public const float EnemyReach = 0.5f;
+
+    // The zone that blows up obstacles the monster runs into. It sits on the default layer, which the runner's
+    // layer never meets, so it cannot catch the runner ahead of the body.
+    private static void AddEnemyZone(Transform monster)
+    {
+        var zone = new GameObject("EnemyZone", true, monster) { layer = 0, tag = ObstacleRunModeBase.EnemyTag };
+        zone.transform.localPosition = Vector3.zero;
+        BoxCollider2D box = zone.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(Size.x / 2f + EnemyReach, Size.y);
+        box.offset = new Vector2(box.size.x / 2f, Size.y / 2f);
+        box.isTrigger = true;
+    }
 
     /// <summary>Makes one monster with its feet at the parent's origin.</summary>
     public static BossRunModeBase Create(BossType type, RunModeDeadType cause, Transform parent)
@@ -41,6 +56,7 @@ public static class RunMonsters
         r.size = Size;
         r.sortingOrder = 4;
         r.color = Look;
+        AddEnemyZone(go.transform);
         go.SetActive(true);
         return boss;
     }

@@ -26,6 +26,7 @@ public static class GameSoundBank
         "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
         "Helpme", "CharacterTalk", "CharacterFootStep",
         "WifiProgress", "CollectDiamond", "PopCollect",
+        "SwordFast", "Flame", "KnifeSnap", "LaserHum", "Explosion",
     ];
 
     /// <summary>Sounds that come in several takes, one drawn at random each time (pops of three pitches).</summary>
@@ -83,7 +84,7 @@ public static class GameSoundBank
 
     private static IEnumerable<(string, Func<AudioClip>)> Generators()
     {
-        foreach ((string name, Func<string, AudioClip> make) in SoundRecipes())
+        foreach ((string name, Func<string, AudioClip> make) in SoundRecipes().Concat(HazardRecipes()))
             yield return (name, () => make(name));
         yield return ("Pop#2", () => Pop("Pop#2", 1.25f));
         yield return ("Pop#3", () => Pop("Pop#3", 0.8f));
@@ -163,6 +164,16 @@ public static class GameSoundBank
         yield return ("MusicPlayer", n => Notes(n, 180f, Waveform.Triangle, 0.4f, (67, 0f, 1f), (64, 1f, 1f), (65, 2f, 1f), (62, 3f, 1f), (60, 4f, 2f)));
         yield return ("PlayerLaugh", n => AudioSynth.Sequence(n, Enumerable.Range(0, 3)
             .SelectMany(i => new[] { AudioSynth.Sweep(n, 330f - 25f * i, 260f - 25f * i, 0.11f, Waveform.Saw, new Envelope(0.01f, 0.03f, 0.6f, 0.04f), 0.3f), Silence(n, 0.06f) }).ToArray()));
+    }
+
+    // The run's hazards: a whoosh, a roar of flame, a steel snap, a beam's hum and a bang.
+    private static IEnumerable<(string, Func<string, AudioClip>)> HazardRecipes()
+    {
+        yield return ("SwordFast", n => Layer(n, AudioSynth.Noise(n, 0.28f, new Envelope(0.08f, 0.1f, 0.4f, 0.1f), 0.5f, 0.35f, 41), AudioSynth.Sweep(n, 500f, 180f, 0.28f, Waveform.Sine, Envelope.Hit, 0.15f)));
+        yield return ("Flame", n => Layer(n, AudioSynth.Noise(n, 0.9f, new Envelope(0.05f, 0.2f, 0.7f, 0.3f), 0.25f, 0.4f, 43), AudioSynth.Sweep(n, 90f, 60f, 0.9f, Waveform.Saw, Envelope.Pad, 0.1f)));
+        yield return ("KnifeSnap", n => Layer(n, AudioSynth.Tone(n, 2600f, 0.08f, Waveform.Square, Envelope.Hit, 0.18f), AudioSynth.Noise(n, 0.05f, Envelope.Hit, 0.9f, 0.3f, 47)));
+        yield return ("LaserHum", n => Layer(n, AudioSynth.Tone(n, 110f, 1f, Waveform.Saw, new Envelope(0.01f, 0f, 1f, 0.01f), 0.08f), AudioSynth.Tone(n, 220f, 1f, Waveform.Sine, new Envelope(0.01f, 0f, 1f, 0.01f), 0.06f)));
+        yield return ("Explosion", n => Layer(n, AudioSynth.Noise(n, 0.7f, new Envelope(0.002f, 0.15f, 0.4f, 0.4f), 0.2f, 0.7f, 53), AudioSynth.Sweep(n, 120f, 40f, 0.6f, Waveform.Sine, Envelope.Hit, 0.6f)));
     }
 
     private static AudioClip Pop(string name, float pitch) =>
