@@ -84,6 +84,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
         LevelTemplates.Register();
+        RunLevelCatalog.RegisterTemplates(RunModeOptions.LastLevel);
         // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
     }

@@ -5,7 +5,7 @@ namespace Marrowin.Game.RunMode;
 
 /// <summary>
 /// The physics layers of the runner level. The runner sits on the crewmates' "Player" layer and meets only the
-/// ground (slab, walls and bars, all on "Ground") and the monster's "RunBoss" layer.
+/// ground (slab, walls and bars, all on "Ground"), the monster's "RunBoss" layer and the pick-ups' layer.
 /// </summary>
 public static class RunLayers
 {
@@ -13,6 +13,9 @@ public static class RunLayers
     public const int Ground = 16;
     public const int LaserPost = 17;
     public const int RunBoss = 18;
+
+    /// <summary>The coins and diamonds: the main mode's trigger layer, which the runner meets too.</summary>
+    public const int Pickup = MainLayers.Trigger;
 
     /// <summary>Everything the runner's box tests look at: the ground layer alone.</summary>
     public const int GroundMask = 1 << Ground;
@@ -30,6 +33,6 @@ public static class RunLayers
         LayerMask.SetLayerName(LaserPost, "LaserPost");
         LayerMask.SetLayerName(RunBoss, "RunBoss");
         for (int other = 0; other < 32; other++)
-            Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss));
+            Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss or Pickup));
     }
 }

@@ -37,13 +37,8 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
     /// <summary>Not stopped and playing.</summary>
     public bool IsCanCheck() => !isStopCheck && typeGamePlayStatus == TypeGamePlayStatus.Playing;
 
-    /// <summary>The level this run plays: "--run-level" when given, else the saved one, at most the last.</summary>
-    public static int LevelNumber()
-    {
-        if (RunModeOptions.RequestedLevel() is int asked) return asked;
-        int n = GameData.IsInstanceValid() ? GameData.I.CurrentLevelRunMode + 1 : 1;
-        return n >= GameData.TotalLevelRunMode ? GameData.TotalLevelRunMode - 1 : Math.Max(1, n);
-    }
+    /// <summary>The level this run plays.</summary>
+    public static int LevelNumber() => RunModeLevelManager.LevelNumber();
 
     /// <summary>The screens come from the game's screen folder; the run's HUD opens first.</summary>
     protected override void Start() => CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.RunModeMenu);

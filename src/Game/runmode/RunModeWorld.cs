@@ -1,4 +1,5 @@
 using Marrowin.Engine;
+using Marrowin.Game.MainMode;
 
 namespace Marrowin.Game.RunMode;
 
@@ -27,21 +28,35 @@ public static class RunModeWorld
     }
 
     /// <summary>A ground slab from <paramref name="fromX"/> to <paramref name="toX"/>, its top at the ground line.</summary>
-    public static GameObject AddGround(Transform map, float fromX, float toX)
+    public static GameObject AddGround(Transform map, float fromX, float toX, float thickness = GroundThickness)
     {
         float width = toX - fromX;
-        GameObject go = Solid("Ground", map, new Vector2(fromX + width / 2f, GroundTop - GroundThickness / 2f), new Vector2(width, GroundThickness), "Untagged");
-        Draw(go, RunModeArt.Ground(width), new Vector2(width, GroundThickness), RunModeArt.GroundTop, 0);
+        GameObject go = Solid("Ground", map, new Vector2(fromX + width / 2f, GroundTop - thickness / 2f), new Vector2(width, thickness), "Untagged");
+        Draw(go, RunModeArt.Ground(width), new Vector2(width, thickness), RunModeArt.GroundTop, 0);
         return go;
     }
 
-    /// <summary>A wall standing on the ground, its left face at <paramref name="faceX"/>.</summary>
-    public static GameObject AddWall(Transform map, float faceX, float width, float height) =>
-        AddBlock("Wall", map, faceX, width, 0f, height);
+    /// <summary>A wall standing on the ground (or <paramref name="bottom"/> above it), its left face at <paramref name="faceX"/>.</summary>
+    public static GameObject AddWall(Transform map, float faceX, float width, float height, float bottom = 0f) =>
+        AddBlock("Wall", map, faceX, width, bottom, height);
 
     /// <summary>A bar across the run, its bottom <paramref name="bottom"/> above the ground.</summary>
     public static GameObject AddBar(Transform map, float faceX, float width, float bottom, float height) =>
         AddBlock("Bar", map, faceX, width, bottom, height);
+
+    /// <summary>A coin lying on the map at <paramref name="at"/>, on the pick-ups' layer the runner meets.</summary>
+    public static GameObject AddCoin(Transform map, Vector2 at) => AddPickup(map, at, CollectibleTemplates.Coin());
+
+    /// <summary>A diamond lying on the map at <paramref name="at"/>.</summary>
+    public static GameObject AddDiamond(Transform map, Vector2 at) => AddPickup(map, at, CollectibleTemplates.Diamond());
+
+    private static GameObject AddPickup(Transform map, Vector2 at, Prefab template)
+    {
+        GameObject go = Marrowin.Engine.Object.Instantiate(template, map);
+        go.layer = RunLayers.Pickup;
+        go.transform.position = new Vector3(at.x, at.y, 0f);
+        return go;
+    }
 
     /// <summary>The finish gate: a tall trigger (not on the ground layer) at <paramref name="x"/>.</summary>
     public static RunModeWinCollider AddGate(Transform map, float x)

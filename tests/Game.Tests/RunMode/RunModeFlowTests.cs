@@ -100,6 +100,7 @@ public sealed class RunModeFlowTests
         (RunWorld w, List<(string Id, double At)> pushes) = Open();
         using (w)
         {
+            w.ClearObstacles();
             w.WalkInAndPlay();
             w.Host.RunUntil(() => w.Game.typeGamePlayStatus == TypeGamePlayStatus.Victory, "the gate", 30);
             double won = w.Host.GameSeconds;
