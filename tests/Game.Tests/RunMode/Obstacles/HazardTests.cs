@@ -44,6 +44,7 @@ public sealed class HazardTests
     public void A_hazard_the_runner_runs_into_stuns_kills_with_its_cause_or_takes_the_shield(string kind, bool shielded, bool stunned, bool shieldLeft, RunModeDeadType? cause)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         if (shielded) w.Runner.ActiveShield();
         Place(w, kind, 3f);
@@ -63,6 +64,7 @@ public sealed class HazardTests
     public void A_stun_zone_never_kills_and_a_kill_zone_spares_a_stunned_runner()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         RunHazards.Stun(w.Map, Ahead(w, -0.5f));
         w.Host.Step(3);
@@ -79,6 +81,7 @@ public sealed class HazardTests
     public void A_shield_survives_one_rocket_and_the_next_one_kills()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         w.Runner.ActiveShield();
         Projectile first = Fire(w);
@@ -116,6 +119,7 @@ public sealed class HazardTests
     public void A_flying_bomb_kills_the_runner_and_goes_off_but_a_monster_only_sets_it_off(string tag, bool kills, bool detonates)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         FlyBoomController bomb = RunHazards.Bomb(w.Map, Ahead(w, 6f));
         w.Host.Step(2);

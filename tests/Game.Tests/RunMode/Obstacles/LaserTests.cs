@@ -17,6 +17,7 @@ public sealed class LaserTests
     public void A_gate_s_beams_are_on_from_half_a_second_after_the_contact_to_the_end_of_its_time_or_sweep(bool sweeping, double on, double off)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         Vector2 at = HazardTests.Ahead(w, RunHazards.TriggerAhead + 40f);
         LaserRunModeController gate = sweeping ? RunLaserGates.Sweeping(w.Map, at) : RunLaserGates.Fixed(w.Map, at, RunLaserGates.BeamHigh);
@@ -41,6 +42,7 @@ public sealed class LaserTests
     public void A_beam_with_nothing_in_its_way_reaches_a_hundred_units_and_scrolls_its_stripes()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         var go = new GameObject("Beam");
         go.transform.position = new Vector3(0f, 20f, 0f);
@@ -71,6 +73,7 @@ public sealed class LaserTests
     public void A_fixed_beam_kills_a_runner_in_its_way_by_the_blade_and_a_slide_passes_under_the_high_one(float height, bool slide)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         LaserRunModeController gate = RunLaserGates.Fixed(w.Map, HazardTests.Ahead(w, RunHazards.TriggerAhead + 2f), height);
         w.Host.RunUntil(() => gate.listLaser[0].canUpdateLaser, "the beam to come on", 5);
@@ -91,6 +94,7 @@ public sealed class LaserTests
     public void A_beam_on_a_shielded_runner_breaks_the_shield_then_kills_on_the_next_frame()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         w.Runner.ActiveShield();
         LaserRunModeController gate = RunLaserGates.Fixed(w.Map, HazardTests.Ahead(w, -1.2f), RunLaserGates.BeamLow);
@@ -109,6 +113,7 @@ public sealed class LaserTests
     public void A_sweeping_gate_passes_over_a_standing_runner_and_kills_one_that_jumps_under_it(bool jump)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         LaserRunModeController gate = RunLaserGates.Sweeping(w.Map, HazardTests.Ahead(w, RunHazards.TriggerAhead + 2f));
         float railAt = gate.transform.position.x;

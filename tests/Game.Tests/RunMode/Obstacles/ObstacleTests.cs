@@ -12,6 +12,7 @@ public sealed class ObstacleTests
     public void The_axe_waits_for_the_runner_then_swings_forty_degrees_each_way_at_fifty_a_second_whooshing_each_swing()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         AxePendulumRunModeController axe = RunHazards.Axe(w.Map, HazardTests.Ahead(w, RunHazards.TriggerAhead + 4f));
         w.Host.Step(5);
@@ -47,6 +48,7 @@ public sealed class ObstacleTests
     public void The_flame_attacks_every_three_seconds_its_zone_on_from_two_to_eight_tenths_of_the_attack()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         FlameSewerModeRunController flame = RunHazards.Flame(w.Map, HazardTests.Ahead(w, 30f));
         double built = w.Host.GameSeconds;
@@ -83,6 +85,7 @@ public sealed class ObstacleTests
     public void The_obstacle_the_runner_touched_is_disarmed_when_it_is_cleared_away(string kind)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         Vector2 at = HazardTests.Ahead(w, -0.6f);
         ObstacleRunModeBase obstacle;
@@ -134,6 +137,7 @@ public sealed class ObstacleTests
     public void Neither_a_laser_gate_nor_the_axe_s_swing_trigger_records_the_runner()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         RunLaserGates.Fixed(w.Map, HazardTests.Ahead(w, RunHazards.TriggerAhead + 1f), RunLaserGates.BeamHigh);
         RunHazards.Axe(w.Map, HazardTests.Ahead(w, RunHazards.TriggerAhead + 30f));
@@ -148,6 +152,7 @@ public sealed class ObstacleTests
     public void A_monster_running_into_a_wall_blows_it_up_unless_the_wall_cannot_be_destroyed(bool canDestroy)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         var obstacles = new GameObject("Obstacles", true, w.Map);
         float monsterX = w.Monster.transform.position.x;

@@ -22,6 +22,7 @@ public sealed class SpawnerTests
     public void The_warning_shows_inside_the_edge_at_the_first_zone_and_goes_back_to_the_pool_as_the_item_comes_in_from_outside(NamePrefabPool item)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         (SpawnRocketRunMode spawner, GameObject warning) = Warned(w, item, 0.4f);
 
@@ -39,6 +40,7 @@ public sealed class SpawnerTests
     public void A_rocket_that_hits_nothing_flies_left_at_twenty_and_ends_once_five_seconds_later()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         // High over the runner, so nothing stops it.
         (SpawnRocketRunMode spawner, _) = Warned(w, NamePrefabPool.RocketModeRun, 4f);
@@ -59,6 +61,7 @@ public sealed class SpawnerTests
     public void A_boomerang_flies_twenty_eight_out_and_back_and_then_hides()
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         (SpawnRocketRunMode spawner, _) = Warned(w, NamePrefabPool.BoomerangPrefab, 4f);
         w.Host.RunUntil(() => spawner.spawnedItem != null, "the boomerang to be thrown", 3);
@@ -82,6 +85,7 @@ public sealed class SpawnerTests
     public void A_placed_boomerang_resets_on_real_time_even_with_the_game_stopped(bool isBoomerang)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play(mapSpeed: 0f);
         var parent = new GameObject("Holder");
         var go = new GameObject("Boomerang", false, parent.transform);
