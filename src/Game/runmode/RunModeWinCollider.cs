@@ -8,19 +8,6 @@ namespace Marrowin.Game.RunMode;
 /// </summary>
 public sealed class RunModeWinCollider : MonoBehaviour
 {
-    private TouchProbe? _touch;
-
-    protected override void Awake()
-    {
-        BoxCollider2D? box = GetComponent<BoxCollider2D>();
-        if (box != null) _touch = new TouchProbe(box, 1 << RunLayers.Player, "Player");
-    }
-
-    protected override void Update()
-    {
-        if (_touch?.Began() is Collider2D hit) Reached(hit);
-    }
-
     protected override void OnTriggerEnter2D(Collider2D other) => Reached(other);
 
     private void Reached(Collider2D other)
