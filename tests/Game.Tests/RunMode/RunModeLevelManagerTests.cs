@@ -24,7 +24,9 @@ public sealed class RunModeLevelManagerTests
     [Fact]
     public void A_missing_template_is_logged_and_template_one_is_built_instead()
     {
-        using var w = new RunWorld(new Dictionary<string, string> { [RunModeOptions.LevelSetting] = "27" });
+        // Every level ships, so one is taken away for the test.
+        using var w = new RunWorld(new Dictionary<string, string> { [RunModeOptions.LevelSetting] = "27" },
+            _ => Resources.Register(RunLevelCatalog.TemplatePrefix + "27", () => new object()));
 
         Assert.Contains(w.Host.Logs.Errors, e => e.Text.Contains("LevelRunMode_27", StringComparison.Ordinal));
         Assert.Equal(RunModeWorld.StartX + 180f, w.Level.winColliderTrans!.transform.position.x, 3);

@@ -11,7 +11,8 @@ namespace Marrowin.Game.RunMode;
 /// "bar": the bar's own bottom and width;
 /// "spacing": each object at least 12 past the one before it (and the first 12 past the start);
 /// "gate": nothing but coins within 25 past the gate;
-/// "kind", "size", "length": a known kind, a positive size, a positive length.
+/// "kind", "size", "length": a known kind, a positive size, a positive length;
+/// "hazard", "spawner", "sweep": the hazards' own sizes and heights and their rules (see <see cref="RunHazardKinds"/>).
 /// </summary>
 public static class RunLevelValidator
 {
@@ -70,6 +71,7 @@ public static class RunLevelValidator
                 Add("gate", o + ": within " + N(ClearPastGate) + " past the gate at " + N(level.Length));
         }
 
+        foreach ((string rule, string message) in RunHazardKinds.LevelRules(level)) Add(rule, message);
         foreach (RunPickup d in level.Diamonds)
             if (d.X > level.Length + Eps && d.X < level.Length + ClearPastGate)
                 Add("gate", "a diamond at " + N(d.X) + " is within " + N(ClearPastGate) + " past the gate at " + N(level.Length));

@@ -22,10 +22,23 @@ public static class RunObstacleKinds
     private static readonly Dictionary<string, RunObstacleKind> s_kinds = new(StringComparer.Ordinal)
     {
         [Wall] = new RunObstacleKind(Wall, Solid: true, RunLayers.WallTag,
-            (map, o, at) => RunModeWorld.AddWall(map, at.x, o.Width, o.Height, o.Y)),
+            (map, o, at) => Obstacle<WallObstacleRunModeController>(RunModeWorld.AddWall(map, at.x, o.Width, o.Height, o.Y))),
         [Bar] = new RunObstacleKind(Bar, Solid: true, RunLayers.WallTag,
-            (map, o, at) => RunModeWorld.AddBar(map, at.x, o.Width, o.Y, o.Height), BarRules),
+            (map, o, at) => Obstacle<WoodBarObstacleRunModeController>(RunModeWorld.AddBar(map, at.x, o.Width, o.Y, o.Height)), BarRules),
     };
+
+    static RunObstacleKinds()
+    {
+        foreach (RunObstacleKind hazard in RunHazardKinds.All()) s_kinds[hazard.Name] = hazard;
+    }
+
+    // A wall or bar answers to the obstacle base: the runner's touch records it, a monster blows it up.
+    private static GameObject Obstacle<T>(GameObject solid) where T : ObstacleRunModeBase, new()
+    {
+        T obstacle = solid.AddComponent<T>();
+        obstacle.myCollider = solid.GetComponent<BoxCollider2D>();
+        return solid;
+    }
 
     public static IReadOnlyDictionary<string, RunObstacleKind> All => s_kinds;
 
