@@ -14,6 +14,9 @@ public sealed class LaserController : MonoBehaviour
     public const float Reach = 100f;
 
     public LineRenderer? line;
+
+    /// <summary>A wider, solid line under the striped one, following it: the beam's glow.</summary>
+    public LineRenderer? glow;
     public AudioSource? audioSource;
     public bool canSpawnStartLaserParticle = true;
     public bool canSpawnEndLaserParticle = true;
@@ -35,6 +38,7 @@ public sealed class LaserController : MonoBehaviour
     public void StartLaser()
     {
         if (line != null) line.positionCount = 2;
+        if (glow != null) glow.positionCount = 2;
         if (audioSource != null)
         {
             if (audioSource.clip == null && humClipName.Length > 0 && AudioManager.IsInstanceValid())
@@ -56,6 +60,7 @@ public sealed class LaserController : MonoBehaviour
 
         if (beamEndParticle != null) beamEndParticle.Stop();
         if (line != null) line.positionCount = 0;
+        if (glow != null) glow.positionCount = 0;
         if (audioSource != null) audioSource.Stop();
     }
 
@@ -107,6 +112,12 @@ public sealed class LaserController : MonoBehaviour
 
         endPoint = end;
         line.SetPosition(1, end);
+        if (glow != null)
+        {
+            glow.SetPosition(0, start);
+            glow.SetPosition(1, end);
+        }
+
         if (canSpawnEndLaserParticle)
         {
             if (beamEndParticle != null)

@@ -10,7 +10,7 @@ public static class RunHazardArt
     public static readonly Color Flame = Color.FromBytes(0xFF, 0x8A, 0x1E);
     public static readonly Color FlameCore = Color.FromBytes(0xFF, 0xE0, 0x6A);
     public static readonly Color Beam = Color.FromBytes(0xFF, 0x2A, 0x2A);
-    public static readonly Color BeamGlow = new(1f, 0.15f, 0.15f, 0.3f);
+    public static readonly Color BeamGlow = new(1f, 0.2f, 0.2f, 0.45f);
     public static readonly Color Slick = Color.FromBytes(0x4C, 0xD9, 0x6B);
     public static readonly Color WarningRed = Color.FromBytes(0xFF, 0x30, 0x30);
     public static readonly Color Smoke = Color.FromBytes(0xFF, 0x9A, 0x3C);

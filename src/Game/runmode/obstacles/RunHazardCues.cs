@@ -4,8 +4,8 @@ namespace Marrowin.Game.RunMode;
 
 /// <summary>
 /// The answer the runner should give this frame to what lies ahead on the map: a jump (a vault at a wall) or a
-/// slide, at each kind's cue, or nothing. It reads the live scene: the obstacles under the map, the axe's blade
-/// where it swings now, and the rockets and boomerangs in flight, whose arrival it times from their speed.
+/// slide, at each kind's cue, or nothing. It reads the live scene: the obstacles under the map, and the rockets
+/// and boomerangs in flight, whose arrival it times from their speed.
 /// </summary>
 public sealed class RunHazardCues
 {
@@ -13,6 +13,7 @@ public sealed class RunHazardCues
     public const float JumpCue = 2f;
     public const float VaultCue = 1.3f;
     public const float SlideCue = 1f;
+    public const float AxeCue = 2.5f;
 
     /// <summary>How long before a flying item arrives the runner jumps it or slides under it.</summary>
     public const float ItemJumpCue = 0.35f;
@@ -20,7 +21,6 @@ public sealed class RunHazardCues
 
     /// <summary>Anything whose lowest point is above this (over the ground) is slid under; below it, jumped.</summary>
     public const float HighAbove = 1f;
-    public const float StandingHeight = 1.65f;
 
     private readonly Dictionary<GameObject, float> _lastX = [];
 
@@ -64,7 +64,7 @@ public sealed class RunHazardCues
                         Offer(RunAnswer.Jump, d);
                         break;
                     case AxePendulumRunModeController axe:
-                        Axe(axe, front, back, ground, Offer);
+                        Axe(axe, front, Offer);
                         break;
                     case FlyBoomController bomb when Live(bomb.boxCollider, front, out float d) && d <= SlideCue:
                         Offer(RunAnswer.Slide, d);
@@ -92,17 +92,13 @@ public sealed class RunHazardCues
         return b.center.x + b.extents.x > front - 1.5f && distance > -0.5f;
     }
 
-    private static void Axe(AxePendulumRunModeController axe, float front, float back, float ground, Action<RunAnswer, float> offer)
+    // The swing starts when the runner meets the trigger 10 ahead, so where the blade is as the runner comes under
+    // the pivot is fixed by the speed: a slide begun 2.5 before the pivot covers its low pass at 8 and at 10.
+    private static void Axe(AxePendulumRunModeController axe, float front, Action<RunAnswer, float> offer)
     {
-        foreach (DamageCharacterRunModeController zone in axe.GetComponentsInChildren<DamageCharacterRunModeController>())
-        {
-            Collider2D? blade = zone.GetComponent<Collider2D>();
-            if (blade == null || !blade.enabled) continue;
-            Bounds b = blade.bounds;
-            float d = b.center.x - b.extents.x - front;
-            if (d <= SlideCue && b.center.x + b.extents.x > back - 0.2f && b.center.y - b.extents.y - ground < StandingHeight)
-                offer(RunAnswer.Slide, MathF.Max(0f, d));
-        }
+        float d = axe.transform.position.x - front;
+        if (d <= AxeCue && d > -1f && axe.GetComponentInChildren<DamageCharacterRunModeController>() is { } blade && blade.GetComponent<Collider2D>() is { enabled: true })
+            offer(RunAnswer.Slide, d);
     }
 
     private static void Laser(LaserRunModeController gate, float front, float ground, Action<RunAnswer, float> offer)

@@ -21,6 +21,7 @@ public static class RunLaserGates
     public const float EmitterSpread = 0.12f;
 
     public const float BeamWidth = 0.12f;
+    public const float GlowWidth = 0.32f;
 
     /// <summary>A fixed gate: its left post's left face at <paramref name="at"/>, the beam <paramref name="beamHeight"/> up.</summary>
     public static LaserRunModeController Fixed(Transform map, Vector2 at, float beamHeight)
@@ -85,6 +86,18 @@ public static class RunLaserGates
         r.sortingOrder = 3;
     }
 
+    private static LineRenderer Glow(Transform beam)
+    {
+        var go = new GameObject("Glow", true, beam);
+        LineRenderer glow = go.AddComponent<LineRenderer>();
+        glow.positionCount = 0;
+        glow.startWidth = glow.endWidth = GlowWidth;
+        glow.startColor = glow.endColor = RunHazardArt.BeamGlow;
+        glow.sortingOrder = 5;
+        glow.unlit = true;
+        return glow;
+    }
+
     private static LaserController Beam(Transform parent, Vector2 local, float angle)
     {
         var go = new GameObject("Beam", true, parent);
@@ -99,6 +112,7 @@ public static class RunLaserGates
         line.unlit = true;
         LaserController beam = go.AddComponent<LaserController>();
         beam.line = line;
+        beam.glow = Glow(go.transform);
         AudioSource hum = go.AddComponent<AudioSource>();
         hum.loop = true;
         hum.playOnAwake = false;
