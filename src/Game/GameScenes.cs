@@ -57,6 +57,8 @@ public static class GameScenes
         UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
         MonsterRig.Register();
+        RunBodyRig.Register();
+        ShieldRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);
@@ -83,6 +85,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RunModeMenu, RunModeMenuTemplate.Create);
         LevelTemplates.Register();
         RunLevelCatalog.RegisterTemplates(RunModeOptions.LastLevel);
         // Last: plain stand-ins only for the screens nothing above answers.

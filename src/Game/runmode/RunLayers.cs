@@ -14,6 +14,9 @@ public static class RunLayers
     public const int LaserPost = 17;
     public const int RunBoss = 18;
 
+    /// <summary>The magnet's circle on the runner: it meets the pick-ups alone, never the walls a vault passes through.</summary>
+    public const int Magnet = 19;
+
     /// <summary>The coins and diamonds: the main mode's trigger layer, which the runner meets too.</summary>
     public const int Pickup = MainLayers.Trigger;
 
@@ -32,7 +35,11 @@ public static class RunLayers
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(LaserPost, "LaserPost");
         LayerMask.SetLayerName(RunBoss, "RunBoss");
+        LayerMask.SetLayerName(Magnet, "RunMagnet");
         for (int other = 0; other < 32; other++)
+        {
             Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss or Pickup));
+            Physics2D.IgnoreLayerCollision(Magnet, other, other != Pickup);
+        }
     }
 }

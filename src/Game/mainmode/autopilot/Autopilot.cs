@@ -9,7 +9,8 @@ namespace Marrowin.Game.MainMode;
 /// heads along the level's path grid for the night's current objective by holding W, A, S and D through the
 /// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
 /// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
-/// machine with touches left, then the end point; night 3: the next ranking point, then the finish.
+/// machine with touches left, then the end point; night 3: the next ranking point, then the finish. On the runner
+/// night its companion <see cref="RunMode.RunAutopilot"/> jumps and slides.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
 {
@@ -45,6 +46,13 @@ public sealed class Autopilot : MonoBehaviour
         DontDestroyObject? root = DontDestroyObject.instance;
         if (root == null) throw new ScriptFailedException("the game's services are not up to fly the autopilot");
         Autopilot? pilot = root.GetComponent<Autopilot>();
+        RunMode.RunAutopilot? runner = root.GetComponent<RunMode.RunAutopilot>();
+        if (!on && runner != null)
+        {
+            runner.ReleaseAll();
+            Destroy(runner);
+        }
+
         if (!on)
         {
             if (pilot != null)
@@ -58,6 +66,8 @@ public sealed class Autopilot : MonoBehaviour
 
         if (pilot == null) pilot = root.gameObject.AddComponent<Autopilot>();
         pilot.input = scriptInput;
+        if (runner == null) runner = root.gameObject.AddComponent<RunMode.RunAutopilot>();
+        runner.input = scriptInput;
     }
 
     protected override void Update()

@@ -24,6 +24,9 @@ public sealed class RunHazardCues
 
     private readonly Dictionary<GameObject, float> _lastX = [];
 
+    /// <summary>Whether walls and bars are answered too (off when something else answers them).</summary>
+    public bool answersSolids = true;
+
     /// <summary>What to press now for the runner over the map, or None.</summary>
     public RunAnswer Decide(CharacterRunModeBase runner, Transform map)
     {
@@ -51,6 +54,8 @@ public sealed class RunHazardCues
             {
                 switch (part)
                 {
+                    case WallObstacleRunModeController or WoodBarObstacleRunModeController when !answersSolids:
+                        break;
                     case WallObstacleRunModeController wall when Live(wall.myCollider, front, out float d) && d <= VaultCue:
                         Offer(RunAnswer.Jump, d);
                         break;

@@ -1,9 +1,10 @@
 using Marrowin.Engine;
 using Marrowin.Game.MainMode;
+using Marrowin.Game.RunMode;
 
 namespace Marrowin.Game.Shell;
 
-/// <summary>The revive offer's stand-in: a free revive, or "no thanks" (after two seconds) to the lose popup.</summary>
+/// <summary>The revive offer's stand-in: a free revive (in the runner level, the run's own), or "no thanks" (after two seconds) to the lose popup.</summary>
 public sealed class ReviveStandIn : StandInPopup
 {
     public const float NoThanksDelay = 2f;
@@ -35,6 +36,12 @@ public sealed class ReviveStandIn : StandInPopup
         if (!_revive)
         {
             ToLose();
+            return;
+        }
+
+        if (RunModeGameManager.IsInstanceValid())
+        {
+            RunModeGameManager.Instance.Revive();
             return;
         }
 

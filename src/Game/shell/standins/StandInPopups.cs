@@ -7,7 +7,7 @@ using Marrowin.Game.UI;
 namespace Marrowin.Game.Shell;
 
 /// <summary>
-/// Plain stand-ins for the screens a level opens that this build has no template for yet: the booster shop, the
+/// Plain stand-ins for the screens a level opens that this build has no template for yet: the booster shops, the
 /// revive and more-time offers, the lose popup and the level settings. Registered last, each
 /// only where no real screen answers its identifier.
 /// </summary>
@@ -23,6 +23,7 @@ public static class StandInPopups
         Add(GlobalUIInfo.MoreTimePopup, "MORE TIME?", MoreTime);
         Add(GlobalUIInfo.LosePopup, "", (r, m) => End(r, m, EndStandIn.Kind.Lose, "continueButton", "CONTINUE"));
         Add(GlobalUIInfo.SettingPopup, "SETTINGS", Setting);
+        Add(GlobalUIInfo.ShopBoosterRunModePopup, "BOOSTERS", ShopBoosterRunMode);
     }
 
     private static void Add(string identifier, string title, Action<GameObject, RectTransform> fill)
@@ -52,6 +53,18 @@ public static class StandInPopups
         }
 
         popup.closeButton = Pill("closeButton", main, new Vector2(0f, -220f), "START", Palette.good);
+    }
+
+    private static void ShopBoosterRunMode(GameObject root, RectTransform main)
+    {
+        ShopBoosterRunModeStandIn popup = root.AddComponent<ShopBoosterRunModeStandIn>();
+        for (int i = 0; i < ShopBoosterRunModeStandIn.Boosters.Count; i++)
+        {
+            SkillNameType skill = ShopBoosterRunModeStandIn.Boosters[i];
+            popup.boosterToggles.Add(UIFactory.Toggle("Booster" + skill, main, skill.ToString(), false, new Vector2(0f, 120f - i * 80f)));
+        }
+
+        popup.closeButton = Pill("closeButton", main, new Vector2(0f, -220f), "CLOSE", Palette.good);
     }
 
     private static void Revive(GameObject root, RectTransform main)
