@@ -82,7 +82,7 @@ public sealed class ObstacleTests
 
     [Theory]
     [MemberData(nameof(Recorders))]
-    public void The_obstacle_the_runner_touched_is_disarmed_when_it_is_cleared_away(string kind)
+    public void A_revive_disarms_the_obstacle_the_runner_touched_last(string kind)
     {
         using var w = new RunWorld();
         w.ClearObstacles();
@@ -127,7 +127,7 @@ public sealed class ObstacleTests
         }
 
         w.Host.RunUntil(() => w.Level.obstaclePlayerCollider == obstacle, "the runner's touch to be recorded", 3);
-        w.Level.obstaclePlayerCollider!.DestroyObject();
+        w.Game.Revive();
         w.Host.Step();
 
         Assert.True(disarmed());
