@@ -111,7 +111,7 @@ public sealed class AndroidBridge
     /// <summary>A value as the caller gets it: an emulated object inside an <see cref="AndroidJavaObject"/>.</summary>
     internal static object? Wrap(object? value) => value switch
     {
-        null or string or int or long or float or double or bool or AndroidJavaObject or AndroidJavaProxy => value,
+        null or string or string[] or int or long or float or double or bool or AndroidJavaObject or AndroidJavaProxy => value,
         _ => new AndroidJavaObject(value),
     };
 
