@@ -11,8 +11,7 @@ public sealed class LibraryWorld : IDisposable
     public LibraryWorld(string? rules = null)
     {
         Host = new HeadlessHost(new PlatformServices { DataPath = "/data", FileSystem = new MemoryFileSystem() });
-        AndroidBridge bridge = AndroidSdkClasses.RegisterAll(AndroidBridge.Install());
-        NativeAdsLibrary.RegisterAll(bridge);
+        EmulatedAndroid.Install();
         if (rules is not null) Host.Runtime.GetService<SimulatedAdNetwork>().Rules = SimAdRules.Parse(rules);
         NativeMobileAds.RaiseAdEventsOnMainThread = true;
         MainThread = Environment.CurrentManagedThreadId;

@@ -1,8 +1,8 @@
 namespace Marrowin.Platform.Android;
 
-/// <summary>The emulated library's banner options: where and how big, and how its collapse button behaves.</summary>
+/// <summary>The emulated library's banner options: where and how big, and how its collapse button behaves (a test may stand in a device whose setters fail).</summary>
 [JavaClass(NativeAdsLibrary.Package + ".BannerOption")]
-public sealed class JavaBannerOption(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition)
+public class JavaBannerOption(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition)
 {
     public string Position { get; } = position;
     public int Width { get; } = width;
@@ -17,8 +17,8 @@ public sealed class JavaBannerOption(string position, int width, int height, boo
     public bool CollapseButtonHidesBanner { get; private set; }
 
     [JavaMember("setTimeToEnableCollapse")]
-    public void SetTimeToEnableCollapse(int milliseconds) => TimeToEnableCollapse = Math.Max(0, milliseconds);
+    public virtual void SetTimeToEnableCollapse(int milliseconds) => TimeToEnableCollapse = Math.Max(0, milliseconds);
 
     [JavaMember("setCollapseButtonHideBanner")]
-    public void SetCollapseButtonHideBanner(bool hides) => CollapseButtonHidesBanner = hides;
+    public virtual void SetCollapseButtonHideBanner(bool hides) => CollapseButtonHidesBanner = hides;
 }
