@@ -26,6 +26,8 @@ public sealed class ScriptedClientFactory : IClientFactory
         return client;
     }
 
+    public INativeMultiIdBannerClient BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options) => throw new NotSupportedException("no two-unit client here");
+
     public IMobileAdsClient MobileAdsInstance() => throw new NotSupportedException();
 
     private ScriptedBannerClient Add()

@@ -1,0 +1,79 @@
+namespace Marrowin.Platform.Android;
+
+/// <summary>
+/// The emulated library's two-unit banner: one banner drawing an ad of each unit side by side; refreshes report
+/// only through the refresh callbacks; the library's own collapse button is drawn when asked for.
+/// </summary>
+[JavaClass(NativeAdsLibrary.Package + ".NativeMultiIdBanner")]
+public sealed class JavaNativeMultiIdBanner(
+    JavaPlayerActivity activity,
+    [JavaInterface(NativeAdsLibrary.CallbackInterface)] AndroidJavaProxy callback,
+    JavaNativeMultiIdBannerConfig config) : EmulatedBanner(callback, config, creatives: 2)
+{
+    private readonly JavaPlayerActivity _activity = activity;
+    private string _units = "";
+
+    /// <summary>Whether the banner lets its expanded card stay open over several refreshes.</summary>
+    public bool MultipleExpanded { get; private set; }
+
+    [JavaMember("loadAds")]
+    public void LoadAds(string adUnitId1, string adUnitId2, JavaAdRequest request)
+    {
+        _ = (request, _activity);
+        _units = (adUnitId1 ?? "") + "+" + (adUnitId2 ?? "");
+        Load(string.IsNullOrEmpty(adUnitId1) || string.IsNullOrEmpty(adUnitId2) ? "" : adUnitId1, "native-banner-double");
+    }
+
+    [JavaMember("refreshAds")]
+    public void RefreshAds(JavaAdRequest request)
+    {
+        _ = request;
+        RefreshWith(_units);
+    }
+
+    [JavaMember("show")]
+    public void Show() => ShowBanner(Option.IsCollapsible);
+
+    [JavaMember("show")]
+    public void Show(bool isExpanded) => ShowBanner(isExpanded);
+
+    [JavaMember("hide")]
+    public void Hide() => HideBanner();
+
+    [JavaMember("destroy")]
+    public void Destroy() => DestroyBanner();
+
+    [JavaMember("setExpand")]
+    public void SetExpand(bool value) => SetExpandedState(value);
+
+    [JavaMember("setCloseButtonVisible")]
+    public void SetCloseButtonVisible(bool value) => SetCloseButton(value);
+
+    [JavaMember("isVisible")]
+    public bool IsVisible() => Shown;
+
+    [JavaMember("isCloseButtonVisible")]
+    public bool IsCloseButtonVisible() => CloseButtonVisible;
+
+    [JavaMember("isExpanded")]
+    public bool IsExpanded() => Expanded;
+
+    [JavaMember("isReady")]
+    public bool IsReady() => Ready;
+
+    [JavaMember("useFakeCollapseButton")]
+    public void UseFakeCollapseButton(bool isUse)
+    {
+        FakeCollapseButton = isUse;
+        Relayout();
+    }
+
+    [JavaMember("canUseFakeCollapseButton")]
+    public bool CanUseFakeCollapseButton() => FakeCollapseButton;
+
+    [JavaMember("useMultipleExpanded")]
+    public void UseMultipleExpanded(bool isUse) => MultipleExpanded = isUse;
+
+    [JavaMember("updatePosition")]
+    public void UpdatePosition(string gravity) => MoveTo(gravity);
+}
