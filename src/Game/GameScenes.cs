@@ -190,6 +190,7 @@ public static class GameScenes
         {
             api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
             api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+            CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.

@@ -8,7 +8,7 @@ namespace Marrowin.NativeAds.Api;
 /// loaded report of its client; every front of a client hears the client's later events through
 /// <see cref="NativeMobileAds.RaiseAction"/>. A front shows once per <see cref="Hide"/>.
 /// </summary>
-public class NativeMultiIdBanner
+public class NativeMultiIdBanner : IBannerFrontEvents
 {
     private readonly INativeMultiIdBannerClient? _client;
     private bool _canShowAd;
