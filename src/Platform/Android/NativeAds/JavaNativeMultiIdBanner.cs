@@ -11,7 +11,10 @@ public sealed class JavaNativeMultiIdBanner(
     JavaNativeMultiIdBannerConfig config) : EmulatedBanner(callback, config, creatives: 2)
 {
     private readonly JavaPlayerActivity _activity = activity;
-    private string _units = "";
+    private string _firstUnit = "";
+
+    /// <summary>A refresh of both units reports the first.</summary>
+    private void RefreshBoth() => RefreshWith(_firstUnit);
 
     /// <summary>Whether the banner lets its expanded card stay open over several refreshes.</summary>
     public bool MultipleExpanded { get; private set; }
@@ -20,15 +23,15 @@ public sealed class JavaNativeMultiIdBanner(
     public void LoadAds(string adUnitId1, string adUnitId2, JavaAdRequest request)
     {
         _ = (request, _activity);
-        _units = (adUnitId1 ?? "") + "+" + (adUnitId2 ?? "");
-        Load(string.IsNullOrEmpty(adUnitId1) || string.IsNullOrEmpty(adUnitId2) ? "" : adUnitId1, "native-banner-double");
+        _firstUnit = string.IsNullOrEmpty(adUnitId1) || string.IsNullOrEmpty(adUnitId2) ? "" : adUnitId1;
+        Load(_firstUnit, "native-banner-double");
     }
 
     [JavaMember("refreshAds")]
     public void RefreshAds(JavaAdRequest request)
     {
         _ = request;
-        RefreshWith(_units);
+        RefreshBoth();
     }
 
     [JavaMember("show")]
