@@ -5,7 +5,8 @@ namespace Marrowin.Game.RunMode;
 
 /// <summary>
 /// The physics layers of the runner level. The runner sits on the crewmates' "Player" layer and meets only the
-/// ground (slab, walls and bars, all on "Ground"), the monster's "RunBoss" layer and the pick-ups' layer.
+/// ground (slab, walls and bars, all on "Ground"), the monster's "RunBoss" layer and the pick-ups' layer. The
+/// hazards' zones sit on "RunBoss" too, and the laser posts on "LaserPost", which meets nothing: only rays see it.
 /// </summary>
 public static class RunLayers
 {
@@ -40,6 +41,12 @@ public static class RunLayers
         {
             Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss or Pickup));
             Physics2D.IgnoreLayerCollision(Magnet, other, other != Pickup);
+
+            // Only the beams' rays look for the posts and rails; the hazards' zones, the monster and the gate have
+            // no business with the ground, so no trigger of theirs pairs with the slab under it every step.
+            Physics2D.IgnoreLayerCollision(LaserPost, other, true);
         }
+
+        Physics2D.IgnoreLayerCollision(RunBoss, Ground, true);
     }
 }
