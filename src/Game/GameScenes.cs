@@ -49,6 +49,7 @@ public static class GameScenes
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
+        SceneRegistry.Register(NativeAdsDemoScene.SceneName, NativeAdsDemoScene.Build);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -115,8 +116,9 @@ public static class GameScenes
 
     private static void BuildHome()
     {
-        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet.
-        if (DontDestroyObject.instance == null) CreatePersistentRoot();
+        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet, and no
+        // scene load ran to lift the start-up picture.
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
@@ -136,12 +138,7 @@ public static class GameScenes
     /// </summary>
     private static void BuildGamePlay()
     {
-        if (DontDestroyObject.instance == null)
-        {
-            CreatePersistentRoot();
-            // No scene load ran to lift the start-up picture: lift it now.
-            if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
-        }
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
 
         ApplyNightOption();
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -155,6 +152,13 @@ public static class GameScenes
         CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
         RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
         new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    /// <summary>A scene started directly builds the lasting services, then lifts the start-up picture no scene load lifted.</summary>
+    internal static void LiftStartUpPicture()
+    {
+        CreatePersistentRoot();
+        if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
     }
 
     private static readonly RuntimeLocal<bool> s_nightOptionApplied = new();
@@ -190,6 +194,7 @@ public static class GameScenes
         {
             api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
             api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+            CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
