@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.Loading;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
 
@@ -59,10 +60,20 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
 
     private static RunModeMenu? Hud => RunModeMenu.IsInstanceValid() ? RunModeMenu.I : null;
 
-    /// <summary>The HUD opens first, the booster shop over it; closing the shop leaves the run waiting for the tap.</summary>
+    /// <summary>
+    /// The HUD opens first, the booster shop over it; closing the shop leaves the run waiting for the tap. Started
+    /// straight from the launch, the shop waits for the start-up picture to lift, so its buttons can be pressed
+    /// as soon as they show.
+    /// </summary>
     protected override void Start()
     {
         CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.RunModeMenu);
+        StartCoroutine(OpenShop());
+    }
+
+    private static IEnumerator OpenShop()
+    {
+        while (LoadingTransitionFX.IsInstanceValid() && LoadingTransitionFX.Instance.loadingspl is { activeInHierarchy: true }) yield return null;
         CanvasManager.Push(GlobalUIInfo.ShopBoosterRunModePopup);
     }
 
@@ -90,7 +101,7 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         if (typeGamePlayStatus is TypeGamePlayStatus.Playing or TypeGamePlayStatus.Wait) return;
         typeGamePlayStatus = TypeGamePlayStatus.Wait;
         Debug.Log("Run start level " + LevelNumber().ToString(CultureInfo.InvariantCulture));
-        Hud?.ActiveDestinationProgress(true);
+        if (Hud != null) Hud.ActiveDestinationProgress(true);
         if (_playTime != null) StopCoroutine(_playTime);
         _playTime = StartCoroutine(CountPlayTime());
         int level = GameData.IsInstanceValid() ? GameData.I.CurrentLevelRunMode : 0;
@@ -122,13 +133,13 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         switch (skillName)
         {
             case SkillNameType.BoostSpeed:
-                map?.SetSpeedBoost();
+                if (map != null) map.SetSpeedBoost();
                 break;
             case SkillNameType.Shield:
-                map?.playerRunModeControl?.ActiveShield();
+                if (map != null && map.playerRunModeControl != null) map.playerRunModeControl.ActiveShield();
                 break;
             case SkillNameType.Magnet:
-                if (map?.playerRunModeControl is { } runner) runner.PostEvent(EventID.ActiveMagnet);
+                if (map != null && map.playerRunModeControl != null) map.playerRunModeControl.PostEvent(EventID.ActiveMagnet);
                 break;
         }
     }
@@ -140,8 +151,8 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         bossPlayerDieType = cause >= RunModeDeadType.Wobbin ? (BossType)((int)cause - 1) : BossType.None;
         isStopCheck = true;
         typeGamePlayStatus = TypeGamePlayStatus.Lose;
-        Hud?.SetActiveControl(false);
-        Hud?.ShowWarningDoAnim();
+        if (Hud != null) Hud.SetActiveControl(false);
+        if (Hud != null) Hud.ShowWarningDoAnim();
         Debug.Log("Run death " + cause);
         StartCoroutine(DeathScreen());
     }
@@ -166,9 +177,9 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         isStopCheck = false;
         bossPlayerDieType = BossType.None;
         runModeDeadType = RunModeDeadType.Knife;
-        Level?.Revive();
-        Hud?.SetCountdownText(currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
-        Hud?.ShowCountdownTextEffect();
+        if (Level != null) Level.Revive();
+        if (Hud != null) Hud.SetCountdownText(currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
+        if (Hud != null) Hud.ShowCountdownTextEffect();
         StartCoroutine(ReviveCountdown());
     }
 
@@ -180,13 +191,13 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
             int before = currentTimeCountDownAfterRevive;
             currentTimeCountDownAfterRevive--;
             if (currentTimeCountDownAfterRevive < 0) break;
-            Hud?.SetCountdownText(before == 1 ? ReadyText : currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
-            Hud?.ShowCountdownTextEffect();
+            if (Hud != null) Hud.SetCountdownText(before == 1 ? ReadyText : currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
+            if (Hud != null) Hud.ShowCountdownTextEffect();
         }
 
-        Hud?.EffectCountdownTextEnd();
-        Hud?.SetActiveControl(true);
-        Level?.PlayGameCharacterRevive();
+        if (Hud != null) Hud.EffectCountdownTextEnd();
+        if (Hud != null) Hud.SetActiveControl(true);
+        if (Level != null) Level.PlayGameCharacterRevive();
         typeGamePlayStatus = TypeGamePlayStatus.Playing;
     }
 
@@ -195,7 +206,7 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         if (typeGamePlayStatus == TypeGamePlayStatus.Victory) return;
         isStopCheck = true;
         typeGamePlayStatus = TypeGamePlayStatus.Victory;
-        Hud?.SetActiveControl(false);
+        if (Hud != null) Hud.SetActiveControl(false);
         Debug.Log("Run victory");
         StartCoroutine(WinScreen());
     }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Marrowin.Engine;
 
@@ -23,18 +24,13 @@ public static class RunObstacleKinds
     public const float WallLead = 1.2f;
     public const float BarLead = 1.0f;
 
-    private static readonly Dictionary<string, RunObstacleKind> s_kinds = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, RunObstacleKind> s_kinds = new Dictionary<string, RunObstacleKind>(StringComparer.Ordinal)
     {
         [Wall] = new RunObstacleKind(Wall, Solid: true, RunLayers.WallTag,
             (map, o, at) => Obstacle<WallObstacleRunModeController>(RunModeWorld.AddWall(map, at.x, o.Width, o.Height, o.Y))) { PilotKey = KeyCode.Space, PilotLead = WallLead },
         [Bar] = new RunObstacleKind(Bar, Solid: true, RunLayers.WallTag,
             (map, o, at) => Obstacle<WoodBarObstacleRunModeController>(RunModeWorld.AddBar(map, at.x, o.Width, o.Y, o.Height)), BarRules) { PilotKey = KeyCode.S, PilotLead = BarLead },
-    };
-
-    static RunObstacleKinds()
-    {
-        foreach (RunObstacleKind hazard in RunHazardKinds.All()) s_kinds[hazard.Name] = hazard;
-    }
+    }.Concat(RunHazardKinds.All().Select(k => KeyValuePair.Create(k.Name, k))).ToFrozenDictionary(StringComparer.Ordinal);
 
     // A wall or bar answers to the obstacle base: the runner's touch records it, a monster blows it up.
     private static GameObject Obstacle<T>(GameObject solid) where T : ObstacleRunModeBase, new()

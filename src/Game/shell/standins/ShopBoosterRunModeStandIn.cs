@@ -4,7 +4,7 @@ using Marrowin.Game.RunMode;
 
 namespace Marrowin.Game.Shell;
 
-/// <summary>The runner's booster shop stand-in: speed, shield and magnet, each granted free once; close only closes.</summary>
+/// <summary>The runner's booster shop stand-in: speed, shield and magnet, each granted free once; close takes the shop away at once.</summary>
 public sealed class ShopBoosterRunModeStandIn : StandInPopup
 {
     public static readonly IReadOnlyList<SkillNameType> Boosters = [SkillNameType.BoostSpeed, SkillNameType.Shield, SkillNameType.Magnet];
@@ -15,7 +15,7 @@ public sealed class ShopBoosterRunModeStandIn : StandInPopup
     protected override void Start()
     {
         base.Start();
-        if (closeButton != null) closeButton.onClick.AddListener(Close);
+        if (closeButton != null) closeButton.onClick.AddListener(Pop);
         for (int i = 0; i < boosterToggles.Count && i < Boosters.Count; i++)
         {
             SkillNameType skill = Boosters[i];
@@ -28,6 +28,4 @@ public sealed class ShopBoosterRunModeStandIn : StandInPopup
             });
         }
     }
-
-    protected override void OnEndClose() => Pop();
 }
