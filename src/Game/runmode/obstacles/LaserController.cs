@@ -67,7 +67,7 @@ public sealed class LaserController : MonoBehaviour
     /// <summary>Plays the start sparks and their sound (taking them from the pool when missing), then stops the beam's own sound.</summary>
     public void ActiveStartBeamLaser()
     {
-        if (beamStartParticle == null) beamStartParticle = TakeStart(transform.position);
+        if (beamStartParticle == null) beamStartParticle = Take<VFXController>(NamePrefabPool.BeamRedStartLaser, transform.position);
         if (beamStartParticle != null)
         {
             beamStartParticle.PlayParticle(true);
@@ -93,7 +93,7 @@ public sealed class LaserController : MonoBehaviour
             }
             else
             {
-                beamStartParticle = TakeStart(start);
+                beamStartParticle = Take<VFXController>(NamePrefabPool.BeamRedStartLaser, start);
             }
         }
 
@@ -125,9 +125,9 @@ public sealed class LaserController : MonoBehaviour
                 beamEndParticle.transform.position = end;
                 if (!beamEndParticle.isPlaying) beamEndParticle.Play();
             }
-            else if (PoolingManager.IsInstanceValid())
+            else
             {
-                beamEndParticle = PoolingManager.Instance.GetObject(NamePrefabPool.BeamRedEndLaser, end)?.GetComponent<ParticleSystem>();
+                beamEndParticle = Take<ParticleSystem>(NamePrefabPool.BeamRedEndLaser, end);
             }
         }
 
@@ -136,6 +136,11 @@ public sealed class LaserController : MonoBehaviour
         line.textureOffset = new Vector2(line.textureOffset.x - Time.deltaTime * textureScrollSpeed, line.textureOffset.y);
     }
 
-    private static VFXController? TakeStart(Vector3 at) =>
-        PoolingManager.IsInstanceValid() ? PoolingManager.Instance.GetObject(NamePrefabPool.BeamRedStartLaser, at)?.GetComponent<VFXController>() : null;
+    // An effect from the pool at the point, or null without a pool.
+    private static T? Take<T>(NamePrefabPool name, Vector3 at) where T : Component
+    {
+        if (!PoolingManager.IsInstanceValid()) return null;
+        GameObject? go = PoolingManager.Instance.GetObject(name, at);
+        return go != null ? go.GetComponent<T>() : null;
+    }
 }
