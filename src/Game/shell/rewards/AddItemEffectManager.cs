@@ -175,7 +175,7 @@ public sealed partial class AddItemEffectManager : SingletonBehaviour<AddItemEff
 
     private void Launch(Vector3 origin, Vector3 destination, Flight flight, Landing landing)
     {
-        Transform? space = flight.Space ?? canvasUI;
+        Transform? space = flight.Space != null ? flight.Space : canvasUI;
         if (!PoolingManager.IsInstanceValid() || space == null) return;
         GameObject? obj = PoolingManager.Instance.GetObject(flight.Bonus ? NamePrefabPool.ItemRewardUIBonus : NamePrefabPool.ItemShowUIPrefab, space);
         if (obj == null) return;
@@ -229,18 +229,16 @@ public sealed partial class AddItemEffectManager : SingletonBehaviour<AddItemEff
         Ease EaseMove, TypeEffect Effect, Action? CallBackOne, bool EffectItemDone)
     {
         /// <summary>Labelled icons from a button (every rule of the fly-out), not plain icons from an amount panel.</summary>
-        public bool Bonus
-        {
-            get;
-            init
-            {
-                field = value;
-                if (value) Burst = (0.2f, 0.2f, 0.1f);
-            }
-        }
+        public bool Bonus { get; init; }
+
+        private readonly (float X, float Y, float Least)? _burst;
 
         /// <summary>The burst's half-width, half-height and least distance from the start, in effect units.</summary>
-        public (float X, float Y, float Least) Burst { get; init; } = (1f, 0.5f, 0.2f);
+        public (float X, float Y, float Least) Burst
+        {
+            get => _burst ?? (Bonus ? (0.2f, 0.2f, 0.1f) : (1f, 0.5f, 0.2f));
+            init => _burst = value;
+        }
 
         /// <summary>How far the curved path bends sideways, in effect units.</summary>
         public float Bend { get; init; } = 2f;
