@@ -188,6 +188,12 @@ public sealed class SkinPopup : BaseUIMenu
     {
         tab = t;
         for (int i = 0; i < scrollRects.Count; i++) scrollRects[i].gameObject.SetActive(i == t);
+        for (int i = 0; i < tabButtons.Count; i++)
+        {
+            Graphic? face = tabButtons[i].targetGraphic;
+            if (face != null) face.color = i == t ? Palette.accentDark : Palette.panelLight;
+        }
+
         List<ItemSkinShop> tiles = TilesOf(t);
         if (t == 0)
         {
