@@ -13,7 +13,7 @@ public class NativeImmersive
     public const string CameraNotFound =
         "Camera not found. Make sure to add a Camera to the Canvas or set the Canvas's Render Mode to Screen Space - Camera or Screen Space - Overlay.";
 
-    private static readonly Vector3[] s_corners = new Vector3[4];
+    private static readonly RuntimeLocal<Vector3[]> s_corners = new(() => new Vector3[4]);
     private readonly INativeImmersiveClient? _client;
 
     /// <summary>For derived fronts: an object without a client, on which every operation does nothing.</summary>
@@ -131,10 +131,11 @@ public class NativeImmersive
             }
         }
 
-        rect.GetWorldCorners(s_corners);
+        Vector3[] corners = s_corners.Value;
+        rect.GetWorldCorners(corners);
         float screenHeight = Screen.height;
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        foreach (Vector3 corner in s_corners)
+        foreach (Vector3 corner in corners)
         {
             Vector3 p = camera == null ? corner : camera.WorldToScreenPoint(corner);
             float x = p.x, y = screenHeight - p.y;
