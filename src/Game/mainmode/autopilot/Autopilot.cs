@@ -9,7 +9,7 @@ namespace Marrowin.Game.MainMode;
 /// heads along the level's path grid for the night's current objective by holding W, A, S and D through the
 /// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
 /// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
-/// machine with touches left, then the end point; night 3: the next ranking point, then the finish.
+/// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then the finish.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
 {
@@ -206,8 +206,8 @@ public sealed class Autopilot : MonoBehaviour
                 all.AddRange(level.listMissionIngame.Where(m => m != null && !m.completed).Select(m => (Vector2)m.transform.position));
                 return all;
             case 2:
-                all.AddRange(level.listMachineIngame.Where(m => m != null && m.numberActive > 0).Select(m => (Vector2)m.transform.position));
-                if (all.Count == 0 && level.targetMoveEnd != null) all.Add(level.targetMoveEnd.transform.position);
+                if (level.targetMoveEnd != null && level.targetMoveEnd.gameObject.activeInHierarchy) all.Add(level.targetMoveEnd.transform.position);
+                else all.AddRange(level.listMachineIngame.Where(m => m != null && m.numberActive > 0).Select(m => (Vector2)m.transform.position));
                 return all;
             case 3:
                 GameObject[] points = GameObject.FindGameObjectsWithTag(CharacterManager.RankTag);

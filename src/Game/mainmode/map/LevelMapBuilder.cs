@@ -232,7 +232,7 @@ public static class LevelMapBuilder
                 map.endPoint = go.transform;
                 break;
             case LevelObjectKind.Rank:
-                go = Node("Rank_" + o.name, root, centre, MainLayers.Trigger);
+                go = Node(o.name, root, centre, MainLayers.Trigger, CharacterManager.RankTag);
                 Trigger(go, size);
                 if (o.name == "finish")
                 {
