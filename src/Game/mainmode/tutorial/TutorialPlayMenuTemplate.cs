@@ -24,7 +24,7 @@ public static class TutorialPlayMenuTemplate
         HudKeys keys = root.AddComponent<HudKeys>();
 
         int night = Data.GameData.IsInstanceValid() ? Data.GameData.I.CurrentNight : 0;
-        menu.titleText = UiBuilder.ShadowedLabel("titleText", rect, new Vector2(0f, 430f), new Vector2(1200f, 90f),
+        menu.titleText = UiBuilder.Label("titleText", rect, new Vector2(0f, 430f), new Vector2(1200f, 90f),
             Titles[Math.Clamp(night, 0, Titles.Count - 1)], Palette.TitleSize, Palette.accent);
 
         RectTransform bar = UiBuilder.Place("itemCollectRect", rect, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(0f, TutorialPlayMenu.BarHeight));
@@ -60,7 +60,7 @@ public static class TutorialPlayMenuTemplate
         menu.blockClickImage = UiBuilder.Paint(dim, SpriteShapes.Square, Color.black.WithAlpha(0f), raycast: true);
         dim.gameObject.SetActive(false);
 
-        menu.tutorialCompleteText = UiBuilder.ShadowedLabel("tutorialCompleteText", rect, new Vector2(0f, 60f), new Vector2(1400f, 200f), Banner, 150f, Palette.accent);
+        menu.tutorialCompleteText = UiBuilder.Label("tutorialCompleteText", rect, new Vector2(0f, 60f), new Vector2(1400f, 200f), Banner, 150f, Palette.accent);
         menu.tutorialCompleteText.raycastTarget = false;
         menu.tutorialCompleteText.gameObject.SetActive(false);
     }
