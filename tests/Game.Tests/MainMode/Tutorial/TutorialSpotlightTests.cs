@@ -24,6 +24,7 @@ public sealed class TutorialSpotlightTests
         { "a tap on the world", w => w.Host.Host.Tap(1300f, 650f) },
         { "a tap on the task button", w => w.Host.Host.TapScreen(HudKeys.ScreenCentre((RectTransform)w.Hud.missionButton!.transform)) },
         { "the task button's key", w => w.Host.Press(KeyCode.F) },
+        { "a walking key held", w => { w.Host.Host.Key(KeyCode.D, true); w.Host.Advance(0.3); w.Host.Host.Key(KeyCode.D, false); } },
     };
 
     [Theory]
@@ -35,6 +36,7 @@ public sealed class TutorialSpotlightTests
         world.Tutorial.activeMission = MissionIngameName.ReplaceWaterJug;
         world.Host.Step();
         int pushes = world.Pushes.Count;
+        Vector3 at = world.Crewmate.transform.position;
 
         act(world);
         world.Host.Step(2);
@@ -43,6 +45,7 @@ public sealed class TutorialSpotlightTests
         Assert.Equal(pushes, world.Pushes.Count);
         Assert.False(world.Crewmate.ropeRight!.isRopeShot, what);
         Assert.False(world.Hud.singleJoyStick!.gameObject.activeSelf, what);
+        Assert.True(Vector3.Distance(at, world.Crewmate.transform.position) < 0.05f, what);
     }
 
     [Fact]
