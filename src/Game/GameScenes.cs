@@ -49,6 +49,7 @@ public static class GameScenes
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
+        SceneRegistry.Register(NativeAdsDemoPanel.SceneName, NativeAdsDemoPanel.Build);
         SceneRegistry.Register(TutorialScene.KeyAndTask, () => TutorialScene.Build(TutorialScene.KeyAndTask));
         SceneRegistry.Register(TutorialScene.Machine, () => TutorialScene.Build(TutorialScene.Machine));
     }
@@ -114,8 +115,9 @@ public static class GameScenes
 
     private static void BuildHome()
     {
-        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet.
-        if (DontDestroyObject.instance == null) CreatePersistentRoot();
+        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet, and no
+        // scene load ran to lift the start-up picture.
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
@@ -145,12 +147,7 @@ public static class GameScenes
     /// </summary>
     public static void OpenLevelScene()
     {
-        if (DontDestroyObject.instance == null)
-        {
-            CreatePersistentRoot();
-            // No scene load ran to lift the start-up picture: lift it now.
-            if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
-        }
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
 
         ApplyNightOption();
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -163,6 +160,13 @@ public static class GameScenes
         go.AddComponent<CameraController>();
         CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
         RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
+    }
+
+    /// <summary>A scene started directly builds the lasting services, then lifts the start-up picture no scene load lifted.</summary>
+    internal static void LiftStartUpPicture()
+    {
+        CreatePersistentRoot();
+        if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
     }
 
     private static readonly RuntimeLocal<bool> s_nightOptionApplied = new();
