@@ -60,4 +60,26 @@ public sealed class TutorialProgramRunTests : IDisposable
 
         Assert.True(exit == 0, output.ToString());
     }
+
+    public static TheoryData<string, int, string> StartedDirectly => new()
+    {
+        // scene, night, what the script does besides the autopilot before the night loads
+        { "TutorialScene", 1, "wait-for ReplaceButton 30\nwait 0.6\nclick ReplaceButton" },
+        { "TutorialMode3Scene", 2, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartedDirectly))]
+    public void A_tutorial_started_directly_plays_through_to_its_night(string scene, int night, string steps)
+    {
+        string data = Path.Combine(_root, "data");
+        string script = Path.Combine(_root, "tutorial.txt");
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(script, "wait-for titleText 20\nautopilot on\n" + steps + "\nwait-for btnChooseQuindle 60\nexpect-scene GamePlayMenu\nquit\n");
+        var output = new StringWriter();
+        int exit = HostProgram.Run(["--start-scene", scene, "--night", night.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--seed", "1", "--data-dir", data, "--script", script],
+            GameBootstrap.Application(createWindowHost: null), output, output);
+
+        Assert.True(exit == 0, output.ToString());
+    }
 }

@@ -141,4 +141,20 @@ public sealed class TutorialScriptTests
         Assert.InRange(world.Now - second, 3.4, 3.6);
         Assert.True(world.Now - first > 3.8);
     }
+
+    [Fact]
+    public void The_back_key_does_nothing_in_a_tutorial()
+    {
+        using var world = new TutorialWorld(0);
+        world.Host.Advance(2);
+        int pushes = world.Pushes.Count;
+
+        world.Host.Press(KeyCode.Escape);
+        world.Host.Advance(1);
+
+        Assert.Equal(pushes, world.Pushes.Count);
+        Assert.Equal(TutorialScene.KeyAndTask, world.Host.ActiveScene);
+        Assert.True(world.Hud.gameObject.activeInHierarchy);
+        Assert.False(world.LoadAsked);
+    }
 }
