@@ -83,6 +83,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.DailyRewardPopup, Shell.Daily.DailyRewardTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SpinPopup, Shell.Wheel.SpinPopupTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
