@@ -90,7 +90,8 @@ public static class DailyRewardTemplate
                 break;
             case 2:
             case 4:
-                UiBuilder.Picture("Skin", card, new Vector2(0f, 4f), new Vector2(120f, 120f), null, Color.white);
+                // Both hidden until the day is shown before it is passed: a passed day keeps its "SKIN" and its tick.
+                UiBuilder.Picture("Skin", card, new Vector2(0f, 4f), new Vector2(120f, 120f), null, Color.white).gameObject.SetActive(false);
                 UiBuilder.Picture("Coin", card, new Vector2(0f, 4f), new Vector2(110f, 110f), GameArt.Coin, Color.white).gameObject.SetActive(false);
                 Value(card, SkinLabel);
                 break;

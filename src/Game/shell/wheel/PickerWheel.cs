@@ -182,6 +182,16 @@ public sealed class PickerWheel : MonoBehaviour
         return 0;
     }
 
+    /// <summary>A slice drawn by its chance; one without chance only when no slice has any (slice 0, with the error logged).</summary>
+    internal int PickIndex()
+    {
+        CalculateWeightsAndIndices();
+        if (nonZeroChancesIndices.Count == 0) Debug.LogError(AllZeroError);
+        int index = GetRandomPieceIndex();
+        if (wheelPieces[index].Chance <= 0 && nonZeroChancesIndices.Count > 0) index = nonZeroChancesIndices[rand.Range(0, nonZeroChancesIndices.Count)];
+        return index;
+    }
+
     /// <summary>
     /// Picks a slice (a slice without chance only when every slice has none) and turns the disc to it; the end
     /// event then gets the slice and the disc's resting angle is saved. Ignored while a spin is under way.
@@ -191,10 +201,7 @@ public sealed class PickerWheel : MonoBehaviour
         if (_isSpinning || wheelCircle == null || wheelPieces.Length == 0 || listSpinAngle.Count < wheelPieces.Length) return;
         _isSpinning = true;
         onSpinStartEvent?.Invoke();
-        CalculateWeightsAndIndices();
-        if (nonZeroChancesIndices.Count == 0) Debug.LogError(AllZeroError);
-        int index = GetRandomPieceIndex();
-        if (wheelPieces[index].Chance <= 0 && nonZeroChancesIndices.Count > 0) index = nonZeroChancesIndices[rand.Range(0, nonZeroChancesIndices.Count)];
+        int index = PickIndex();
         WheelPiece picked = wheelPieces[index];
 
         float target = listSpinAngle[index] + angleCorrect + 2f * maxAngle * spinDuration;
