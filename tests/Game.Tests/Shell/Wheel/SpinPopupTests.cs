@@ -160,7 +160,9 @@ public sealed class SpinPopupTests : IDisposable
     {
         Home();
         SpinPopup popup = Open();
-        SpinToTheEnd(popup);
+        World.Host.Click("spinButton");
+        Assert.EndsWith("FREE SPIN IN\n24:00:00", World.Host.LabelText("notifText"), StringComparison.Ordinal);
+        World.Advance(popup.wheel!.spinDuration + 0.1);
         Assert.Equal(Now, DateTime.Parse(GameData.I.TimeSpin, CultureInfo.CurrentCulture));
         Assert.False(popup.isFreeSpin);
         Assert.Contains("FREE SPIN IN\n23:59:5", World.Host.LabelText("notifText"), StringComparison.Ordinal);
