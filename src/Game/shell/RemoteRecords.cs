@@ -17,6 +17,8 @@ internal static class RemoteRecords
 
     public static ModeRunTopDown RunTopDown() => Remote() is { } r ? r.GetModeRunTopDown() : Default<ModeRunTopDown>();
 
+    public static SkinConfig Skin() => Remote() is { } r ? r.GetSkinConfig() : Default<SkinConfig>();
+
     public static ApiInfor Api() => Remote() is { } r ? r.GetApiInfor() : Default<ApiInfor>();
 
     public static DailyRewardConfig Daily() => Remote() is { } r ? r.GetDailyRewardConfig() : Default<DailyRewardConfig>();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.Skins;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
 using static Marrowin.Game.AnalyticID;
@@ -263,7 +264,7 @@ public sealed class DailyRewardPopup : AnimatedPopup
         if (picture != null)
         {
             picture.gameObject.SetActive(!owned);
-            if (!owned) picture.sprite = SkinIcon(skin!.Value, data);
+            if (!owned) picture.sprite = SkinIcons.Get(skin!.Value);
         }
 
         if (coin != null) coin.SetActive(owned);
@@ -276,7 +277,7 @@ public sealed class DailyRewardPopup : AnimatedPopup
         if (skinDay7 != null)
         {
             skinDay7.gameObject.SetActive(!owned);
-            if (!owned) skinDay7.sprite = SkinIcon(config.DailySkinDay7, data);
+            if (!owned) skinDay7.sprite = SkinIcons.Get(config.DailySkinDay7);
         }
 
         if (coinDay7 != null)
@@ -287,13 +288,6 @@ public sealed class DailyRewardPopup : AnimatedPopup
 
         SetText(valueReward, 6, Plus(owned ? config.DailyGiftDay7HadSkin : config.DailyGiftDay7));
         if (valueDiamondDay7 != null) valueDiamondDay7.text = Plus(owned ? config.DiamonDay7HadSkin : config.DiamonDay7);
-    }
-
-    /// <summary>The icon of the skin at that index of the skin table.</summary>
-    private static Sprite? SkinIcon(int id, GameData data)
-    {
-        SkinResourceInfo[] skins = data.skinResourceData?.listSkinResource ?? [];
-        return id >= 0 && id < skins.Length ? ContentPictures.Get(skins[id].icon) : null;
     }
 
     private static string Plus(int amount) => string.Format(CultureInfo.InvariantCulture, "+{0}", amount);

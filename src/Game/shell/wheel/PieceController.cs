@@ -2,6 +2,7 @@ using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Skins;
 
 namespace Marrowin.Game.Shell.Wheel;
 
@@ -33,7 +34,7 @@ public sealed class PieceController : MonoBehaviour
         bool skin = itemSpin.rewardType == RewardType.Skin;
         if (iconImage != null)
         {
-            iconImage.sprite = skin ? SkinIcon(value) : ItemShowUIController.IconOf(itemSpin.itemResourceType);
+            iconImage.sprite = skin ? SkinIcons.Get(value) : ItemShowUIController.IconOf(itemSpin.itemResourceType);
             iconImage.rectTransform.sizeDelta = skin ? SkinIconSize : ItemIconSize;
         }
 
@@ -44,8 +45,4 @@ public sealed class PieceController : MonoBehaviour
     {
         if (bgImage != null) bgImage.sprite = sprite;
     }
-
-    /// <summary>The icon of the skin with that id in the skin table, or null.</summary>
-    public static Sprite? SkinIcon(int id) =>
-        GameData.IsInstanceValid() ? ContentPictures.Get(GameData.I.skinResourceData?.GetSkinResourceInfo(id)?.icon) : null;
 }
