@@ -116,6 +116,23 @@ public sealed class DailyRewardPopupTests : IDisposable
         Assert.Equal("Day 1", _world.Host.LabelText("Day1/Label"));
     }
 
+    [Fact]
+    public void Claim_x2_without_an_ad_claims_nothing_and_no_thanks_still_pays_the_single_gift()
+    {
+        GameData data = GameData.I;
+        int coins = data.Coin;
+        DailyRewardPopup popup = Open(1);
+        _world.Host.Click("claimX2");
+        _world.Step();
+        Assert.Equal((coins, 1, Today - 1), (data.Coin, data.IndexOfDayDaily, data.DayClamReward));
+        Assert.Contains(API.RewardUnavailableToast, _world.Toasts);
+
+        _world.Advance(DailyRewardPopup.NoThanksDelay);
+        _world.Host.Click("noThanks");
+        Assert.Equal((coins + 200, 2), (data.Coin, data.IndexOfDayDaily));
+        Assert.True(popup.claimeds[1].activeSelf);
+    }
+
     [Theory]
     [InlineData(0, 362)]
     [InlineData(2, 10)]

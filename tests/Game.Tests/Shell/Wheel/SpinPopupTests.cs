@@ -169,6 +169,36 @@ public sealed class SpinPopupTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_spin_pays_the_diamond_bonus_and_leaves_the_free_spins_clock_alone()
+    {
+        Home(API.PlaceholderProfile);
+        string last = Text(Now.AddHours(-1));
+        GameData.I.TimeSpin = last;
+        int diamonds = GameData.I.Diamond;
+        SpinPopup popup = Open(byHomeButton: false);
+
+        World.Host.Click("spinAdsButton");
+        CloseAd();
+        Assert.Equal(diamonds + RemoteRecords.Game().DiamondGetInReward, GameData.I.Diamond);
+        Assert.True(popup.wheel!.IsSpinning);
+        Assert.Equal(last, GameData.I.TimeSpin);
+    }
+
+    [Fact]
+    public void An_ad_spin_without_an_ad_spins_nothing_and_frees_the_buttons()
+    {
+        Home();
+        GameData.I.TimeSpin = Text(Now.AddHours(-1));
+        SpinPopup popup = Open();
+
+        World.Host.Click("spinAdsButton");
+        World.Step();
+        Assert.False(popup.wheel!.IsSpinning);
+        Assert.False(popup.lockClickSpiningPanel!.activeSelf);
+        Assert.Contains(API.RewardUnavailableToast, World.Toasts);
+    }
+
+    [Fact]
     public void Doubling_fifty_coins_by_ad_pays_a_hundred_coins_and_the_diamond_bonus()
     {
         Home(API.PlaceholderProfile);
