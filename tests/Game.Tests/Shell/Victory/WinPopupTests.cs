@@ -264,12 +264,13 @@ public sealed class WinPopupTests
             world.Host.RunUntil(() => world.Host.LabelText("progressValueText") == first, "the bar's first figure", 2);
             world.Host.RunUntil(() => world.Host.LabelText("progressValueText") == end, "the bar's last figure", 3);
             Assert.Equal(after, GameData.I.ProgressSkinVictoryCurrentCount);
-            double full = world.Host.GameSeconds;
-            world.Host.Advance(1.2);
-            int asked = world.Host.Logs.Entries.Count(e => e.Text.Contains("Popup/NewSkinPopup", StringComparison.Ordinal));
-            Assert.Equal(newSkin ? 1 : 0, asked);
-            if (newSkin) Assert.Equal("0%", world.Host.LabelText("progressValueText"));
-            Assert.True(world.Host.GameSeconds - full >= 1.0);
+            world.Host.Advance(0.95);
+            Assert.Null(CanvasManager.IsSpecificUIShown(GlobalUIInfo.NewSkinPopup));
+            world.Host.Advance(0.25);
+            Assert.Equal(newSkin, CanvasManager.IsSpecificUIShown(GlobalUIInfo.NewSkinPopup) != null);
+            // The win popup stays under the new-skin popup, its bar back at the start.
+            Assert.Same(Popup, CanvasManager.IsSpecificUIShown(GlobalUIInfo.WinPopup));
+            if (newSkin) Assert.Equal("0%", Popup.progressValueText!.text);
         }
         finally
         {
