@@ -9,7 +9,7 @@ namespace Marrowin.Game.Skins;
 /// </summary>
 public static class CrewmateBust
 {
-    private static readonly string[] s_slots = [CrewmateRig.BackpackSlot, CrewmateRig.SuitSlot, CrewmateRig.PatternSlot, CrewmateRig.VisorSlot];
+    private static readonly IReadOnlyList<string> s_slots = [CrewmateRig.BackpackSlot, CrewmateRig.SuitSlot, CrewmateRig.PatternSlot, CrewmateRig.VisorSlot];
 
     // The body bone's box that the bust shows (the suit without the legs), in bone units.
     private static readonly Rect s_box = new(-0.58f, -0.08f, 1.0f, 0.92f);
