@@ -87,6 +87,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
         RegisterScreen(GlobalUIInfo.DailyRewardPopup, Shell.Daily.DailyRewardTemplate.Create);
         RegisterScreen(GlobalUIInfo.SpinPopup, Shell.Wheel.SpinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReviewPopup, Shell.Store.ReviewPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.SkinPopup, SkinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.NewSkinPopup, NewSkinPopupTemplate.Create);
         LevelTemplates.Register();
