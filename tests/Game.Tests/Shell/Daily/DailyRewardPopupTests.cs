@@ -133,6 +133,22 @@ public sealed class DailyRewardPopupTests : IDisposable
         Assert.True(popup.claimeds[1].activeSelf);
     }
 
+    [Fact]
+    public void The_back_key_takes_no_thanks_once_it_shows_and_claims_the_single_gift()
+    {
+        GameData data = GameData.I;
+        int coins = data.Coin;
+        Open(3);
+        _world.Host.Press(KeyCode.Escape);
+        _world.Step();
+        Assert.Equal(3, data.IndexOfDayDaily);
+
+        _world.Advance(DailyRewardPopup.NoThanksDelay);
+        _world.Host.Press(KeyCode.Escape);
+        _world.Step();
+        Assert.Equal((coins + 400, 4), (data.Coin, data.IndexOfDayDaily));
+    }
+
     [Theory]
     [InlineData(0, 362)]
     [InlineData(2, 10)]

@@ -89,6 +89,23 @@ public sealed class SpinPopupTests : IDisposable
         Assert.EndsWith(popup.itemSpinDataInfo[popup.pieceIndex].rewardType == RewardType.Skin ? "SKIN" : amount, World.Host.LabelText("rewardItemValueText"), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_wheel_but_not_while_it_turns()
+    {
+        Home();
+        SpinPopup popup = Open();
+        World.Host.Click("spinButton");
+        World.Host.Press(KeyCode.Escape);
+        World.Step(2);
+        Assert.NotNull(CanvasManager.IsSpecificUIShown(GlobalUIInfo.SpinPopup));
+
+        World.Advance(popup.wheel!.spinDuration + 0.1);
+        popup.FXCloseRewardPanel();
+        World.StepUntil(() => !popup.rewardPanel!.activeSelf, "the prize panel to close", 2);
+        World.Host.Press(KeyCode.Escape);
+        World.StepUntil(() => CanvasManager.IsSpecificUIShown(GlobalUIInfo.SpinPopup) == null, "the wheel to close", 2);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
