@@ -175,7 +175,7 @@ public sealed partial class AddItemEffectManager : SingletonBehaviour<AddItemEff
 
     private void Launch(Vector3 origin, Vector3 destination, Flight flight, Landing landing)
     {
-        Transform? space = flight.Space ?? canvasUI;
+        Transform? space = flight.Space != null ? flight.Space : canvasUI;
         if (!PoolingManager.IsInstanceValid() || space == null) return;
         GameObject? obj = PoolingManager.Instance.GetObject(flight.Bonus ? NamePrefabPool.ItemRewardUIBonus : NamePrefabPool.ItemShowUIPrefab, space);
         if (obj == null) return;
@@ -229,12 +229,14 @@ public sealed partial class AddItemEffectManager : SingletonBehaviour<AddItemEff
         Ease EaseMove, TypeEffect Effect, Action? CallBackOne, bool EffectItemDone)
     {
         /// <summary>Labelled icons from a button (every rule of the fly-out), not plain icons from an amount panel.</summary>
+        private readonly bool _bonus;
+
         public bool Bonus
         {
-            get;
+            get => _bonus;
             init
             {
-                field = value;
+                _bonus = value;
                 if (value) Burst = (0.2f, 0.2f, 0.1f);
             }
         }
