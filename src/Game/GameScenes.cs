@@ -198,6 +198,7 @@ public static class GameScenes
             api.adsManager = api.gameObject.AddComponent<IronScrManager>();
         }
         Service<TrackingManager>(root);
+        Service<Shell.Store.IAPManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);
