@@ -129,11 +129,34 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_notices_cards_show_the_store_prices_and_the_amounts_and_a_pack_tap_opens_the_confirmation()
+    {
+        Launch(StoreMode.Confirm);
+        World.Host.Click("CoinsAdd");
+        World.Advance(PopupClips.OpenLength + 0.05);
+        // What the home screen draws under the notice shows through the labels' boxes; the notice draws last.
+        Assert.EndsWith("\n$0.99", World.Host.LabelText("CoinPackButton"), StringComparison.Ordinal);
+        Assert.EndsWith("+" + RemoteRecords.Iap().coinPackAmount, World.Host.LabelText("CoinPackCard/Amount"), StringComparison.Ordinal);
+        Assert.EndsWith("+" + RemoteRecords.Iap().coinAdsAmount, World.Host.LabelText("CoinAdsButton/Amount"), StringComparison.Ordinal);
+
+        World.Host.Click("CoinPackButton");
+        World.Step(2);
+        Assert.EndsWith("Coin Pack", World.Host.LabelText("ProductTitle"), StringComparison.Ordinal);
+        World.Host.Press(KeyCode.Escape);
+        World.Step(2);
+        Assert.Equal(1, World.LogCount("PurchaseFailureReason: UserCancelled"));
+    }
+
+    [Fact]
     public void Without_a_started_store_a_tap_buys_nothing_and_asks_it_to_start_again()
     {
         Launch(StoreMode.NoInit);
         int coins = GameData.I.Coin;
-        Buy(Iap.buyCoinPack);
+        World.Host.Click("CoinsAdd");
+        World.Advance(PopupClips.OpenLength + 0.05);
+        Assert.DoesNotContain("$", World.Host.LabelText("CoinPackButton"), StringComparison.Ordinal);
+        World.Host.Click("CoinPackButton");
+        World.Step(3);
         Assert.Equal(1, World.LogCount("BuyProductID FAIL. Not initialized."));
         Assert.Equal("", Iap.GetProducePriceFromStore(Iap.buyCoinPack));
         World.Advance(DesktopStore.InitSeconds + 0.1);
