@@ -229,20 +229,16 @@ public sealed partial class AddItemEffectManager : SingletonBehaviour<AddItemEff
         Ease EaseMove, TypeEffect Effect, Action? CallBackOne, bool EffectItemDone)
     {
         /// <summary>Labelled icons from a button (every rule of the fly-out), not plain icons from an amount panel.</summary>
-        private readonly bool _bonus;
+        public bool Bonus { get; init; }
 
-        public bool Bonus
-        {
-            get => _bonus;
-            init
-            {
-                _bonus = value;
-                if (value) Burst = (0.2f, 0.2f, 0.1f);
-            }
-        }
+        private readonly (float X, float Y, float Least)? _burst;
 
         /// <summary>The burst's half-width, half-height and least distance from the start, in effect units.</summary>
-        public (float X, float Y, float Least) Burst { get; init; } = (1f, 0.5f, 0.2f);
+        public (float X, float Y, float Least) Burst
+        {
+            get => _burst ?? (Bonus ? (0.2f, 0.2f, 0.1f) : (1f, 0.5f, 0.2f));
+            init => _burst = value;
+        }
 
         /// <summary>How far the curved path bends sideways, in effect units.</summary>
         public float Bend { get; init; } = 2f;

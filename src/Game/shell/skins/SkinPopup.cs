@@ -114,7 +114,7 @@ public sealed class SkinPopup : BaseUIMenu
 
     private static GameData? Data => GameData.IsInstanceValid() ? GameData.I : null;
 
-    private static bool Owned(int id) => Data != null && Data.CheckSkinUnlock(id);
+    private static bool Owned(int id) => GameData.IsInstanceValid() && GameData.I.CheckSkinUnlock(id);
 
     private List<ItemSkinShop> TilesOf(int t) => t switch
     {
@@ -207,7 +207,7 @@ public sealed class SkinPopup : BaseUIMenu
     }
 
     /// <summary>The preview wears the worn skin.</summary>
-    public void UpdateSkinShow() => Wear(Data != null ? Data.SkinSelectedID : 0);
+    public void UpdateSkinShow() => Wear(GameData.IsInstanceValid() ? GameData.I.SkinSelectedID : 0);
 
     private void Wear(int id) => MixSkinManager.SetSkinMixSkeleton(character, [SkinIcons.SkinName(id)]);
 
@@ -230,7 +230,7 @@ public sealed class SkinPopup : BaseUIMenu
             else
             {
                 ShowSingleOffer(true);
-                UpdateProgress(true, Data != null ? Data.GetSkinAdsProgressData(id)?.progress ?? 0 : 0, AdsNeeded(id));
+                UpdateProgress(true, GameData.IsInstanceValid() ? GameData.I.GetSkinAdsProgressData(id)?.progress ?? 0 : 0, AdsNeeded(id));
             }
         }
 
@@ -328,13 +328,13 @@ public sealed class SkinPopup : BaseUIMenu
 
     public void RandomDiamondClick()
     {
-        if (Data != null && Data.Diamond >= diamondRandom) StartCoroutine(RandomSkin(true));
+        if (GameData.IsInstanceValid() && GameData.I.Diamond >= diamondRandom) StartCoroutine(RandomSkin(true));
         else CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [false]);
     }
 
     public void RandomClick()
     {
-        if (Data != null && Data.Coin >= coinRandom) StartCoroutine(RandomSkin(false));
+        if (GameData.IsInstanceValid() && GameData.I.Coin >= coinRandom) StartCoroutine(RandomSkin(false));
         else CanvasManager.Push(GlobalUIInfo.NotEnoughCoinPopup, [true]);
     }
 
