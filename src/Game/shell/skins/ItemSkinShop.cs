@@ -100,7 +100,7 @@ public sealed class ItemSkinShop : MonoBehaviour
         {
             Show(selet, true);
             data.SkinSelectedID = idSkin;
-            Shot("PlayerLaugh");
+            AudioManager.ShotIfPresent("PlayerLaugh");
             TrackSkin("SkinShop", GameItemState.select);
         }
         else
@@ -110,7 +110,7 @@ public sealed class ItemSkinShop : MonoBehaviour
             Show(selet, true);
         }
 
-        Shot("ButtonClick");
+        AudioManager.ShotIfPresent("ButtonClick");
         TrackSkin("SkinShop", GameItemState.preview);
         this.PostEvent(EventID.SkinClick, [idSkin]);
     }
@@ -134,10 +134,6 @@ public sealed class ItemSkinShop : MonoBehaviour
         if (TrackingManager.IsInstanceValid()) TrackingManager.Instance.TrackGameSkin(type, idSkin, state, LocationTracking.skin_shop, null);
     }
 
-    private static void Shot(string clip)
-    {
-        if (AudioManager.IsInstanceValid()) AudioManager.Instance.Shot(clip);
-    }
 
     private static void Show(GameObject? go, bool show)
     {

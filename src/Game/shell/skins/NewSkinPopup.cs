@@ -103,7 +103,7 @@ public sealed class NewSkinPopup : AnimatedPopup
     /// <summary>A random dance for three loops, then "idle" for 2 to 5 loops, then another dance.</summary>
     public void SetAnimation()
     {
-        Shot("Wee");
+        AudioManager.ShotIfPresent("Wee");
         string dance = CharacterState.Dance[randomRange(0, CharacterState.Dance.Count)];
         int danced = 0;
         MixSkinManager.SetAnimation(characterSkeleton, dance, true, 1f, _ =>
@@ -186,10 +186,5 @@ public sealed class NewSkinPopup : AnimatedPopup
         if (closeButton != null) closeButton.gameObject.SetActive(false);
         yield return new WaitForSeconds(CloseDelay);
         if (closeButton != null) closeButton.gameObject.SetActive(true);
-    }
-
-    private static void Shot(string clip)
-    {
-        if (AudioManager.IsInstanceValid()) AudioManager.Instance.Shot(clip);
     }
 }

@@ -188,6 +188,12 @@ public sealed class SkinPopup : BaseUIMenu
     {
         tab = t;
         for (int i = 0; i < scrollRects.Count; i++) scrollRects[i].gameObject.SetActive(i == t);
+        for (int i = 0; i < tabButtons.Count; i++)
+        {
+            Graphic? face = tabButtons[i].targetGraphic;
+            if (face != null) face.color = i == t ? Palette.accentDark : Palette.panelLight;
+        }
+
         List<ItemSkinShop> tiles = TilesOf(t);
         if (t == 0)
         {
@@ -364,7 +370,7 @@ public sealed class SkinPopup : BaseUIMenu
         string type = isDiamond ? "diamond" : "coin";
         if (skinCanRandom.Count == 1)
         {
-            Shot("NeatCollect");
+            AudioManager.ShotIfPresent("NeatCollect");
             Grant(data, skinCanRandom[0].idSkin, type);
             yield return null;
         }
@@ -389,8 +395,8 @@ public sealed class SkinPopup : BaseUIMenu
             yield return null;
         }
 
-        Shot("SuccessMarbles");
-        Shot("YeahMarbles");
+        AudioManager.ShotIfPresent("SuccessMarbles");
+        AudioManager.ShotIfPresent("YeahMarbles");
         OnSkinclick(data.SkinSelectedID);
         this.PostEvent(EventID.SkinClick, [data.SkinSelectedID]);
         foreach (ItemSkinShop tile in tiles) tile.CheckSllectSkin(data.SkinSelectedID);
@@ -402,7 +408,7 @@ public sealed class SkinPopup : BaseUIMenu
 
     private void Pulse(ItemSkinShop tile)
     {
-        Shot("NeatCollect");
+        AudioManager.ShotIfPresent("NeatCollect");
         Transform t = tile.transform;
         Tween.KillTweens(t);
         Sequence pulse = Tween.Sequence();
@@ -455,7 +461,7 @@ public sealed class SkinPopup : BaseUIMenu
         {
             if (idleLoops-- > 1) return;
             timeanim = randomRange(3, 6);
-            Shot("Wee");
+            AudioManager.ShotIfPresent("Wee");
             SetAnimation(CharacterState.Dance[randomRange(0, CharacterState.Dance.Count)], true, 1f, _ =>
             {
                 timeanim--;
@@ -489,10 +495,6 @@ public sealed class SkinPopup : BaseUIMenu
         if (TrackingManager.IsInstanceValid()) TrackingManager.Instance.TrackGameSkin(type, id, state, LocationTracking.skin_popup, null);
     }
 
-    private static void Shot(string clip)
-    {
-        if (AudioManager.IsInstanceValid()) AudioManager.Instance.Shot(clip);
-    }
 
     private static void Show(Component? c, bool show)
     {
