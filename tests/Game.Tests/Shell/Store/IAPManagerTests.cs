@@ -1,5 +1,6 @@
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.Loading;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Shell.Store;
 using Marrowin.Game.UI;
@@ -20,11 +21,18 @@ public sealed class IAPManagerTests : IDisposable
     private static IAPManager Iap => IAPManager.Instance;
 
     /// <summary>A launch to the home screen with the store in <paramref name="mode"/>, the first run's greeting answered.</summary>
-    private void Launch(StoreMode mode)
+    private void Launch(StoreMode mode, string profile = API.NetworkProfile)
     {
         _world?.Dispose();
-        _world = new ShellWorld(files: _files, settings: new Dictionary<string, string> { [DesktopStore.ModeSetting] = DesktopStore.ModeName(mode) });
-        _world.Host.LaunchToHome();
+        _world = new ShellWorld(profile: profile, files: _files, settings: new Dictionary<string, string> { [DesktopStore.ModeSetting] = DesktopStore.ModeName(mode) });
+        _world.LaunchToHome();
+        if (profile == API.PlaceholderProfile && !API.IsRemoveAds)
+        {
+            _world.StepUntil(() => API.Instance.ActiveFullScreenPlaceholder?.closeButton?.gameObject.activeSelf == true, "the splash ad's close button", 30);
+            _world.Host.Click(API.Instance.ActiveFullScreenPlaceholder!.closeButton!.name);
+        }
+
+        _world.StepUntil(() => GameObject.Find(LoadingClips.SplashPath) == null, "the splash to lift");
         if (CanvasManager.IsSpecificUIShown(GlobalUIInfo.FirstEditProfilePopup) != null) _world.Host.Click("OkButton");
         _world.StepUntil(() => Iap.IsInitialized() || mode == StoreMode.NoInit, "the store to start", 5);
         _world.Step(2);
@@ -50,6 +58,23 @@ public sealed class IAPManagerTests : IDisposable
         Assert.Contains(IAPManager.SuccessToast, World.Toasts);
         Assert.Equal(1, World.LogCount("ProcessPurchase: PASS. Product: '" + Iap.removeAds + "'"));
         Assert.Equal(Iap.removeAds, Assert.Single(IapEvents)["COMPLETED"]);
+    }
+
+    [Fact]
+    public void After_a_restart_remove_ads_keeps_the_button_hidden_and_interstitials_answer_no()
+    {
+        Launch(StoreMode.Approve, API.PlaceholderProfile);
+        Buy(Iap.removeAds);
+        Launch(StoreMode.Approve, API.PlaceholderProfile);
+
+        Assert.True(API.IsRemoveAds);
+        Assert.Null(API.Instance.ActiveFullScreenPlaceholder);
+        Assert.False(HomeMenu.I.buyRemoveAdsButton!.gameObject.activeSelf);
+        bool? shown = null;
+        API.Instance.ShowFull(ok => shown = ok, AnalyticID.LocationTracking.Win, null, true);
+        World.Step(2);
+        Assert.False(shown);
+        Assert.Null(API.Instance.ActiveFullScreenPlaceholder);
     }
 
     [Fact]
