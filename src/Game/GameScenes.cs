@@ -88,6 +88,9 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.TutorialPlayMenu, TutorialPlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.DailyRewardPopup, Shell.Daily.DailyRewardTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SpinPopup, Shell.Wheel.SpinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReviewPopup, Shell.Store.ReviewPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.SkinPopup, SkinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.NewSkinPopup, NewSkinPopupTemplate.Create);
         LevelTemplates.Register();
@@ -208,6 +211,7 @@ public static class GameScenes
             CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
+        Service<Shell.Store.IAPManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);

@@ -46,7 +46,7 @@ public static class NewSkinPopupTemplate
         gift.gameObject.SetActive(false);
 
         Button get = UiBuilder.PillButton("getAdsButton", main, new Vector2(0f, -270f), new Vector2(440f, 120f), "", Palette.good, Palette.textOnAccent);
-        UiBuilder.Picture("AdMark", get.transform, new Vector2(-130f, 0f), new Vector2(70f, 70f), WinPopupTemplate.AdMark, Color.white);
+        UiBuilder.Picture("AdMark", get.transform, new Vector2(-130f, 0f), new Vector2(70f, 70f), GameArt.AdMark, Color.white);
         UiBuilder.Label("Get", get.transform, new Vector2(40f, 0f), new Vector2(220f, 100f), "GET", Palette.TitleSize, Palette.textOnAccent);
         SkinPopupTemplate.Badge(get.transform, "+" + RemoteRecords.Game().DiamondGetInReward.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

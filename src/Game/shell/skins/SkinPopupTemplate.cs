@@ -72,7 +72,7 @@ public static class SkinPopupTemplate
     {
         var row = new Vector2(PreviewX, -300f);
         Button ads = UiBuilder.PillButton("adsGetButton", main, row + new Vector2(-95f, 0f), new Vector2(260f, 110f), "", Palette.good, Palette.textOnAccent);
-        UiBuilder.Picture("AdMark", ads.transform, new Vector2(-70f, 0f), new Vector2(60f, 60f), WinPopupTemplate.AdMark, Color.white);
+        UiBuilder.Picture("AdMark", ads.transform, new Vector2(-70f, 0f), new Vector2(60f, 60f), GameArt.AdMark, Color.white);
         UiBuilder.Label("Get", ads.transform, new Vector2(35f, 0f), new Vector2(140f, 80f), "GET", Palette.HeadingSize, Palette.textOnAccent);
         Badge(ads.transform, "+" + RemoteRecords.Game().DiamondGetInReward.ToString(System.Globalization.CultureInfo.InvariantCulture));
         popup.adsGetButton = ads;

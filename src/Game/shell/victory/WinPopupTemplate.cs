@@ -49,7 +49,7 @@ public static class WinPopupTemplate
         UiBuilder.Paint(arrow, Triangle, Palette.text);
 
         Button reward = UiBuilder.PillButton("rewardCoinButton", main, new Vector2(0f, -175f), new Vector2(520f, 120f), "", Palette.good, Palette.textOnAccent);
-        UiBuilder.Picture("AdMark", reward.transform, new Vector2(-190f, 0f), new Vector2(64f, 64f), AdMark, Color.white);
+        UiBuilder.Picture("AdMark", reward.transform, new Vector2(-190f, 0f), new Vector2(64f, 64f), GameArt.AdMark, Color.white);
         UiBuilder.Picture("Coin", reward.transform, new Vector2(-110f, 0f), new Vector2(60f, 60f), GameArt.Coin, Color.white);
         Text rewardValue = UiBuilder.Label("valueRewardCoinText", reward.transform, new Vector2(60f, 0f), new Vector2(300f, 100f), "", 56f, Palette.textOnAccent);
 
@@ -125,17 +125,6 @@ public static class WinPopupTemplate
         {
             float w = r.width * (1f - i / 10f);
             d.Rect(new Rect(r.center.x - w / 2f, r.y + r.height * i / 10f, w, r.height / 10f + 1f), c);
-        }
-    });
-
-    /// <summary>The mark of a button that plays a rewarded ad.</summary>
-    internal static Sprite AdMark => new("AdMark", static (d, r, c) =>
-    {
-        d.RoundedRect(r, r.width * 0.2f, Color.FromBytes(0x1B, 0x21, 0x36) * c);
-        for (int i = 0; i < 8; i++)
-        {
-            float h = r.height * 0.5f * (1f - i / 8f);
-            d.Rect(new Rect(r.x + r.width * (0.36f + i * 0.04f), r.center.y - h / 2f, r.width * 0.045f, h), Color.white * c);
         }
     });
 
