@@ -9,10 +9,11 @@ using Marrowin.Game.Testing;
 namespace Marrowin.Engine.Benchmarks;
 
 /// <summary>
-/// One frame of a runner level mid-run, the map scrolling at 8. Level 2 is crates and bars; level 19 is run from
-/// just before its first sweeping gate with both beams sweeping over the runner, a rocket and a boomerang in
-/// flight, an axe swinging and a flame grate firing behind it, and the magnet pulling 40 coins. Every 3 s of
-/// frames the map goes back and the scene is armed again, so every measured frame is of that scene.
+/// One frame of a runner level mid-run, the map scrolling at 8, beside <see cref="RunModeFrameBenchmark"/>'s level
+/// 2: level 19 from just before its first sweeping gate with both beams sweeping over the runner, a rocket and a
+/// boomerang in flight, an axe swinging and a flame grate firing behind it, and the magnet pulling 40 coins; and
+/// level 2 with nothing added. Every 3 s of frames the map goes back and the scene is armed again, so every
+/// measured frame is of that scene.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
