@@ -7,6 +7,7 @@ using Marrowin.Game.Pool;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.Skins;
 using Marrowin.Game.Shell.UI;
 using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
@@ -50,6 +51,8 @@ public static class GameScenes
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
         SceneRegistry.Register(NativeAdsDemoScene.SceneName, NativeAdsDemoScene.Build);
+        SceneRegistry.Register(TutorialScene.KeyAndTask, () => TutorialScene.Build(TutorialScene.KeyAndTask));
+        SceneRegistry.Register(TutorialScene.Machine, () => TutorialScene.Build(TutorialScene.Machine));
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -84,9 +87,15 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
         RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
+        RegisterScreen(GlobalUIInfo.TutorialPlayMenu, TutorialPlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
         RegisterScreen(GlobalUIInfo.RunModeMenu, RunModeMenuTemplate.Create);
+        RegisterScreen(GlobalUIInfo.DailyRewardPopup, Shell.Daily.DailyRewardTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SpinPopup, Shell.Wheel.SpinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReviewPopup, Shell.Store.ReviewPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SkinPopup, SkinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.NewSkinPopup, NewSkinPopupTemplate.Create);
         LevelTemplates.Register();
         RunLevelCatalog.RegisterTemplates(RunModeOptions.LastLevel);
         // Last: plain stand-ins only for the screens nothing above answers.
@@ -138,6 +147,16 @@ public static class GameScenes
     /// </summary>
     private static void BuildGamePlay()
     {
+        OpenLevelScene();
+        new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    /// <summary>
+    /// What every level scene starts with: the lasting services when started directly (with "--night N"), the
+    /// gameplay camera with its wrapper and the screen stack's canvas drawn through it.
+    /// </summary>
+    public static void OpenLevelScene()
+    {
         if (DontDestroyObject.instance == null) LiftStartUpPicture();
 
         ApplyNightOption();
@@ -151,7 +170,6 @@ public static class GameScenes
         go.AddComponent<CameraController>();
         CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
         RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
-        new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 
     /// <summary>A scene started directly builds the lasting services, then lifts the start-up picture no scene load lifted.</summary>
@@ -197,6 +215,7 @@ public static class GameScenes
             CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
+        Service<Shell.Store.IAPManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);
