@@ -36,6 +36,10 @@ public sealed class MonsterCarryTests
         Assert.Equal(monster.startPosMove, monster.targetMove!.position);
         Assert.Same(monster.posCaught_character, crewmate.transform.parent);
         Assert.Equal(STATE_ANIM_BOSS.RUNCARRY, monster.stateAnim);
+        // It hangs at its own width, drawn over the monster.
+        Vector3 rig = crewmate.ske_animation!.transform.localScale;
+        Assert.Equal((CrewmateTemplate.RigScale, CrewmateTemplate.RigScale), (MathF.Abs(rig.x), rig.y));
+        Assert.True(crewmate.ske_animation.sortingOrder > monster.ske_animation!.sortingOrder);
     }
 
     [Fact]
