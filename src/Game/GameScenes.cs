@@ -7,6 +7,7 @@ using Marrowin.Game.Pool;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.Skins;
 using Marrowin.Game.Shell.UI;
 using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
@@ -88,6 +89,8 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.TutorialPlayMenu, TutorialPlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SkinPopup, SkinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.NewSkinPopup, NewSkinPopupTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();

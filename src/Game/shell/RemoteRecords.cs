@@ -17,6 +17,8 @@ internal static class RemoteRecords
 
     public static ModeRunTopDown RunTopDown() => Remote() is { } r ? r.GetModeRunTopDown() : Default<ModeRunTopDown>();
 
+    public static SkinConfig Skin() => Remote() is { } r ? r.GetSkinConfig() : Default<SkinConfig>();
+
     public static ApiInfor Api() => Remote() is { } r ? r.GetApiInfor() : Default<ApiInfor>();
 
     /// <summary>The live component, found in the loaded scenes on first use; null (without an error) when there is none.</summary>

@@ -61,7 +61,10 @@ public static class WinPopupTemplate
         Text percent = UiBuilder.Label("progressValueText", main, new Vector2(330f, -370f), new Vector2(120f, 44f), "0%", Palette.BodySize, Palette.text);
         // The card's bottom strip (below -400) stays free for a row of other games.
 
+        ParticleSystem confetti = Confetti(root);
+
         WinPopupController popup = root.AddComponent<WinPopupController>();
+        popup.listEffectWin.Add(confetti);
         popup.popupAnimator = frame;
         popup.blockClickObj = frame.blockClickObj;
         popup.titleImage = title;
@@ -79,6 +82,32 @@ public static class WinPopupTemplate
         popup.skinCompleteFillProgress = fill;
         popup.skinCompleteProgress = fill.transform.parent!.GetComponent<Image>();
         popup.progressValueText = percent;
+    }
+
+    /// <summary>Confetti falling from the top of the screen over the popup, drawn on the canvas.</summary>
+    private static ParticleSystem Confetti(GameObject root)
+    {
+        RectTransform area = UiBuilder.Fill("Confetti", root.transform);
+        var effect = new GameObject("ConfettiEffect", true, root.transform);
+        ParticleSystem particles = effect.AddComponent<ParticleSystem>();
+        particles.main.playOnAwake = false;
+        particles.main.loop = false;
+        particles.main.duration = 1.5f;
+        particles.main.startLifetime = new FloatRange(3f, 4.5f);
+        particles.main.startSpeed = new FloatRange(40f, 220f);
+        particles.main.startSize = new FloatRange(18f, 34f);
+        particles.main.startRotation = new FloatRange(0f, 180f);
+        particles.main.startColor = Palette.accent;
+        particles.main.startColorAlt = Palette.good;
+        particles.main.gravityModifier = 30f;
+        particles.emission.rateOverTime = 40f;
+        particles.emission.SetBursts(new ParticleBurst(0f, 140));
+        particles.shape.shapeType = ParticleShapeType.Box;
+        particles.shape.boxSize = new Vector2(1900f, 20f);
+        ParticleView view = area.gameObject.AddComponent<ParticleView>();
+        view.source = particles;
+        view.offset = new Vector2(0f, 560f);
+        return particles;
     }
 
     private static Text Row(string name, RectTransform main, Vector2 position, Sprite icon)
@@ -99,7 +128,8 @@ public static class WinPopupTemplate
         }
     });
 
-    private static Sprite AdMark => new("AdMark", static (d, r, c) =>
+    /// <summary>The mark of a button that plays a rewarded ad.</summary>
+    internal static Sprite AdMark => new("AdMark", static (d, r, c) =>
     {
         d.RoundedRect(r, r.width * 0.2f, Color.FromBytes(0x1B, 0x21, 0x36) * c);
         for (int i = 0; i < 8; i++)
