@@ -6,7 +6,10 @@ using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
+using Marrowin.Game.Shell.Booster;
+using Marrowin.Game.Shell.Defeat;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.Settings;
 using Marrowin.Game.Shell.UI;
 using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
@@ -83,9 +86,14 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RevivePopup, DefeatTemplates.Revive);
+        RegisterScreen(GlobalUIInfo.MoreTimePopup, DefeatTemplates.MoreTime);
+        RegisterScreen(GlobalUIInfo.LosePopup, DefeatTemplates.Lose);
+        RegisterScreen(GlobalUIInfo.SkillPopup, ShopBoosterTemplate.MainMode);
+        RegisterScreen(GlobalUIInfo.ShopBoosterRunModePopup, ShopBoosterTemplate.RunMode);
+        RegisterScreen(GlobalUIInfo.SettingPopup, SettingPopupTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
-        StandInPopups.RegisterMissing();
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

@@ -30,6 +30,9 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
     private string? _pendingScreen;
     private float _screenLeft;
 
+    /// <summary>The boosters taken for this run, in the order taken.</summary>
+    public readonly List<SkillNameType> listSkillAdded = [];
+
     public void CollectCoin(int value) => CoinCollect += value;
 
     public void CollectDiamond(int value) => DiamondCollect += value;
@@ -74,6 +77,17 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
             level.canMove = true;
             typeGamePlayStatus = TypeGamePlayStatus.Playing;
         });
+    }
+
+    /// <summary>Records a booster taken in the booster shop; it works before and after the tap.</summary>
+    public void CheckSkillAdded(SkillNameType skillName) => listSkillAdded.Add(skillName);
+
+    /// <summary>A granted revive: the run is no longer stopped and the death's cause is forgotten.</summary>
+    public void Revive()
+    {
+        isStopCheck = false;
+        bossPlayerDieType = BossType.None;
+        runModeDeadType = RunModeDeadType.Knife;
     }
 
     private void OnPlayerDead(Component sender, object[]? param)

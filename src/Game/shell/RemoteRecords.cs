@@ -19,6 +19,8 @@ internal static class RemoteRecords
 
     public static ApiInfor Api() => Remote() is { } r ? r.GetApiInfor() : Default<ApiInfor>();
 
+    public static InterSettingBackHome InterSettingBackHome() => Remote() is { } r ? r.GetInterSettingBackHome() : Default<InterSettingBackHome>();
+
     /// <summary>The live component, found in the loaded scenes on first use; null (without an error) when there is none.</summary>
     private static FirebaseRemote? Remote()
     {

@@ -38,6 +38,8 @@ public sealed class NightScriptRunTests : IDisposable
             click settingButton
             wait 0.5
             click homeButton
+            wait-for CloseButton
+            click CloseButton
             wait-for HomeMenu
             expect-scene HomeScene
             quit

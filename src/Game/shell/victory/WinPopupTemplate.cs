@@ -99,7 +99,8 @@ public static class WinPopupTemplate
         }
     });
 
-    private static Sprite AdMark => new("AdMark", static (d, r, c) =>
+    /// <summary>The "watch an ad" mark of the ad buttons.</summary>
+    public static Sprite AdMark => new("AdMark", static (d, r, c) =>
     {
         d.RoundedRect(r, r.width * 0.2f, Color.FromBytes(0x1B, 0x21, 0x36) * c);
         for (int i = 0; i < 8; i++)
