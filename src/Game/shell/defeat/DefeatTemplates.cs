@@ -86,7 +86,8 @@ public static class DefeatTemplates
         Image dim = root.transform.Find(PopupFrame.DimName)!.GetComponent<Image>()!;
         dim.color = LosePopup.ShownBackground;
 
-        Image title = UiBuilder.Picture("loseTitle", main, new Vector2(0f, 300f), new Vector2(620f, 190f), DefeatArt.LoseQuindle, Color.white);
+        Sprite loseQuindle = DefeatArt.LoseQuindle;
+        Image title = UiBuilder.Picture("loseTitle", main, new Vector2(0f, 300f), new Vector2(620f, 190f), loseQuindle, Color.white);
         UiBuilder.ShadowedLabel("Defeat", main, new Vector2(0f, 160f), new Vector2(700f, 90f), "DEFEAT", 80f, Palette.bad);
 
         RectTransform stage = UiBuilder.Centre("Stage", main, new Vector2(0f, -90f), new Vector2(420f, 300f));
@@ -111,7 +112,7 @@ public static class DefeatTemplates
         popup.popupAnimator = frame;
         popup.continueButton = next;
         popup.loseTitle = title;
-        popup.loseQuindle = DefeatArt.LoseQuindle;
+        popup.loseQuindle = loseQuindle;
         popup.loseBoss = DefeatArt.LoseBoss;
         popup.bgImage = dim;
         popup.contentObj = main.gameObject;
