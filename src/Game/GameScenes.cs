@@ -119,8 +119,9 @@ public static class GameScenes
 
     private static void BuildHome()
     {
-        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet.
-        if (DontDestroyObject.instance == null) CreatePersistentRoot();
+        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet, and no
+        // scene load ran to lift the start-up picture.
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
@@ -140,12 +141,7 @@ public static class GameScenes
     /// </summary>
     private static void BuildGamePlay()
     {
-        if (DontDestroyObject.instance == null)
-        {
-            CreatePersistentRoot();
-            // No scene load ran to lift the start-up picture: lift it now.
-            if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
-        }
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
 
         ApplyNightOption();
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -159,6 +155,13 @@ public static class GameScenes
         CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
         RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
         new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    /// <summary>A scene started directly builds the lasting services, then lifts the start-up picture no scene load lifted.</summary>
+    internal static void LiftStartUpPicture()
+    {
+        CreatePersistentRoot();
+        if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
     }
 
     private static readonly RuntimeLocal<bool> s_nightOptionApplied = new();
