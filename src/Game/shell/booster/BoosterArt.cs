@@ -22,10 +22,10 @@ public static class BoosterArt
             Vector2 o = r.center;
             d.Circle(o, rad, Ink * c);
             d.Circle(o, rad * 0.9f, body * c);
-            d.Polygon([o + new Vector2(rad * 0.15f, -rad * 0.8f), o + new Vector2(-rad * 0.5f, rad * 0.1f), o + new Vector2(-rad * 0.05f, rad * 0.1f),
-                o + new Vector2(-rad * 0.2f, rad * 0.8f), o + new Vector2(rad * 0.5f, -rad * 0.12f), o + new Vector2(rad * 0.05f, -rad * 0.12f)], eyes * c);
-            d.Circle(o + new Vector2(-rad * 0.55f, -rad * 0.45f), rad * 0.13f, eyes * c);
-            d.Circle(o + new Vector2(rad * 0.55f, -rad * 0.45f), rad * 0.13f, eyes * c);
+            d.Polygon([o + new Vector2(rad * 0.15f, rad * 0.8f), o + new Vector2(-rad * 0.5f, -rad * 0.1f), o + new Vector2(-rad * 0.05f, -rad * 0.1f),
+                o + new Vector2(-rad * 0.2f, -rad * 0.8f), o + new Vector2(rad * 0.5f, rad * 0.12f), o + new Vector2(rad * 0.05f, rad * 0.12f)], eyes * c);
+            d.Circle(o + new Vector2(-rad * 0.55f, rad * 0.45f), rad * 0.13f, eyes * c);
+            d.Circle(o + new Vector2(rad * 0.55f, rad * 0.45f), rad * 0.13f, eyes * c);
         });
     }
 
@@ -34,11 +34,11 @@ public static class BoosterArt
     {
         float u = MathF.Min(r.width, r.height) / 10f;
         Vector2 o = r.center;
-        d.Line(new Vector2(o.x, o.y + 1.5f * u), new Vector2(o.x, o.y + 4.8f * u), 0.5f * u, StrawDark * c);
-        d.RoundedRect(new Rect(o.x - 2.6f * u, o.y - 4f * u, 5.2f * u, 6.6f * u), 2.4f * u, StrawDark * c);
-        d.RoundedRect(new Rect(o.x - 2.3f * u, o.y - 3.7f * u, 4.6f * u, 6f * u), 2.1f * u, Straw * c);
-        d.RoundedRect(new Rect(o.x - 1.6f * u, o.y - 2.6f * u, 3.6f * u, 1.6f * u), 0.8f * u, StrawDark * c);
-        for (int i = 0; i < 4; i++) d.Line(new Vector2(o.x - 1.8f * u + i * 1.1f * u, o.y + 0.4f * u), new Vector2(o.x - 1.4f * u + i * 1.1f * u, o.y + 1.4f * u), 0.18f * u, Ink * c);
+        d.Line(new Vector2(o.x, o.y - 1.5f * u), new Vector2(o.x, o.y - 4.8f * u), 0.5f * u, StrawDark * c);
+        d.RoundedRect(new Rect(o.x - 2.6f * u, o.y - 2.6f * u, 5.2f * u, 6.6f * u), 2.4f * u, StrawDark * c);
+        d.RoundedRect(new Rect(o.x - 2.3f * u, o.y - 2.3f * u, 4.6f * u, 6f * u), 2.1f * u, Straw * c);
+        d.RoundedRect(new Rect(o.x - 1.6f * u, o.y + 1f * u, 3.6f * u, 1.6f * u), 0.8f * u, StrawDark * c);
+        for (int i = 0; i < 4; i++) d.Line(new Vector2(o.x - 1.8f * u + i * 1.1f * u, o.y - 0.4f * u), new Vector2(o.x - 1.4f * u + i * 1.1f * u, o.y - 1.4f * u), 0.18f * u, Ink * c);
     });
 
     /// <summary>A monster's decoy: a straw monster with button eyes.</summary>
@@ -46,13 +46,13 @@ public static class BoosterArt
     {
         float u = MathF.Min(r.width, r.height) / 10f;
         Vector2 o = r.center;
-        d.Line(new Vector2(o.x, o.y + 2f * u), new Vector2(o.x, o.y + 4.8f * u), 0.5f * u, StrawDark * c);
+        d.Line(new Vector2(o.x, o.y - 2f * u), new Vector2(o.x, o.y - 4.8f * u), 0.5f * u, StrawDark * c);
+        d.Polygon([o + new Vector2(-3.2f * u, 1.6f * u), o + new Vector2(-2.2f * u, 4.6f * u), o + new Vector2(-1.2f * u, 3f * u)], StrawDark * c);
+        d.Polygon([o + new Vector2(3.2f * u, 1.6f * u), o + new Vector2(1.2f * u, 3f * u), o + new Vector2(2.2f * u, 4.6f * u)], StrawDark * c);
         d.Circle(o, 4f * u, StrawDark * c);
         d.Circle(o, 3.6f * u, Straw * c);
-        d.Polygon([o + new Vector2(-3.2f * u, -1.6f * u), o + new Vector2(-2.2f * u, -4.6f * u), o + new Vector2(-1.2f * u, -3f * u)], StrawDark * c);
-        d.Polygon([o + new Vector2(3.2f * u, -1.6f * u), o + new Vector2(2.2f * u, -4.6f * u), o + new Vector2(1.2f * u, -3f * u)], StrawDark * c);
-        d.Circle(o + new Vector2(-1.3f * u, -0.8f * u), 0.7f * u, Ink * c);
-        d.Circle(o + new Vector2(1.3f * u, -0.8f * u), 0.7f * u, Ink * c);
-        d.Line(o + new Vector2(-1.6f * u, 1.6f * u), o + new Vector2(1.6f * u, 1.6f * u), 0.25f * u, Ink * c);
+        d.Circle(o + new Vector2(-1.3f * u, 0.8f * u), 0.7f * u, Ink * c);
+        d.Circle(o + new Vector2(1.3f * u, 0.8f * u), 0.7f * u, Ink * c);
+        d.Line(o + new Vector2(-1.6f * u, -1.6f * u), o + new Vector2(1.6f * u, -1.6f * u), 0.25f * u, Ink * c);
     });
 }

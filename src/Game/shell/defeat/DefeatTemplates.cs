@@ -90,9 +90,9 @@ public static class DefeatTemplates
         Image title = UiBuilder.Picture("loseTitle", main, new Vector2(0f, 300f), new Vector2(620f, 190f), loseQuindle, Color.white);
         UiBuilder.ShadowedLabel("Defeat", main, new Vector2(0f, 160f), new Vector2(700f, 90f), "DEFEAT", 80f, Palette.bad);
 
-        RectTransform stage = UiBuilder.Centre("Stage", main, new Vector2(0f, -90f), new Vector2(420f, 300f));
+        RectTransform stage = UiBuilder.Centre("Stage", main, new Vector2(0f, -60f), new Vector2(420f, 300f));
         SkeletonGraphic crewmate = Skeleton("characterSkeleton", stage, 120f, CrewmateRig.Data);
-        SkeletonGraphic monster = Skeleton("bossSkeleton", stage, 100f, MonsterRig.Data(MonsterRig.Wobbin));
+        SkeletonGraphic monster = Skeleton("bossSkeleton", stage, 70f, MonsterRig.Data(MonsterRig.Wobbin));
         monster.gameObject.SetActive(false);
 
         Button next = UiBuilder.PillButton("continueButton", main, new Vector2(0f, -320f), new Vector2(420f, 110f), "Continue", Palette.accent, Palette.textOnAccent, Palette.HeadingSize);

@@ -91,7 +91,7 @@ public static class FearRig
         data.AddToSkin(skin, "face", face);
         data.AddToSkin(skin, "mouth", new Attachment("mouth").Ellipse(0f, -0.2f, 0.62f, 0.42f, dark).Ellipse(0f, -0.2f, 0.55f, 0.36f, gum));
         data.AddToSkin(skin, "teeth_top", Teeth("teeth_top", -0.32f, -0.1f, -0.18f));
-        data.AddToSkin(skin, "jaw", Teeth("jaw", -0.32f, -0.2f, 0.14f));
+        data.AddToSkin(skin, "jaw", Teeth("jaw", -0.32f, 0f, 0.16f));
         data.AddToSkin(skin, "eyes", new Attachment("eyes")
             .Circle(-0.38f, 0f, 0.2f, dark).Circle(0.38f, 0f, 0.2f, dark).Circle(-0.38f, 0f, 0.15f, glow).Circle(0.38f, 0f, 0.15f, glow)
             .Circle(-0.38f, 0f, 0.05f, dark).Circle(0.38f, 0f, 0.05f, dark));

@@ -11,7 +11,10 @@ namespace Marrowin.Game.Shell.Settings;
 /// </summary>
 public static class SettingPopupTemplate
 {
-    public static readonly Vector2 PanelSize = new(900f, 1000f);
+    public static readonly Vector2 PanelSize = new(900f, 860f);
+
+    /// <summary>The panel sits this far above the centre, clear of a bottom banner.</summary>
+    public const float Lift = 70f;
     public static readonly Vector2 SwitchSize = new(150f, 70f);
 
     public static Prefab Create() => new("Popup_SettingPopup", Build, activeSelf: false, typeof(RectTransform));
@@ -20,24 +23,25 @@ public static class SettingPopupTemplate
     {
         PopupAnimatorController frame = PopupFrame.Build(root, PanelSize);
         RectTransform main = frame.mainContentRect!;
-        UiBuilder.ShadowedLabel("Heading", main, new Vector2(0f, 420f), new Vector2(700f, 90f), "SETTINGS", 72f, Palette.text);
+        main.anchoredPosition = new Vector2(0f, Lift);
+        UiBuilder.ShadowedLabel("Heading", main, new Vector2(0f, 355f), new Vector2(700f, 90f), "SETTINGS", 72f, Palette.text);
 
-        RectTransform content = UiBuilder.Centre("content", main, new Vector2(0f, 40f), new Vector2(760f, 640f));
-        Toggle sound = Switch("soundToggle", content, "Sound", 270f, AnalyticID.ButtonID.Button_sound);
-        Toggle music = Switch("musicToggle", content, "Music", 170f, AnalyticID.ButtonID.Button_music);
+        RectTransform content = UiBuilder.Centre("content", main, new Vector2(0f, 20f), new Vector2(760f, 560f));
+        Toggle sound = Switch("soundToggle", content, "Sound", 230f, AnalyticID.ButtonID.Button_sound);
+        Toggle music = Switch("musicToggle", content, "Music", 150f, AnalyticID.ButtonID.Button_music);
         Toggle vibrate = Switch("vibrateToggle", content, "Vibration", 70f, AnalyticID.ButtonID.Button_vibration);
-        Volume("musicVolume", content, "Music volume", -30f, isMusic: true);
-        Volume("soundVolume", content, "Sound volume", -110f, isMusic: false);
+        Volume("musicVolume", content, "Music volume", -10f, isMusic: true);
+        Volume("soundVolume", content, "Sound volume", -80f, isMusic: false);
 
-        UiBuilder.Label("NameLabel", content, new Vector2(-250f, -200f), new Vector2(240f, 60f), "Name", Palette.BodySize, Palette.text, TextAnchor.MiddleLeft);
-        InputField name = UIFactory.InputField("inputField", content, "Your name", new Vector2(440f, 76f), new Vector2(140f, -200f));
+        UiBuilder.Label("NameLabel", content, new Vector2(-250f, -165f), new Vector2(240f, 60f), "Name", Palette.BodySize, Palette.text, TextAnchor.MiddleLeft);
+        InputField name = UIFactory.InputField("inputField", content, "Your name", new Vector2(440f, 76f), new Vector2(140f, -165f));
         name.characterLimit = 16;
-        Text version = UiBuilder.Label("versionText", content, new Vector2(0f, -290f), new Vector2(600f, 44f), "", Palette.CaptionSize, Palette.textDim);
+        Text version = UiBuilder.Label("versionText", content, new Vector2(0f, -235f), new Vector2(600f, 44f), "", Palette.CaptionSize, Palette.textDim);
 
-        Button close = UiBuilder.PillButton("closeBtn", main, new Vector2(390f, 440f), new Vector2(90f, 90f), "X", Palette.bad, Palette.text, Palette.HeadingSize);
-        Button restore = UiBuilder.PillButton("restoreIAPBtn", main, new Vector2(0f, -400f), new Vector2(420f, 96f), "Restore purchases", Palette.info, Palette.textOnAccent);
-        Button home = UiBuilder.PillButton("homeButton", main, new Vector2(-200f, -400f), new Vector2(340f, 100f), "Home", Palette.panelInset, Palette.text, Palette.HeadingSize);
-        Button resume = UiBuilder.PillButton("resumeButton", main, new Vector2(200f, -400f), new Vector2(340f, 100f), "Resume", Palette.good, Palette.textOnAccent, Palette.HeadingSize);
+        Button close = UiBuilder.PillButton("closeBtn", main, new Vector2(380f, 360f), new Vector2(90f, 90f), "X", Palette.bad, Palette.text, Palette.HeadingSize);
+        Button restore = UiBuilder.PillButton("restoreIAPBtn", main, new Vector2(0f, -335f), new Vector2(420f, 96f), "Restore purchases", Palette.info, Palette.textOnAccent);
+        Button home = UiBuilder.PillButton("homeButton", main, new Vector2(-200f, -335f), new Vector2(340f, 100f), "Home", Palette.panelInset, Palette.text, Palette.HeadingSize);
+        Button resume = UiBuilder.PillButton("resumeButton", main, new Vector2(200f, -335f), new Vector2(340f, 100f), "Resume", Palette.good, Palette.textOnAccent, Palette.HeadingSize);
         close.gameObject.AddComponent<AndroidBackButton>();
         resume.gameObject.AddComponent<AndroidBackButton>();
         foreach (Button b in (Button[])[close, restore, home, resume]) b.gameObject.AddComponent<ButtonSound>();
