@@ -60,6 +60,8 @@ public static class GameScenes
         UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
         MonsterRig.Register();
+        RunBodyRig.Register();
+        ShieldRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);
@@ -92,8 +94,9 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.SkillPopup, ShopBoosterTemplate.MainMode);
         RegisterScreen(GlobalUIInfo.ShopBoosterRunModePopup, ShopBoosterTemplate.RunMode);
         RegisterScreen(GlobalUIInfo.SettingPopup, SettingPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RunModeMenu, RunModeMenuTemplate.Create);
         LevelTemplates.Register();
-        // Last: plain stand-ins only for the screens nothing above answers.
+        RunLevelCatalog.RegisterTemplates(RunModeOptions.LastLevel);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>

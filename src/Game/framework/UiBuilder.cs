@@ -83,6 +83,18 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>The in-level settings button: a raised gear 96 units square in the top-right corner, its object "settingButton".</summary>
+    public static Button SettingsGear(RectTransform screen)
+    {
+        RectTransform gear = Place("settingButton", screen, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(96f, 96f));
+        gear.pivot = new Vector2(1f, 1f);
+        Image gearImage = Paint(gear, SpriteShapes.Raised(48f), Palette.panelLight, raycast: true);
+        Button settings = gear.gameObject.AddComponent<Button>();
+        settings.targetGraphic = gearImage;
+        Picture("Icon", gear, new Vector2(0f, 3f), new Vector2(58f, 58f), GameArt.Gear, Color.white);
+        return settings;
+    }
+
     /// <summary>
     /// A horizontal bar: a rounded inset track and a fill image of the same shape growing from the left
     /// (a filled image, 0 to 1). Returns the fill.

@@ -66,6 +66,18 @@ public sealed class RunWorld : IDisposable
     public GameObject WallAhead(float gap, float width = 1.2f, float height = 1.6f) =>
         RunModeWorld.AddWall(Map, Front + gap, width, height);
 
+    /// <summary>Takes the level's walls and bars off the map, for a run that should meet only what the test puts there.</summary>
+    public void ClearObstacles()
+    {
+        for (int i = Map.childCount - 1; i >= 0; i--)
+        {
+            GameObject go = Map.GetChild(i).gameObject;
+            if (go.CompareTag(RunLayers.WallTag)) Marrowin.Engine.Object.Destroy(go);
+        }
+
+        Host.Step();
+    }
+
     /// <summary>Runs frames until the runner is running again; fails past <paramref name="maxSeconds"/> of game time.</summary>
     public void UntilMoving(string what, double maxSeconds = 5) =>
         Host.RunUntil(() => Runner.currentAction == CharacterActionType.Moving, what, maxSeconds);
