@@ -15,11 +15,13 @@ public static class ShopBoosterTemplate
 {
     public const float CardWidth = 300f, CardHeight = 470f, CardGap = 30f;
 
-    public static Prefab MainMode() => new("Popup_ShopBoosterPopup", root => Build(root, ShopBoosterPopup.MainModeBoosters), activeSelf: false, typeof(RectTransform));
+    /// <summary>The main mode's shop: its close starts the night, so it reads "Play".</summary>
+    public static Prefab MainMode() => new("Popup_ShopBoosterPopup", root => Build(root, ShopBoosterPopup.MainModeBoosters, "Play"), activeSelf: false, typeof(RectTransform));
 
-    public static Prefab RunMode() => new("Popup_ShopBoosterRunModePopup", root => Build(root, ShopBoosterPopup.RunModeBoosters), activeSelf: false, typeof(RectTransform));
+    /// <summary>The run's shop: its close only closes (the run waits for the tap).</summary>
+    public static Prefab RunMode() => new("Popup_ShopBoosterRunModePopup", root => Build(root, ShopBoosterPopup.RunModeBoosters, "Close"), activeSelf: false, typeof(RectTransform));
 
-    private static void Build(GameObject root, IReadOnlyList<SkillNameType> boosters)
+    private static void Build(GameObject root, IReadOnlyList<SkillNameType> boosters, string closeLabel)
     {
         float rowWidth = boosters.Count * CardWidth + (boosters.Count - 1) * CardGap;
         PopupAnimatorController frame = PopupFrame.Build(root, new Vector2(rowWidth + 120f, 800f));
@@ -36,7 +38,7 @@ public static class ShopBoosterTemplate
             popup.listItem.Add(Card(main, boosters[i], new Vector2(x, -10f)));
         }
 
-        Button close = UiBuilder.PillButton("closeButton", main, new Vector2(0f, -320f), new Vector2(360f, 96f), "Play", Palette.accent, Palette.textOnAccent, Palette.HeadingSize);
+        Button close = UiBuilder.PillButton("closeButton", main, new Vector2(0f, -320f), new Vector2(360f, 96f), closeLabel, Palette.accent, Palette.textOnAccent, Palette.HeadingSize);
         close.gameObject.AddComponent<AndroidBackButton>();
         popup.closeButton = close;
         ScreenAnalytics.Track(root, AnalyticID.ScreenID.Popup_skill);

@@ -105,10 +105,9 @@ public sealed class ShopBoosterPopupTests
     }
 
     [Fact]
-    public void The_run_modes_shop_grants_its_boosters_to_the_run_and_its_close_only_closes()
+    public void The_run_opens_its_own_shop_whose_tries_go_to_the_run_and_whose_close_only_closes()
     {
         using var w = new RunWorld();
-        w.Host.Push(GlobalUIInfo.ShopBoosterRunModePopup);
         Open(w.Host, GlobalUIInfo.ShopBoosterRunModePopup);
         Assert.Equal(
             [SkillNameType.BoostSpeed, SkillNameType.Shield, SkillNameType.Magnet],
