@@ -52,6 +52,7 @@ public static class GameScenes
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
+        SceneRegistry.Register(NativeAdsDemoPanel.SceneName, NativeAdsDemoPanel.Build);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
