@@ -63,6 +63,7 @@ public static class GameScenes
         MonsterRig.Register();
         RunBodyRig.Register();
         ShieldRig.Register();
+        ScarecrowRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);

@@ -45,6 +45,7 @@ public sealed class GameScriptCommandsTests : IDisposable
         { "give diamond 2147483647", "giving 2147483647 diamond would overflow the amount held" },
         { "autopilot maybe", "autopilot takes on or off, not 'maybe'" },
         { "autopilot", "usage: autopilot on|off" },
+        { "autopilot on keys", "autopilot on takes only the word monster, not 'keys'" },
     };
 
     [Theory]

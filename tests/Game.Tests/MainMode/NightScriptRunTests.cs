@@ -5,8 +5,8 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
-/// settings' home button tapped through the real input path, the analytics journal read afterwards; and night 0
-/// played by the autopilot to the win popup.
+/// settings' home button tapped through the real input path, the analytics journal read afterwards; night 0
+/// played by the autopilot to the win popup, and lost to the monster after one revive.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
 {
@@ -26,10 +26,7 @@ public sealed class NightScriptRunTests : IDisposable
     [Fact]
     public void A_night_started_directly_takes_the_crewmate_plays_five_seconds_and_returns_home_logging_the_role()
     {
-        string data = Path.Combine(_root, "data");
-        string script = Path.Combine(_root, "night.txt");
-        Directory.CreateDirectory(_root);
-        File.WriteAllText(script, """
+        (int exit, string output, string data) = RunNight0(seed: 1, """
             wait 1
             click btnChooseQuindle
             wait 0.5
@@ -44,12 +41,8 @@ public sealed class NightScriptRunTests : IDisposable
             expect-scene HomeScene
             quit
             """);
-        var output = new StringWriter();
-        int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "1", "--data-dir", data, "--script", script],
-            GameBootstrap.Application(createWindowHost: null), output, output);
 
-        Assert.True(exit == 0, output.ToString());
+        Assert.True(exit == 0, output);
         JsonElement role = File.ReadAllLines(Path.Combine(data, "analytics", "events.jsonl"))
             .Select(l => JsonDocument.Parse(l).RootElement)
             .Single(e => e.GetProperty("kind").GetString() == "event" && e.GetProperty("name").GetString() == "choose_role");
@@ -60,10 +53,7 @@ public sealed class NightScriptRunTests : IDisposable
     [Fact]
     public void The_desktop_program_headless_plays_night_0_to_the_win_popup_from_a_script()
     {
-        string data = Path.Combine(_root, "data");
-        string script = Path.Combine(_root, "night.txt");
-        Directory.CreateDirectory(_root);
-        File.WriteAllText(script, """
+        (int exit, string output, _) = RunNight0(seed: 7, """
             wait 1
             click btnChooseQuindle
             wait 0.5
@@ -73,11 +63,43 @@ public sealed class NightScriptRunTests : IDisposable
             autopilot off
             quit
             """);
+
+        Assert.True(exit == 0, output);
+    }
+
+    [Fact]
+    public void The_desktop_program_headless_loses_night_0_to_the_monster_after_one_revive()
+    {
+        (int exit, string output, _) = RunNight0(seed: 1, """
+            wait 1
+            click btnChooseQuindle
+            wait 0.5
+            click closeButton
+            autopilot on monster
+            wait-for Popup_RevivePopup 90
+            wait 0.5
+            click btnRevive
+            wait-for CloseButton 20
+            click CloseButton
+            wait-for Popup_LosePopup 90
+            autopilot off
+            quit
+            """);
+
+        Assert.True(exit == 0, output);
+    }
+
+    /// <summary>The desktop program headless in night 0 with a script, in a data folder of its own.</summary>
+    private (int Exit, string Output, string Data) RunNight0(int seed, string scriptText)
+    {
+        string data = Path.Combine(_root, "data");
+        string script = Path.Combine(_root, "night.txt");
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(script, scriptText);
         var output = new StringWriter();
         int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "7", "--data-dir", data, "--script", script],
+            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--script", script],
             GameBootstrap.Application(createWindowHost: null), output, output);
-
-        Assert.True(exit == 0, output.ToString());
+        return (exit, output.ToString(), data);
     }
 }
