@@ -52,7 +52,7 @@ public static class GameScenes
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
-        SceneRegistry.Register(NativeAdsDemoPanel.SceneName, NativeAdsDemoPanel.Build);
+        SceneRegistry.Register(NativeAdsDemoScene.SceneName, NativeAdsDemoScene.Build);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -202,6 +202,7 @@ public static class GameScenes
         {
             api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
             api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+            CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.

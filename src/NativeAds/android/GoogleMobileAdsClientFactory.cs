@@ -24,6 +24,12 @@ public sealed class GoogleMobileAdsClientFactory : IClientFactory
         return new NativeBannerClient(position, width, height, isCollapsible, template, adChoicePosition);
     }
 
+    public INativeMultiIdBannerClient BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options)
+    {
+        RequireAndroid(nameof(BuildNativeMultiIdBannerClient));
+        return new NativeMultiIdBannerClient(options);
+    }
+
     public IMobileAdsClient MobileAdsInstance()
     {
         RequireAndroid(nameof(MobileAdsInstance));

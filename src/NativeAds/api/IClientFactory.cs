@@ -11,5 +11,8 @@ public interface IClientFactory
 
     INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition);
 
+    /// <summary>The two-unit banner's client; a factory without one throws <see cref="NotSupportedException"/>.</summary>
+    INativeMultiIdBannerClient BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options);
+
     IMobileAdsClient MobileAdsInstance();
 }
