@@ -19,7 +19,9 @@ public sealed class CharacterMagnetController : MonoBehaviour
     public Color colorEnable = Color.FromBytes(0x8F, 0xEA, 0xFF);
     public Color colorDisable = new(0.56f, 0.92f, 1f, 0f);
     public Color colorLoopEnable = new(0.56f, 0.92f, 1f, 0.35f);
-    public float rangeMagnet = 5f;
+    public const float DefaultRange = 5f;
+
+    public float rangeMagnet = DefaultRange;
     public bool isEffectMagnetRunning, isMagnetActivated;
     public float timeCheckDeactiveFadeEffectMagnet = 1f;
     public float currentTimeCheckDeactiveFadeEffectMagnet = 1f;

@@ -18,6 +18,9 @@ public sealed class RunModeLevelController : SingletonBehaviour<RunModeLevelCont
     public Transform? bossStartPosSpawn;
     public Transform? bossStartPosMove;
 
+    /// <summary>The level file this map was built from.</summary>
+    public RunLevelFile? levelFile;
+
     /// <summary>The last obstacle the runner touched, cleared away by a revive.</summary>
     public ObstacleRunModeBase? obstaclePlayerCollider;
 

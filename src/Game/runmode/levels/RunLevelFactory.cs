@@ -14,6 +14,8 @@ public static class RunLevelFactory
     public static RunModeLevelController Build(GameObject root, RunLevelFile level)
     {
         RunModeLevelController controller = root.AddComponent<RunModeLevelController>();
+        root.AddComponent<RunModeGameControlCharacter>();
+        controller.levelFile = level;
         Transform map = RunModeWorld.CreateMap(root.transform);
         controller.mapMoveTrans = map;
         foreach (RunGroundSegment g in level.Ground)
@@ -30,6 +32,7 @@ public static class RunLevelFactory
         foreach (RunPickup d in level.Diamonds) RunModeWorld.AddDiamond(map, World(d.X, d.Y));
         controller.winColliderTrans = RunModeWorld.AddGate(map, World(level.Length, 0f).x);
         controller.playerRunModeControl = RunModeWorld.CreateRunner(root.transform);
+        controller.characterStartPosSpawn = Point("CharacterStartPosSpawn", root.transform, RunModeWorld.StartX);
         controller.bossStartPosSpawn = Point("BossStartPosSpawn", root.transform, RunModeWorld.MonsterSpawnX);
         controller.bossStartPosMove = Point("BossStartPosMove", root.transform, RunModeWorld.MonsterStartX);
         return controller;

@@ -19,12 +19,16 @@ public static class RunObstacleKinds
     /// <summary>The widest bar a slide (0.7 s) passes at the slowest scroll.</summary>
     public const float BarWidthMax = 2.5f;
 
+    /// <summary>How far before a wall the autopilot jumps (a vault) and before a bar it slides.</summary>
+    public const float WallLead = 1.2f;
+    public const float BarLead = 1.0f;
+
     private static readonly Dictionary<string, RunObstacleKind> s_kinds = new(StringComparer.Ordinal)
     {
         [Wall] = new RunObstacleKind(Wall, Solid: true, RunLayers.WallTag,
-            (map, o, at) => RunModeWorld.AddWall(map, at.x, o.Width, o.Height, o.Y)),
+            (map, o, at) => RunModeWorld.AddWall(map, at.x, o.Width, o.Height, o.Y)) { PilotKey = KeyCode.Space, PilotLead = WallLead },
         [Bar] = new RunObstacleKind(Bar, Solid: true, RunLayers.WallTag,
-            (map, o, at) => RunModeWorld.AddBar(map, at.x, o.Width, o.Y, o.Height), BarRules),
+            (map, o, at) => RunModeWorld.AddBar(map, at.x, o.Width, o.Y, o.Height), BarRules) { PilotKey = KeyCode.S, PilotLead = BarLead },
     };
 
     public static IReadOnlyDictionary<string, RunObstacleKind> All => s_kinds;
