@@ -98,6 +98,13 @@ public sealed class AutopilotRunTests
         host.RunUntil(() => pushes.Any(p => p.Id == GlobalUIInfo.LosePopup), "the lose popup after the second catch", 90);
         Assert.True(me.isDead);
         Assert.Single(pushes, p => p.Id == GlobalUIInfo.RevivePopup);
+
+        // The loss changes nothing for the monster: it carries the player on into the nearest vent, which opens.
+        host.RunUntil(() => catcher.isHole, "the drop into a vent", 20);
+        HolepipeControl vent = LevelController.Instance.holepipelist.Single(v => v.state_holepipe == STATE_HOLEPIPE.OPEN);
+        host.RunUntil(() => me.ske_animation!.Skeleton!.Color.a == 0f, "the player to vanish into it", 1);
+        Assert.True(Vector2.Distance(vent.transform.position, me.transform.position) < 0.1f);
+        Assert.Equal((Vector2)catcher.startPosMove, (Vector2)vent.transform.position);
     }
 
     // "01:23" as seconds.

@@ -165,7 +165,7 @@ public partial class CharacterManager
             rb2D.freezeRotation = false;
         }
 
-        if (animationControl != null) animationControl.SetScaleSkeleton(1f, ScaleY());
+        if (animationControl != null) animationControl.SetScaleSkeleton(MathF.Abs(ScaleY()), ScaleY());
         if (shadow != null) shadow.SetActive(false);
         SetAnimation();
         gameObject.layer = MainLayers.Default;

@@ -205,4 +205,54 @@ public sealed class MonsterCarryTests
         Assert.True(monster.aiPath.canMove);
         Assert.False(monster.isStopMove);
     }
+
+    /// <summary>A switch door across the way: its leaf a solid box on the door layer, shut, with one armed switch away from the way.</summary>
+    private static DoorObject ShutDoor(Vector2 at)
+    {
+        var root = new GameObject("Door");
+        DoorObject door = root.AddComponent<DoorObject>();
+        var leaf = new GameObject("Leaf", true, root.transform) { tag = DoorObject.DoorTag, layer = MainLayers.Door };
+        leaf.transform.position = at;
+        leaf.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        door.myBox = leaf.AddComponent<BoxCollider2D>();
+        ((BoxCollider2D)door.myBox).size = new Vector2(0.4f, 3f);
+        door.door = leaf;
+        return door;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_carrier_pressed_against_a_shut_switch_door_scans_and_works_it_where_others_only_turn_away(bool carrying, bool scans)
+    {
+        using var world = new MonsterWorld();
+        DoorObject door = ShutDoor(new Vector2(1.2f, 0f));
+        BossAI monster = world.Monster(MonsterKind.Barlock, Vector2.zero);
+        if (carrying)
+        {
+            monster.isCarry = true;
+            monster.characterCaught = new GameObject("Caught").AddComponent<RecordingCrewmate>();
+        }
+
+        Vector3 marker = monster.targetMove!.position = new Vector3(30f, 0f, 0f);
+        Rigidbody2D body = monster.GetComponent<Rigidbody2D>()!;
+        for (int i = 0; i < 20 && !monster.isScan; i++)
+        {
+            body.velocity = new Vector2(6f, 0f);
+            world.Step();
+        }
+
+        Assert.Equal(scans, monster.isScan);
+        if (!scans)
+        {
+            Assert.NotEqual(marker, monster.targetMove.position);
+            return;
+        }
+
+        Assert.Same(door, monster.doorObj);
+        world.Fx.Host.RunUntil(() => !monster.isScan, "the end of the scan", 3);
+        Assert.True(door.IsSequenceRunning);
+        Assert.False(door.opened);
+    }
 }
+
