@@ -73,7 +73,6 @@ public static class SettingPopupTemplate
         Toggle toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = on;
         toggle.SetIsOnWithoutNotify(true);
-        rt.gameObject.AddComponent<ButtonSound>().isVibrate = true;
         ScreenAnalytics.Track(rt.gameObject, AnalyticID.ScreenID.Popup_settings, button);
         return toggle;
     }
