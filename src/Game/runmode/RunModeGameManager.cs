@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.Loading;
 using Marrowin.Game.UI;
 using Velkano.Analytics;
 
@@ -59,10 +60,20 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
 
     private static RunModeMenu? Hud => RunModeMenu.IsInstanceValid() ? RunModeMenu.I : null;
 
-    /// <summary>The HUD opens first, the booster shop over it; closing the shop leaves the run waiting for the tap.</summary>
+    /// <summary>
+    /// The HUD opens first, the booster shop over it; closing the shop leaves the run waiting for the tap. Started
+    /// straight from the launch, the shop waits for the start-up picture to lift, so its buttons can be pressed
+    /// as soon as they show.
+    /// </summary>
     protected override void Start()
     {
         CanvasManager.Init(GlobalUIInfo.UIDefaultPath, GlobalUIInfo.RunModeMenu);
+        StartCoroutine(OpenShop());
+    }
+
+    private static IEnumerator OpenShop()
+    {
+        while (LoadingTransitionFX.IsInstanceValid() && LoadingTransitionFX.Instance.loadingspl is { activeInHierarchy: true }) yield return null;
         CanvasManager.Push(GlobalUIInfo.ShopBoosterRunModePopup);
     }
 
