@@ -43,9 +43,12 @@ public static class GameScriptCommands
     };
 
     // "autopilot on" heads for the night's objective, "autopilot on monster" into the nearest monster's reach.
-    private static bool Goal(IReadOnlyList<string> args) => args.Count < 2 ? false : args[1] == MainMode.Autopilot.MonsterGoal && args[0] == "on"
-        ? true
-        : throw new ScriptFailedException($"autopilot on takes only the word {MainMode.Autopilot.MonsterGoal}, not '{string.Join(' ', args.Skip(1))}'");
+    private static bool Goal(IReadOnlyList<string> args)
+    {
+        if (args.Count < 2) return false;
+        if (args.Count == 2 && args[0] == "on" && args[1] == MainMode.Autopilot.MonsterGoal) return true;
+        throw new ScriptFailedException($"usage: autopilot on [{MainMode.Autopilot.MonsterGoal}] or autopilot off, not 'autopilot {string.Join(' ', args)}'");
+    }
 
     /// <summary>Puts the simulated ad networks in a tester mode: normal, no-fill or show-fail.</summary>
     public static void AdMode(string mode)

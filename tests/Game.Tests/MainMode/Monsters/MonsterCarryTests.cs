@@ -36,6 +36,10 @@ public sealed class MonsterCarryTests
         Assert.Equal(monster.startPosMove, monster.targetMove!.position);
         Assert.Same(monster.posCaught_character, crewmate.transform.parent);
         Assert.Equal(STATE_ANIM_BOSS.RUNCARRY, monster.stateAnim);
+        // It hangs at its own width, drawn over the monster.
+        Vector3 rig = crewmate.ske_animation!.transform.localScale;
+        Assert.Equal((CrewmateTemplate.RigScale, CrewmateTemplate.RigScale), (MathF.Abs(rig.x), rig.y));
+        Assert.True(crewmate.ske_animation.sortingOrder > monster.ske_animation!.sortingOrder);
     }
 
     [Fact]
@@ -253,6 +257,45 @@ public sealed class MonsterCarryTests
         world.Fx.Host.RunUntil(() => !monster.isScan, "the end of the scan", 3);
         Assert.True(door.IsSequenceRunning);
         Assert.False(door.opened);
+    }
+
+    [Fact]
+    public void More_time_after_a_loss_sets_the_monster_hunting_again()
+    {
+        using var world = new MonsterWorld();
+        BossAI monster = world.Monster(MonsterKind.Crankle, Vector2.zero);
+        monster.LoseState();
+        world.Advance(1);
+        Assert.Equal(STATE_ANIM_BOSS.LOSE, monster.stateAnim);
+
+        monster.MoreTime();
+        world.Advance(0.5);
+
+        Assert.Equal((false, false, true), (monster.isLose, monster.isWin, monster.aiPath!.canMove));
+        Assert.Equal(STATE_ANIM_BOSS.WALK, monster.stateAnim);
+    }
+
+    [Theory]
+    [InlineData("playing", 1)]
+    [InlineData("won", 0)]
+    [InlineData("lost", 0)]
+    public void The_dummy_skill_announces_itself_and_drops_a_dummy_only_while_the_level_plays(string state, int dummies)
+    {
+        using var world = new MonsterWorld();
+        BossAI monster = world.Monster(MonsterKind.Wobbin, new Vector2(3f, 2f));
+        if (state == "won") monster.WinState();
+        if (state == "lost") monster.LoseState();
+        int announced = 0;
+        Action<Component, object[]?> count = (_, _) => announced++;
+        world.Level.RegisterListener(EventID.SkillDummy, count);
+
+        monster.UseSkill();
+
+        GameObject dummy = Pool.PoolingManager.Instance.listParrentPool.Single(p => p.namePool == Pool.NamePrefabPool.DummyBoss).listPooledObjects.Single();
+        Assert.Equal(dummies, announced);
+        Assert.Equal(dummies == 1, dummy.activeSelf);
+        if (dummies == 1) Assert.Equal(new Vector2(3f, 2f), (Vector2)dummy.transform.position);
+        world.Level.RemoveListener(EventID.SkillDummy, count);
     }
 }
 

@@ -1,7 +1,9 @@
 using Marrowin.Engine;
+using Marrowin.Engine.Skeletons;
 using Marrowin.Game.Data;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
+using Marrowin.Game.Skins;
 using Marrowin.Game.Tests.MainMode.Flow;
 using Random = Marrowin.Engine.Random;
 
@@ -132,6 +134,25 @@ public sealed class MonsterDecisionTests
         Assert.Equal(new Vector3(armX, 1.5f, 0f), monster.ik_Attack!.position);
         Assert.Equal(facing, monster.dir_face.x);
         Assert.False(crewmate.isDead);
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    public void In_its_missing_swing_a_crankles_arm_points_at_the_spot_short_of_the_crewmate(float targetX)
+    {
+        using var world = new MonsterWorld();
+        BossAI monster = world.Monster(MonsterKind.Crankle, Vector2.zero, draw: 0f);
+        world.Crewmate(new Vector2(targetX, 1f), id: 2);
+        world.Fx.Host.RunUntil(() => monster.isAttack, "the swing", 2);
+
+        world.Advance(0.4);
+
+        Transform rig = monster.ske_animation!.transform;
+        Bone arm = monster.ske_animation.Skeleton!.FindBone(MonsterRig.ArmBone)!;
+        Vector2 pointing = rig.WorldMatrix.MultiplyVector(arm.WorldMatrix.MultiplyVector(new Vector2(0f, -1f)));
+        Vector2 wanted = (Vector2)monster.ik_Attack!.position - (Vector2)arm.GetWorldPosition(rig);
+        Assert.InRange(Vector2.Angle(pointing, wanted), 0f, 3f);
     }
 
     [Fact]
