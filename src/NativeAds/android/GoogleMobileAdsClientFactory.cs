@@ -24,10 +24,16 @@ public sealed class GoogleMobileAdsClientFactory : IClientFactory
         return new NativeBannerClient(position, width, height, isCollapsible, template, adChoicePosition);
     }
 
-    public INativeMultiIdBannerClient BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options)
+    public INativeMultiIdBannerClient? BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options)
     {
         RequireAndroid(nameof(BuildNativeMultiIdBannerClient));
         return new NativeMultiIdBannerClient(options);
+    }
+
+    public INativeImmersiveClient BuildNativeImmersiveClient(NativeImmersiveOptions options)
+    {
+        RequireAndroid(nameof(BuildNativeImmersiveClient));
+        return new NativeImmersiveClient(options);
     }
 
     public IMobileAdsClient MobileAdsInstance()

@@ -56,7 +56,13 @@ public class NativeMultiIdBanner : IBannerFrontEvents
             return;
         }
 
-        INativeMultiIdBannerClient client = NativeMobileAds.GetClientFactory().BuildNativeMultiIdBannerClient(options);
+        if (NativeMobileAds.GetClientFactory().BuildNativeMultiIdBannerClient(options) is not { } client)
+        {
+            var missing = new LoadAdError(new NoClientError());
+            NativeMobileAds.RaiseAction(() => adLoadCallback(null, missing));
+            return;
+        }
+
         if (options.UseFakeCollapseButton) client.UseFakeCollapseButton(true);
         client.CreateNativeBannerDouble();
         client.OnAdLoaded += FrontReports.Loaded(() => new NativeMultiIdBanner(client), adLoadCallback);
@@ -108,6 +114,22 @@ public class NativeMultiIdBanner : IBannerFrontEvents
     public void UseMultipleExpanded(bool isUse) => _client?.UseMultipleExpanded(isUse);
 
     public void UpdatePosition(string gravity) => _client?.UpdatePosition(gravity);
+
+    /// <summary>The failure a platform without a two-unit banner reports.</summary>
+    private sealed class NoClientError : ILoadAdErrorClient
+    {
+        public int GetCode() => 0;
+
+        public string GetDomain() => "native-ads plugin";
+
+        public string GetMessage() => "This platform has no two-unit native banner.";
+
+        public IAdErrorClient? GetCause() => null;
+
+        public IResponseInfoClient? GetResponseInfoClient() => null;
+
+        public override string ToString() => GetMessage();
+    }
 
     /// <summary>Attaches the front's handlers to its client's events.</summary>
     protected virtual void RegisterAdEvents()

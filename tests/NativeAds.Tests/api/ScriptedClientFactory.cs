@@ -35,7 +35,9 @@ public sealed class ScriptedClientFactory : IClientFactory
         return client;
     }
 
-    public INativeMultiIdBannerClient BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options) => throw new NotSupportedException("no two-unit client here");
+    public INativeMultiIdBannerClient? BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options) => null;
+
+    public INativeImmersiveClient BuildNativeImmersiveClient(NativeImmersiveOptions options) => throw new NotSupportedException("no immersive client here");
 
     public IMobileAdsClient MobileAdsInstance() => throw new NotSupportedException();
 

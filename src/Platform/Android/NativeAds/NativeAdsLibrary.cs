@@ -44,7 +44,9 @@ public sealed class NativeAdsLibrary : IEngineService, IDisposable
         .Register<JavaNativeBannerAd>()
         .Register<JavaNativeFullScreenAd>()
         .Register<JavaNativeMultiIdBannerConfig>()
-        .Register<JavaNativeMultiIdBanner>();
+        .Register<JavaNativeMultiIdBanner>()
+        .Register<JavaNativeImmersiveOptions>()
+        .Register<JavaNativeImmersiveAd>();
 
     /// <summary>The worker's managed thread id, once it has started.</summary>
     public int WorkerThreadId { get; private set; }
