@@ -96,7 +96,7 @@ public class BossRunModeBase : MonoBehaviour
                 _walkTo = null;
                 Action? end = _walkEnd;
                 _walkEnd = null;
-                end?.Invoke();
+                if (end != null) end.Invoke();
             }
         }
         else if (canCheckMove)

@@ -61,7 +61,7 @@ public partial class CharacterRunModeBase
         isStun = true;
         isFacingWall = true;
         ZeroVerticalSpeed();
-        animationControl?.SetAnimation(RunnerClips.Fall, false);
+        if (animationControl != null) animationControl.SetAnimation(RunnerClips.Fall, false);
         currentAction = CharacterActionType.None;
         ActiveBoostSpeed(false);
         if (RunModeGameManager.IsInstanceValid()) RunModeGameManager.Instance.isStopCheck = true;
@@ -89,13 +89,13 @@ public partial class CharacterRunModeBase
         switch (deadType)
         {
             case RunModeDeadType.Wobbin:
-                animationControl?.SetAnimation(DieWobbin, false);
+                if (animationControl != null) animationControl.SetAnimation(DieWobbin, false);
                 break;
             case RunModeDeadType.Tendrel:
-                animationControl?.SetAnimation(DieTendrel, false);
+                if (animationControl != null) animationControl.SetAnimation(DieTendrel, false);
                 break;
             default:
-                characterRunModeMovement?.Idle();
+                if (characterRunModeMovement != null) characterRunModeMovement.Idle();
                 if (animationControl != null) animationControl.ActiveMainSkeleton = false;
                 if (deadSkeleton != null)
                 {
@@ -109,7 +109,7 @@ public partial class CharacterRunModeBase
 
         currentAction = CharacterActionType.None;
         ActiveBoostSpeed(false);
-        audioControl?.StopAudioClip();
+        if (audioControl != null) audioControl.StopAudioClip();
         Haptic();
         this.PostEvent(EventID.PlayerDead, [deadType]);
     }
@@ -126,12 +126,12 @@ public partial class CharacterRunModeBase
     public void Revive()
     {
         isStun = false;
-        characterRunModeMovement?.SetupStart();
+        if (characterRunModeMovement != null) characterRunModeMovement.SetupStart();
         if (characterRunModeMovement != null) characterRunModeMovement.waitSlideEnd = false;
         if (animationControl != null) animationControl.ActiveMainSkeleton = true;
         if (deadSkeleton != null) deadSkeleton.enabled = false;
-        animationControl?.ResetAnimationState();
-        characterRunModeMovement?.Idle();
+        if (animationControl != null) animationControl.ResetAnimationState();
+        if (characterRunModeMovement != null) characterRunModeMovement.Idle();
         if (myCollider != null)
         {
             myCollider.size = originalColliderSize;
@@ -167,13 +167,13 @@ public partial class CharacterRunModeBase
     {
         // The victory comes once the runner stands on the ground, so a gate reached mid-air waits for the landing.
         while (!isGround) yield return null;
-        characterRunModeMovement?.SetAnimationMove();
+        if (characterRunModeMovement != null) characterRunModeMovement.SetAnimationMove();
         Tween.KillTweens(transform);
-        float speed = characterRunModeMovement?.moveSpeed ?? 5f;
+        float speed = characterRunModeMovement != null ? characterRunModeMovement.moveSpeed : 5f;
         transform.MoveX(transform.position.x + VictoryRunLength, VictoryRunLength / speed).SetEase(Ease.Linear).SetTarget(transform).OnComplete(() =>
         {
             canControl = false;
-            animationControl?.SetAnimation(Utils.GetRandom(RunnerClips.Dances) ?? RunnerClips.Dances[0], true);
+            if (animationControl != null) animationControl.SetAnimation(Utils.GetRandom(RunnerClips.Dances) ?? RunnerClips.Dances[0], true);
             Sound("Wee");
         });
         this.PostEvent(EventID.Victory);
@@ -235,7 +235,10 @@ public partial class CharacterRunModeBase
         if (myRigidbody != null) myRigidbody.velocity = new Vector2(myRigidbody.velocity.x, 0f);
     }
 
-    private void Sound(string clip) => audioControl?.ShotAudioClipNoAdd(clip);
+    private void Sound(string clip)
+    {
+        if (audioControl != null) audioControl.ShotAudioClipNoAdd(clip);
+    }
 
     private static void Haptic()
     {

@@ -63,14 +63,14 @@ public partial class CharacterRunModeBase : MonoBehaviour
             originalColliderOffset = myCollider.offset;
         }
 
-        characterRunModeMovement?.Idle();
+        if (characterRunModeMovement != null) characterRunModeMovement.Idle();
         if (animationControl != null) animationControl.ActiveMainSkeleton = true;
         if (deadSkeleton != null) deadSkeleton.enabled = false;
         ActiveBoostSpeed(false);
         idSkin = GameData.IsInstanceValid() ? GameData.I.SkinSelectedID : 0;
-        animationControl?.SetSkin([CharacterSkinPath.SkinCharacterPath + idSkin]);
+        if (animationControl != null) animationControl.SetSkin([CharacterSkinPath.SkinCharacterPath + idSkin]);
         MixSkinManager.SetSkinMixSkeleton(deadSkeleton, [DeadSkin(idSkin)]);
-        animationControl?.SetAnimationStateEvent(HandleAnimationStateEvent);
+        if (animationControl != null) animationControl.SetAnimationStateEvent(HandleAnimationStateEvent);
         OnPlayerInfo(this, null);
     }
 

@@ -77,7 +77,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         currentClip = clip;
         _clipLeft = seconds;
         _clipEnd = end;
-        characterRunMode?.animationControl?.SetAnimation(clip, loop, speed);
+        if (characterRunMode != null && characterRunMode.animationControl != null) characterRunMode.animationControl.SetAnimation(clip, loop, speed);
     }
 
     /// <summary>The run animation's time scale: the run speed over its base, 0 to 5 (5/3 by default).</summary>
@@ -175,7 +175,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         {
             isJumping = false;
             waitJumpdown = false;
-            callback?.Invoke();
+            if (callback != null) callback.Invoke();
         });
     }
 
@@ -196,14 +196,17 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         {
             isParkuring = false;
             waitJumpdown = false;
-            callback?.Invoke();
+            if (callback != null) callback.Invoke();
         });
     }
 
     /// <summary>"slide_in" once, then "slide_loop" looping.</summary>
     public void SetAnimationSliding() => Play(RunnerClips.SlideIn, RunnerClips.SlideInLength, end: () => Play(RunnerClips.SlideLoop, loop: true));
 
-    private void Sound(string clip) => characterRunMode?.audioControl?.ShotAudioClipNoAdd(clip);
+    private void Sound(string clip)
+    {
+        if (characterRunMode != null && characterRunMode.audioControl != null) characterRunMode.audioControl.ShotAudioClipNoAdd(clip);
+    }
 
     public void SetAnimationSlideEnd(Action? callback)
     {
@@ -214,7 +217,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         {
             isSliding = false;
             waitSlideEnd = false;
-            callback?.Invoke();
+            if (callback != null) callback.Invoke();
         });
     }
 }

@@ -28,7 +28,8 @@ public sealed class RunAutopilot : MonoBehaviour
             _done.Clear();
         }
 
-        if (_level == null || map.mapMoveTrans == null || map.playerRunModeControl?.myCollider is not { } capsule) return;
+        if (_level == null || map.mapMoveTrans == null || map.playerRunModeControl == null || map.playerRunModeControl.myCollider == null) return;
+        CapsuleCollider2D capsule = map.playerRunModeControl.myCollider;
         if (RunModeGameManager.Instance.typeGamePlayStatus != TypeGamePlayStatus.Playing) return;
         Bounds b = capsule.bounds;
         float front = b.center.x + b.extents.x;

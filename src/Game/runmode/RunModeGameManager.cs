@@ -101,7 +101,7 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         if (typeGamePlayStatus is TypeGamePlayStatus.Playing or TypeGamePlayStatus.Wait) return;
         typeGamePlayStatus = TypeGamePlayStatus.Wait;
         Debug.Log("Run start level " + LevelNumber().ToString(CultureInfo.InvariantCulture));
-        Hud?.ActiveDestinationProgress(true);
+        if (Hud != null) Hud.ActiveDestinationProgress(true);
         if (_playTime != null) StopCoroutine(_playTime);
         _playTime = StartCoroutine(CountPlayTime());
         int level = GameData.IsInstanceValid() ? GameData.I.CurrentLevelRunMode : 0;
@@ -133,13 +133,13 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         switch (skillName)
         {
             case SkillNameType.BoostSpeed:
-                map?.SetSpeedBoost();
+                if (map != null) map.SetSpeedBoost();
                 break;
             case SkillNameType.Shield:
-                map?.playerRunModeControl?.ActiveShield();
+                if (map != null && map.playerRunModeControl != null) map.playerRunModeControl.ActiveShield();
                 break;
             case SkillNameType.Magnet:
-                if (map?.playerRunModeControl is { } runner) runner.PostEvent(EventID.ActiveMagnet);
+                if (map != null && map.playerRunModeControl != null) map.playerRunModeControl.PostEvent(EventID.ActiveMagnet);
                 break;
         }
     }
@@ -151,8 +151,8 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         bossPlayerDieType = cause >= RunModeDeadType.Wobbin ? (BossType)((int)cause - 1) : BossType.None;
         isStopCheck = true;
         typeGamePlayStatus = TypeGamePlayStatus.Lose;
-        Hud?.SetActiveControl(false);
-        Hud?.ShowWarningDoAnim();
+        if (Hud != null) Hud.SetActiveControl(false);
+        if (Hud != null) Hud.ShowWarningDoAnim();
         Debug.Log("Run death " + cause);
         StartCoroutine(DeathScreen());
     }
@@ -177,9 +177,9 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         isStopCheck = false;
         bossPlayerDieType = BossType.None;
         runModeDeadType = RunModeDeadType.Knife;
-        Level?.Revive();
-        Hud?.SetCountdownText(currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
-        Hud?.ShowCountdownTextEffect();
+        if (Level != null) Level.Revive();
+        if (Hud != null) Hud.SetCountdownText(currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
+        if (Hud != null) Hud.ShowCountdownTextEffect();
         StartCoroutine(ReviveCountdown());
     }
 
@@ -191,13 +191,13 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
             int before = currentTimeCountDownAfterRevive;
             currentTimeCountDownAfterRevive--;
             if (currentTimeCountDownAfterRevive < 0) break;
-            Hud?.SetCountdownText(before == 1 ? ReadyText : currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
-            Hud?.ShowCountdownTextEffect();
+            if (Hud != null) Hud.SetCountdownText(before == 1 ? ReadyText : currentTimeCountDownAfterRevive.ToString(CultureInfo.InvariantCulture));
+            if (Hud != null) Hud.ShowCountdownTextEffect();
         }
 
-        Hud?.EffectCountdownTextEnd();
-        Hud?.SetActiveControl(true);
-        Level?.PlayGameCharacterRevive();
+        if (Hud != null) Hud.EffectCountdownTextEnd();
+        if (Hud != null) Hud.SetActiveControl(true);
+        if (Level != null) Level.PlayGameCharacterRevive();
         typeGamePlayStatus = TypeGamePlayStatus.Playing;
     }
 
@@ -206,7 +206,7 @@ public sealed class RunModeGameManager : SingletonBehaviour<RunModeGameManager>
         if (typeGamePlayStatus == TypeGamePlayStatus.Victory) return;
         isStopCheck = true;
         typeGamePlayStatus = TypeGamePlayStatus.Victory;
-        Hud?.SetActiveControl(false);
+        if (Hud != null) Hud.SetActiveControl(false);
         Debug.Log("Run victory");
         StartCoroutine(WinScreen());
     }

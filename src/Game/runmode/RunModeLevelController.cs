@@ -96,7 +96,7 @@ public sealed class RunModeLevelController : SingletonBehaviour<RunModeLevelCont
         {
             boss.minPosXMove = startX - (isSpeedBoost ? RunModeGameManager.BoostBoundShift : 0f);
             boss.canCheckMove = true;
-            arrived?.Invoke();
+            if (arrived != null) arrived.Invoke();
         });
     }
 

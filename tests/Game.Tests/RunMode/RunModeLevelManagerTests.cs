@@ -18,7 +18,7 @@ public sealed class RunModeLevelManagerTests
         Assert.Equal(8, solids.Count);
         Assert.All(solids, t => Assert.Equal(RunLayers.WallTag, t.gameObject.tag));
         Assert.Equal(68, map.GetComponentsInChildren<CoinIngameController>().Length);
-        Assert.Empty(w.Host.Logs.Errors);
+        Assert.Empty(w.Errors);
     }
 
     [Fact]

@@ -30,6 +30,13 @@ public sealed class RunWorld : IDisposable
     public CharacterRunModeMovementBase Move => Runner.characterRunModeMovement!;
     public Transform Map => Level.mapMoveTrans!;
 
+    /// <summary>
+    /// The errors logged, less the native-ads library's report that this desktop build has no client factory
+    /// for it (the persistent root's ad start-up logs it in every scene started directly).
+    /// </summary>
+    public IEnumerable<Marrowin.Engine.LogEntry> Errors =>
+        Host.Logs.Errors.Where(e => !e.Text.EndsWith("GoogleMobileAdsClientFactory type could not be found.", StringComparison.Ordinal));
+
     /// <summary>The runner's feet, in world units.</summary>
     public Vector2 Feet => new(Runner.transform.position.x, Runner.transform.position.y);
 

@@ -33,9 +33,17 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
         SetActiveControl(false);
     }
 
-    public void JumpButtonClick() => RunModeGameControlCharacter.Find()?.Jump();
+    public void JumpButtonClick()
+    {
+        RunModeGameControlCharacter? control = RunModeGameControlCharacter.Find();
+        if (control != null) control.Jump();
+    }
 
-    public void SlideButtonClick() => RunModeGameControlCharacter.Find()?.Slide();
+    public void SlideButtonClick()
+    {
+        RunModeGameControlCharacter? control = RunModeGameControlCharacter.Find();
+        if (control != null) control.Slide();
+    }
 
     public void SettingButtonClick() => CanvasManager.Push(GlobalUIInfo.SettingPopup, [false]);
 
@@ -109,5 +117,5 @@ public sealed class RunModeMenu : SingletonUI<RunModeMenu>
     }
 
     /// <summary>The fill's width in pixels.</summary>
-    public float FillWidth => destinationProgressFillRect?.sizeDelta.x ?? 0f;
+    public float FillWidth => destinationProgressFillRect != null ? destinationProgressFillRect.sizeDelta.x : 0f;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 
 namespace Marrowin.Game.RunMode;
@@ -14,7 +15,7 @@ public static class RunLevelReader
     private static readonly JsonDocumentOptions s_json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     // The fields every object has; anything else is its kind's own.
-    private static readonly HashSet<string> s_placeFields = ["kind", "x", "y", "width", "height", "tag"];
+    private static readonly FrozenSet<string> s_placeFields = new[] { "kind", "x", "y", "width", "height", "tag" }.ToFrozenSet(StringComparer.Ordinal);
 
     public static RunLevelFile? Read(string name, string text, List<string> problems)
     {

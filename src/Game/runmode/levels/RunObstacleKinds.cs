@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Marrowin.Engine;
 
@@ -23,13 +24,13 @@ public static class RunObstacleKinds
     public const float WallLead = 1.2f;
     public const float BarLead = 1.0f;
 
-    private static readonly Dictionary<string, RunObstacleKind> s_kinds = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, RunObstacleKind> s_kinds = new Dictionary<string, RunObstacleKind>(StringComparer.Ordinal)
     {
         [Wall] = new RunObstacleKind(Wall, Solid: true, RunLayers.WallTag,
             (map, o, at) => RunModeWorld.AddWall(map, at.x, o.Width, o.Height, o.Y)) { PilotKey = KeyCode.Space, PilotLead = WallLead },
         [Bar] = new RunObstacleKind(Bar, Solid: true, RunLayers.WallTag,
             (map, o, at) => RunModeWorld.AddBar(map, at.x, o.Width, o.Y, o.Height), BarRules) { PilotKey = KeyCode.S, PilotLead = BarLead },
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IReadOnlyDictionary<string, RunObstacleKind> All => s_kinds;
 
