@@ -5,8 +5,9 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
-/// settings' home button tapped through the real input path, the analytics journal read afterwards; night 0
-/// played by the autopilot to the win popup, and lost to the monster after one revive.
+/// settings' home button tapped through the real input path, the analytics journal read afterwards; nights 0 and 2
+/// played by the autopilot to their win popups, night 3 until a monster catches it, and night 0 lost to the monster
+/// after one revive.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class NightScriptRunTests : IDisposable
     [Fact]
     public void A_night_started_directly_takes_the_crewmate_plays_five_seconds_and_returns_home_logging_the_role()
     {
-        (int exit, string output, string data) = RunNight0(seed: 1, """
+        (int exit, string output, string data) = Run(night: 0, seed: 1, """
             wait 1
             click btnChooseQuindle
             wait 0.5
@@ -50,19 +51,20 @@ public sealed class NightScriptRunTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["role"] = "Quindle", ["mode"] = "0" }, parameters);
     }
 
-    [Fact]
-    public void The_desktop_program_headless_plays_night_0_to_the_win_popup_from_a_script()
+    public static TheoryData<int, string, string> Autopiloted => new()
     {
-        (int exit, string output, _) = RunNight0(seed: 7, """
-            wait 1
-            click btnChooseQuindle
-            wait 0.5
-            click closeButton
-            autopilot on
-            wait-for Popup_WinPopup 60
-            autopilot off
-            quit
-            """);
+        // night, the screens before the countdown, the popup the night ends on (on night 3 the pilot, which does
+        // not dodge, is caught by one of the three monsters on the way)
+        { 0, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 2, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 3, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Autopiloted))]
+    public void The_desktop_program_headless_plays_a_night_to_its_end_popup_from_a_script(int night, string opening, string popup)
+    {
+        (int exit, string output, _) = Run(night, seed: 1, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
 
         Assert.True(exit == 0, output);
     }
@@ -70,7 +72,7 @@ public sealed class NightScriptRunTests : IDisposable
     [Fact]
     public void The_desktop_program_headless_loses_night_0_to_the_monster_after_one_revive()
     {
-        (int exit, string output, _) = RunNight0(seed: 1, """
+        (int exit, string output, _) = Run(night: 0, seed: 1, """
             wait 1
             click btnChooseQuindle
             wait 0.5
@@ -89,16 +91,17 @@ public sealed class NightScriptRunTests : IDisposable
         Assert.True(exit == 0, output);
     }
 
-    /// <summary>The desktop program headless in night 0 with a script, in a data folder of its own.</summary>
-    private (int Exit, string Output, string Data) RunNight0(int seed, string scriptText)
+    /// <summary>The desktop program headless in a night with a script, in a data folder of its own.</summary>
+    private (int Exit, string Output, string Data) Run(int night, int seed, string scriptText)
     {
         string data = Path.Combine(_root, "data");
         string script = Path.Combine(_root, "night.txt");
         Directory.CreateDirectory(_root);
         File.WriteAllText(script, scriptText);
         var output = new StringWriter();
+        string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--script", script],
+            ["--start-scene", "GamePlayMenu", "--night", Text(night), "--headless", "--seed", Text(seed), "--data-dir", data, "--script", script],
             GameBootstrap.Application(createWindowHost: null), output, output);
         return (exit, output.ToString(), data);
     }
