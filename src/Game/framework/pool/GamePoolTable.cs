@@ -19,14 +19,14 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups, sparkles, monsters and decoys for the names nothing added took.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups, sparkles, monsters, decoys and runner effects for the names nothing added took.</summary>
     public static PoolingInfo[] Build()
     {
         List<PoolingInfo> extra = s_extra.Value;
         var own = new List<PoolingInfo>();
         if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_Control))
             own.Add(Entry(NamePrefabPool.Character_Control, CrewmateTemplate.Create(), 1));
-        foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries().Concat(MonsterEntries()))
+        foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries().Concat(MonsterEntries()).Concat(RunMode.RunEffects.PoolEntries()))
             if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
         return
         [
