@@ -18,6 +18,12 @@ public static class UiBuilder
         return rt;
     }
 
+    /// <summary>Shows or hides a part's object; a missing part is left alone.</summary>
+    public static void SetShown(Component? part, bool show)
+    {
+        if (part != null) part.gameObject.SetActive(show);
+    }
+
     /// <summary>A rect centred on its parent.</summary>
     public static RectTransform Centre(string name, Transform parent, Vector2 position, Vector2 size) => UIFactory.Rect(name, parent, size, position);
 

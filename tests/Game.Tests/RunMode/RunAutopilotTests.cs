@@ -18,7 +18,12 @@ public sealed class RunAutopilotTests
         using var w = new RunWorld(new Dictionary<string, string> { [RunModeOptions.LevelSetting] = level.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         w.Host.RunUntil(() => CanvasManager.IsPopupShow(GlobalUIInfo.ShopBoosterRunModePopup), "the booster shop");
         w.Host.Advance(1);
-        if (boosted) w.Host.Click("BoosterBoostSpeed");
+        if (boosted)
+        {
+            w.Host.Click("tryButtonBoostSpeed");
+            Marrowin.Game.Tests.Shell.PlaceholderAd.Watch(w.Host);
+        }
+
         w.Host.Click("closeButton");
         w.Host.RunUntil(() => !CanvasManager.IsPopupShow(), "the shop to close");
         w.Host.Click("TapToPlay");

@@ -27,7 +27,9 @@ public sealed class RunScriptRunTests : IDisposable
         Directory.CreateDirectory(_root);
         File.WriteAllText(script, """
             wait-for closeButton
+            wait 0.5
             click closeButton
+            wait 0.4
             click TapToPlay
             autopilot on
             wait 30

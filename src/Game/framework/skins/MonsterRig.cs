@@ -14,7 +14,7 @@ public static partial class MonsterRig
 {
     public const string Wobbin = "Wobbin", Barlock = "Barlock", Crankle = "Crankle", Tendrel = "Tendrel";
     public const string ResourcePrefix = "Spine/";
-    public const string HangBone = "hang", EyesBone = "eyes", AimBone = "ik_Attack";
+    public const string HangBone = "hang", EyesBone = "eyes", AimBone = "ik_Attack", ArmBone = "arm_front";
 
     public static readonly IReadOnlyList<string> Kinds = [Wobbin, Barlock, Crankle, Tendrel];
 
@@ -39,6 +39,15 @@ public static partial class MonsterRig
     {
         foreach (string kind in Kinds) Resources.Register(ResourcePrefix + kind, () => Data(kind));
     }
+
+    /// <summary>The main colour of a kind's body.</summary>
+    public static Color BodyColour(string kind) => kind switch
+    {
+        Wobbin => Color.FromBytes(0x7A, 0x4C, 0xB8),
+        Barlock => Color.FromBytes(0x8A, 0x6A, 0x52),
+        Crankle => Color.FromBytes(0xD8, 0xD2, 0xC0),
+        _ => Color.FromBytes(0x2E, 0x9A, 0x8C),
+    };
 
     /// <summary>The colour of a kind's eyes.</summary>
     public static Color EyeColour(string kind) => kind switch

@@ -24,10 +24,9 @@ public static class GameSoundBank
         "CollectedItem", "NeatCollect", "YeahMarbles", "SuccessMarbles", "WarningTime", "Upload", "UnlockAchievement",
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
         "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
-        "Helpme", "CharacterTalk", "CharacterFootStep",
+        "Helpme", "CharacterTalk", "CharacterFootStep", "MonsterFootStep_L", "MonsterFootStep_R", "DummyAppear", "DummyChase", "DummyBye",
         "WifiProgress", "CollectDiamond", "PopCollect",
         "RunScream", "Jump", "JumpParkure", "Slide", "HitObstacle", "ShieldActive", "BodyHitExpressions", "AngryBoss",
-        "MonsterFootStep_L", "MonsterFootStep_R",
         "SwordFast", "Flame", "KnifeSnap", "LaserHum", "Explosion",
     ];
 
@@ -121,6 +120,13 @@ public static class GameSoundBank
         yield return ("CharacterTalk", n => Notes(n, 900f, Waveform.Square, 0.15f, (76, 0f, 0.5f), (81, 0.5f, 0.5f), (78, 1f, 0.5f)));
         yield return ("CharacterFootStep", n => Layer(n, AudioSynth.Noise(n, 0.06f, Envelope.Hit, 0.4f, 0.35f, 7), AudioSynth.Tone(n, 110f, 0.06f, Waveform.Sine, Envelope.Hit, 0.3f)));
 
+        // The monsters' heavy steps, left a little lower than right; the dummy pops up, scurries and bursts.
+        yield return ("MonsterFootStep_L", n => Layer(n, AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.25f, 0.45f, 17), AudioSynth.Tone(n, 62f, 0.12f, Waveform.Sine, Envelope.Hit, 0.5f)));
+        yield return ("MonsterFootStep_R", n => Layer(n, AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.25f, 0.45f, 19), AudioSynth.Tone(n, 70f, 0.12f, Waveform.Sine, Envelope.Hit, 0.5f)));
+        yield return ("DummyAppear", n => Layer(n, Pop(n, 0.7f), Notes(n, 500f, Waveform.Triangle, 0.3f, (67, 0f, 0.5f), (74, 0.5f, 1f))));
+        yield return ("DummyChase", n => Notes(n, 1200f, Waveform.Square, 0.12f, (81, 0f, 0.5f), (79, 0.5f, 0.5f), (81, 1f, 0.5f), (79, 1.5f, 0.5f)));
+        yield return ("DummyBye", n => Layer(n, AudioSynth.Noise(n, 0.35f, new Envelope(0.005f, 0.1f, 0.4f, 0.2f), 0.6f, 0.35f, 23), Notes(n, 300f, Waveform.Sine, 0.35f, (84, 0f, 0.5f), (91, 0.5f, 1.5f))));
+
         // Rewards and pick-ups: bright rising notes.
         yield return ("CollectCoin", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 988f, 0.07f, Waveform.Square, new Envelope(0.002f, 0f, 1f, 0.01f), 0.22f), AudioSynth.Tone(n, 1319f, 0.32f, Waveform.Square, bell, 0.22f)));
         yield return ("CollectDiamond", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 1568f, 0.06f, Waveform.Triangle, new Envelope(0.002f, 0f, 1f, 0.01f), 0.3f), AudioSynth.Tone(n, 2093f, 0.36f, Waveform.Sine, bell, 0.3f)));
@@ -176,8 +182,6 @@ public static class GameSoundBank
         yield return ("ShieldActive", n => Chord(n, 0.5f, Waveform.Sine, bell, 0.25f, 76, 83, 88));
         yield return ("BodyHitExpressions", n => AudioSynth.Sweep(n, 420f, 240f, 0.18f, Waveform.Saw, buzz, 0.25f));
         yield return ("AngryBoss", n => Layer(n, Chord(n, 0.8f, Waveform.Saw, new Envelope(0.01f, 0.2f, 0.5f, 0.3f), 0.14f, 36, 37, 43), AudioSynth.Noise(n, 0.8f, Envelope.Pad, 0.1f, 0.3f, 53)));
-        yield return ("MonsterFootStep_L", n => AudioSynth.Tone(n, 70f, 0.1f, Waveform.Sine, Envelope.Hit, 0.45f));
-        yield return ("MonsterFootStep_R", n => AudioSynth.Tone(n, 62f, 0.1f, Waveform.Sine, Envelope.Hit, 0.45f));
     }
 
     // The run's hazards: a whoosh, a roar of flame, a steel snap, a beam's hum and a bang.
