@@ -120,6 +120,7 @@ public static class GameScenes
         if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
+        PubScaleSlotTemplate.CreateManager();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
     }
 
@@ -138,6 +139,7 @@ public static class GameScenes
     private static void BuildGamePlay()
     {
         OpenLevelScene();
+        PubScaleSlotTemplate.CreateManager();
         new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 
