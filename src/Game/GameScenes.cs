@@ -7,6 +7,7 @@ using Marrowin.Game.Pool;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.Skins;
 using Marrowin.Game.Shell.UI;
 using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
@@ -87,6 +88,11 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.TutorialPlayMenu, TutorialPlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.DailyRewardPopup, Shell.Daily.DailyRewardTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SpinPopup, Shell.Wheel.SpinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReviewPopup, Shell.Store.ReviewPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SkinPopup, SkinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.NewSkinPopup, NewSkinPopupTemplate.Create);
         LevelTemplates.Register();
         // Last: plain stand-ins only for the screens nothing above answers.
         StandInPopups.RegisterMissing();
@@ -207,6 +213,7 @@ public static class GameScenes
             CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
+        Service<Shell.Store.IAPManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);

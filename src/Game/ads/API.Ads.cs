@@ -192,6 +192,8 @@ public sealed partial class API
         if (IsEditor() && CanShowBanner)
         {
             ShowAdsFake(AdsType.banner, null);
+            // Remembered for the watchers enabled after this post (the home menu asks for its banner before its row wakes).
+            CanvasDetechBanner.isShowBanner = true;
             this.PostEvent(EventID.BannerShowing, new object[] { true });
         }
 
@@ -234,6 +236,7 @@ public sealed partial class API
             Debug.Log("Hide Banner");
             if (bannerAdsFake != null)
             {
+                CanvasDetechBanner.isShowBanner = false;
                 this.PostEvent(EventID.BannerShowing, new object[] { false });
                 bannerAdsFake.SetActive(false);
             }

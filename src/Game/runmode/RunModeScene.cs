@@ -1,6 +1,7 @@
 using Marrowin.Engine;
 using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
+using Marrowin.Game.Shell.Rewards;
 using Marrowin.Game.UI;
 
 namespace Marrowin.Game.RunMode;
@@ -30,7 +31,8 @@ public static class RunModeScene
 
         RunModeOptions.ApplyNight();
         Camera camera = CreateCamera();
-        CanvasManager.CreateCanvas("Canvas", camera);
+        CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
+        RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
         new GameObject(nameof(RunModeGameManager)).AddComponent<RunModeGameManager>();
 
         var level = new GameObject(nameof(RunModeLevelController));
