@@ -52,7 +52,8 @@ public sealed partial class PubscaleAdItemController : MonoBehaviour
     /// <summary>The slot is hidden because a registered rectangle covers it.</summary>
     public bool isCover;
 
-    private static readonly Vector3[] corners = new Vector3[4];
+    /// <summary>Scratch space for world corners, one per runtime.</summary>
+    private static readonly RuntimeLocal<Vector3[]> corners = new(static () => new Vector3[4]);
 
     private Action<Component, object[]?>? _onBuyRemoveAds;
 
@@ -105,7 +106,8 @@ public sealed partial class PubscaleAdItemController : MonoBehaviour
             return;
         }
 
-        PubScaleNativeAdManager.Current?.PushNaviteAD(this);
+        PubScaleNativeAdManager? manager = PubScaleNativeAdManager.Current;
+        if (manager != null) manager.PushNaviteAD(this);
         if (fake != null) fake.SetActive(true);
         nativeAd.gameObject.SetActive(false);
         isRequestAd = false;
@@ -123,7 +125,9 @@ public sealed partial class PubscaleAdItemController : MonoBehaviour
             isRequestAd = false;
         }
 
-        if (isPop) PubScaleNativeAdManager.Current?.PopNativeAd(this);
+        if (!isPop) return;
+        PubScaleNativeAdManager? manager = PubScaleNativeAdManager.Current;
+        if (manager != null) manager.PopNativeAd(this);
     }
 
     public void RemoveNativeAD()
@@ -199,7 +203,8 @@ public sealed partial class PubscaleAdItemController : MonoBehaviour
     private IEnumerator ShowPopupNoPubScale()
     {
         yield return new WaitForSecondsRealtime(timeDelayCheckFetchAd);
-        PubScaleNativeAdManager.Current?.PushNaviteAD(this);
+        PubScaleNativeAdManager? manager = PubScaleNativeAdManager.Current;
+        if (manager != null) manager.PushNaviteAD(this);
     }
 
     private IEnumerator WaitForDelay()
@@ -257,8 +262,9 @@ public sealed partial class PubscaleAdItemController : MonoBehaviour
     /// <summary>A rectangle in world space from its first and third world corners (its width or height is negative when flipped).</summary>
     public static Rect GetWorldRect(RectTransform rect)
     {
-        rect.GetWorldCorners(corners);
-        return new Rect(corners[0].x, corners[0].y, corners[2].x - corners[0].x, corners[2].y - corners[0].y);
+        Vector3[] c = corners.Value;
+        rect.GetWorldCorners(c);
+        return new Rect(c[0].x, c[0].y, c[2].x - c[0].x, c[2].y - c[0].y);
     }
 
     /// <summary>Whether two rectangles share any point, each taken as [min, max) on both axes whichever way it is flipped.</summary>

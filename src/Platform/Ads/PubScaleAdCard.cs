@@ -13,7 +13,7 @@ public static class PubScaleAdCard
     public const string SponsoredText = "Sponsored";
     public const string CtaText = "PLAY";
 
-    private static readonly (string Title, string Line)[] s_creatives =
+    private static readonly System.Collections.Immutable.ImmutableArray<(string Title, string Line)> s_creatives =
     [
         ("Harbour Tycoon", "Build the busiest port"),
         ("Gem Garden", "Match, bloom, decorate"),
