@@ -7,6 +7,25 @@ namespace Marrowin.Game;
 /// <summary>The ad entries: interstitials, rewarded ads and banners, with the rules of what their callbacks receive.</summary>
 public sealed partial class API
 {
+    // ----- from the game's screens -----
+
+    /// <summary>
+    /// The interstitial a screen shows on its way out (with the interval rule), then <paramref name="then"/>
+    /// whatever it reports; without the ad façade <paramref name="then"/> runs at once.
+    /// </summary>
+    public static void ShowFullThen(Action then, LocationTracking location)
+    {
+        if (IsInstanceValid()) Instance.ShowFull(_ => then(), location, null, true);
+        else then();
+    }
+
+    /// <summary>A rewarded ad asked for by a screen; without the ad façade the screen hears no at once.</summary>
+    public static void ShowRewardFor(Action<bool> onClosed, LocationTracking location)
+    {
+        if (IsInstanceValid()) Instance.ShowReward(onClosed, location, null);
+        else onClosed(false);
+    }
+
     // ----- interstitial -----
 
     /// <summary>An interstitial over the mediation manager.</summary>

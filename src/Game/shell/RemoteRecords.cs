@@ -27,6 +27,8 @@ internal static class RemoteRecords
 
     public static SpinConfig Spin() => Remote() is { } r ? r.GetSpinConfig() : Default<SpinConfig>();
 
+    public static InterSettingBackHome InterSettingBackHome() => Remote() is { } r ? r.GetInterSettingBackHome() : Default<InterSettingBackHome>();
+
     /// <summary>The live component, found in the loaded scenes on first use; null (without an error) when there is none.</summary>
     private static FirebaseRemote? Remote()
     {

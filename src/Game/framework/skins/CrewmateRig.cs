@@ -112,6 +112,7 @@ public static partial class CrewmateRig
         AddItems(data);
         AddAnimations(data);
         AddLevelPoses(data);
+        AddRunnerPoses(data);
         return data;
     }
 

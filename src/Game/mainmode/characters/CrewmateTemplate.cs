@@ -65,14 +65,7 @@ public static class CrewmateTemplate
         crewmate.boneHandRight = Child("boneHandRight", root, new Vector2(0.75f, 0.9f)).transform;
         crewmate.boneHandLeft = Child("boneHandLeft", root, new Vector2(-0.75f, 0.9f)).transform;
 
-        var label = Child("Name", root, new Vector2(0f, 3.2f));
-        WorldText name = label.AddComponent<WorldText>();
-        name.fontSize = 0.9f;
-        name.color = Color.white;
-        name.shadowColor = Color.black;
-        name.sortingOrder = LevelMapBuilder.MarkOrder + 3;
-        name.unlit = true;
-        crewmate.nameDisplay = name;
+        crewmate.nameDisplay = NameLabel(root);
 
         var arrow = Child("arrowDisplay", root, new Vector2(0f, 4.2f));
         Paint(arrow, ChevronSprite, new Vector2(0.9f, 0.6f), Chevron, LevelMapBuilder.MarkOrder + 3).unlit = true;
@@ -91,6 +84,18 @@ public static class CrewmateTemplate
 
         crewmate.ropeRight = Rope("ropeRight", root, crewmate, crewmate.boneHandRight);
         crewmate.ropeLeft = Rope("ropeLeft", root, crewmate, crewmate.boneHandLeft);
+    }
+
+    /// <summary>The name over a crewmate's head (also over a straw decoy of it).</summary>
+    public static WorldText NameLabel(GameObject root)
+    {
+        WorldText name = Child("Name", root, new Vector2(0f, 3.2f)).AddComponent<WorldText>();
+        name.fontSize = 0.9f;
+        name.color = Color.white;
+        name.shadowColor = Color.black;
+        name.sortingOrder = LevelMapBuilder.MarkOrder + 3;
+        name.unlit = true;
+        return name;
     }
 
     private static GameObject Marker(string name, GameObject root, Color colour)

@@ -22,7 +22,8 @@ public sealed class NightWorld : IDisposable
         GlobalUIInfo.WinPopup, GlobalUIInfo.WinModeRunTopDownPopup, GlobalUIInfo.SettingPopup,
     ];
 
-    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true)
+    /// <param name="realMonsters">Whether the computer-driven monsters are the game's own rather than stand-ins.</param>
+    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true, bool realMonsters = false)
     {
         Host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
         if (stubScreens)
@@ -42,7 +43,10 @@ public sealed class NightWorld : IDisposable
                      NamePrefabPool.BossWobbinAI, NamePrefabPool.BossBarlockAI, NamePrefabPool.BossCrankleAI, NamePrefabPool.BossWobbin_Control,
                      NamePrefabPool.BossTendrel_Control, NamePrefabPool.BossCrankle_Control, NamePrefabPool.BossBarlock_Control,
                  })
+        {
+            if (realMonsters && m.ToString().EndsWith("AI", StringComparison.Ordinal)) continue;
             GamePoolTable.Add(m, Character<TestMonster>(m.ToString()));
+        }
         beforeStart?.Invoke();
         CanvasManager.EventOnMenuPushed += m => Pushes.Add((m.UIIdentifier, Host.GameSeconds));
         Host.Start(GameScenes.GamePlay);
