@@ -214,7 +214,8 @@ public sealed class MoregameManager : SingletonBehaviour<MoregameManager>
     {
         if (moregameFullTemplate is null || featureItem is null) return;
         GameObject view = Instantiate(moregameFullTemplate);
-        if (view.GetComponent<MoreGameFullManager>() is { } full) full.ShowMoregame(featureItem, featureImage);
+        MoreGameFullManager? full = view.GetComponent<MoreGameFullManager>();
+        if (full != null) full.ShowMoregame(featureItem, featureImage);
         FullMoregameShowed = true;
         Track(ImpressionEvent, featureItem);
     }
@@ -224,7 +225,7 @@ public sealed class MoregameManager : SingletonBehaviour<MoregameManager>
     {
         if (moregameItemTemplate is null) return null;
         MoregameItemUi? item = Instantiate(moregameItemTemplate, parent).GetComponent<MoregameItemUi>();
-        if (item is null) return null;
+        if (item == null) return null;
         item.Infor = info;
         item.LoadMoregame();
         return item;

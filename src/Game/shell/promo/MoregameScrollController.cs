@@ -46,7 +46,7 @@ public sealed class MoregameScrollController : MonoBehaviour
     {
         if (contentRect == null || scrollRect == null) return;
         LayoutRebuilder.ForceRebuildLayoutImmediate(contentRect);
-        RectTransform view = scrollRect.viewport ?? (RectTransform)scrollRect.transform;
+        RectTransform view = scrollRect.viewport != null ? scrollRect.viewport : (RectTransform)scrollRect.transform;
         float viewWidth = view.rect.width, contentWidth = contentRect.rect.width;
         scrollRect.horizontal = contentWidth > viewWidth;
         if (contentWidth <= viewWidth)

@@ -109,4 +109,30 @@ public sealed class MoregameRowTests
         bool malformed = rawList is not null && rawList.Contains("GameName", StringComparison.Ordinal);
         Assert.Equal(malformed, world.Host.Logs.Entries.Any(e => e.Level == LogLevel.Error && e.Text.StartsWith("The promoted games in \"moregameInfor\" cannot be read", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(7, true)]
+    public void A_row_wider_than_its_view_starts_at_its_first_slot_and_scrolls_a_narrower_one_stays_centred(int games, bool scrolls)
+    {
+        using NightWorld world = Won(true, Enumerable.Range(0, games).Select(i => PromoFixture.Game("game" + i)));
+        MoregameScrollController row = Marrowin.Engine.Object.FindObjectsOfType<MoregameScrollController>().Single(c => c.isActiveAndEnabled);
+        RectTransform view = row.scrollRect!.viewport!;
+        (float viewLeft, float viewRight) = Span(view, view);
+        (float contentLeft, float contentRight) = Span(row.contentRect!, view);
+        (float firstLeft, _) = Span((RectTransform)row.listMoregameScrollSlotControl[0].transform, view);
+
+        Assert.Equal(games, row.listMoregameScrollSlotControl.Count);
+        Assert.Equal(scrolls, row.scrollRect.horizontal);
+        if (scrolls) Assert.Equal(viewLeft, firstLeft, 0.5f);
+        else Assert.Equal((viewLeft + viewRight) / 2f, (contentLeft + contentRight) / 2f, 0.5f);
+    }
+
+    /// <summary>The left and right edges of a rect in the view's local space.</summary>
+    private static (float Left, float Right) Span(RectTransform rect, RectTransform view)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (view.InverseTransformPoint(corners[0]).x, view.InverseTransformPoint(corners[2]).x);
+    }
 }
