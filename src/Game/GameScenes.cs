@@ -138,6 +138,7 @@ public static class GameScenes
         if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
+        PubScaleSlotTemplate.CreateManager();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
     }
 
@@ -156,6 +157,7 @@ public static class GameScenes
     private static void BuildGamePlay()
     {
         OpenLevelScene();
+        PubScaleSlotTemplate.CreateManager();
         new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 
