@@ -226,6 +226,7 @@ public static class GameScenes
         }
         Service<TrackingManager>(root);
         Service<Shell.Store.IAPManager>(root);
+        Service<Shell.Promo.MoregameManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);
