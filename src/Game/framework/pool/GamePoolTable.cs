@@ -12,6 +12,7 @@ namespace Marrowin.Game.Pool;
 public static class GamePoolTable
 {
     public const int KeysInAdvance = 6;
+    public const int BotsInAdvance = 14;
 
     private static readonly RuntimeLocal<List<PoolingInfo>> s_extra = new(static () => []);
 
@@ -19,13 +20,15 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups and sparkles for the names nothing added took.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, bots, pick-ups and sparkles for the names nothing added took.</summary>
     public static PoolingInfo[] Build()
     {
         List<PoolingInfo> extra = s_extra.Value;
         var own = new List<PoolingInfo>();
         if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_Control))
             own.Add(Entry(NamePrefabPool.Character_Control, CrewmateTemplate.Create(), 1));
+        if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_AI))
+            own.Add(Entry(NamePrefabPool.Character_AI, BotTemplate.Create(), BotsInAdvance));
         foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries())
             if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
         return

@@ -232,7 +232,8 @@ public static class LevelMapBuilder
                 map.endPoint = go.transform;
                 break;
             case LevelObjectKind.Rank:
-                go = Node("Rank_" + o.name, root, centre, MainLayers.Trigger);
+                // Crewmates read the point by its tag and its name: the room it opens, or "finish".
+                go = Node(o.name, root, centre, MainLayers.Trigger, CharacterManager.RankTag);
                 Trigger(go, size);
                 if (o.name == "finish")
                 {
