@@ -11,7 +11,13 @@ namespace Marrowin.Game.MainMode;
 public static class BotTemplate
 {
     public const string PoolName = "Character_AI";
-    public static readonly Vector2 RaceBox = new(1.2f, 0.8f);
+    // The race night's box sits inside the foot circle: a wider box caught the pack on the walls beside a gap.
+    public static readonly Vector2 RaceBox = new(0.4f, 0.4f);
+
+    // A bot turns a path corner within this distance of it and is this wide at the feet: it keeps clear of the
+    // walls beside the corner's cell instead of catching on them.
+    public const float CornerDistance = 0.15f;
+    public const float FootRadius = 0.3f;
 
     public static Prefab Create() => new(PoolName, Build);
 
@@ -23,6 +29,8 @@ public static class BotTemplate
 
         PathAgent agent = root.AddComponent<PathAgent>();
         agent.endReachedDistance = CharacterAI.AgentEndDistance;
+        agent.pickNextWaypointDistance = CornerDistance;
+        if (bot.myBox is CircleCollider2D foot) foot.radius = FootRadius / CrewmateTemplate.ObjectScale;
         bot.aiPath = agent;
         bot.aiDestination = root.AddComponent<DestinationSetter>();
         BoxCollider2D box = root.AddComponent<BoxCollider2D>();
