@@ -57,6 +57,7 @@ public static class GameScenes
         UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
         MonsterRig.Register();
+        ScarecrowRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.NotEnoughCoinPopup, NotEnoughCoinPopupTemplate.Create);

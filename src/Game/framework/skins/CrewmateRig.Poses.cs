@@ -14,6 +14,7 @@ public static partial class CrewmateRig
     [
         "idle_hookrig", "idle_item", "run_hookrig", "run_hookrig2", "run_item", "run_item2", "fx",
         "dance_1", "dance_2", "dance_3", "dance_4", "dance_5", "dance_6", "lose", "caught_idle", "caught_run", "stun",
+        "straw", "straw_caught",
     ];
 
     /// <summary>The skin name of item <paramref name="icon"/> of item set <paramref name="set"/> (counted from 1).</summary>
@@ -99,6 +100,15 @@ public static partial class CrewmateRig
             .Rotate("arm_front", (0f, 0f), (1f, -30f)).Rotate("arm_back", (0f, 0f), (1f, 30f))
             .Translate("hip", (0f, 0f, 0f), (1f, 0f, -0.1f));
         for (int i = 1; i <= 6; i++) AddDance(data, i);
+
+        // The straw decoy: standing stiff with its arms straight out; struck, it topples over backwards.
+        data.AddAnimation("straw", 1.6f)
+            .Rotate("arm_front", (0f, 90f), (1.6f, 90f)).Rotate("arm_back", (0f, -90f), (1.6f, -90f))
+            .Rotate("body", (0f, -2f), (0.8f, 2f), (1.6f, -2f));
+        data.AddAnimation("straw_caught", 0.7f)
+            .Rotate("arm_front", (0f, 90f), (0.7f, 110f)).Rotate("arm_back", (0f, -90f), (0.7f, -70f))
+            .Rotate("hip", (0f, 0f), (0.4f, 60f), (0.7f, 90f))
+            .Translate("hip", (0f, 0f, 0f), (0.7f, -0.2f, -0.3f));
     }
 
     /// <summary>Six victory dances: hops, waves, spins and shakes, each with its own beat.</summary>

@@ -24,7 +24,7 @@ public static class GameSoundBank
         "CollectedItem", "NeatCollect", "YeahMarbles", "SuccessMarbles", "WarningTime", "Upload", "UnlockAchievement",
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
         "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
-        "Helpme", "CharacterTalk", "CharacterFootStep",
+        "Helpme", "CharacterTalk", "CharacterFootStep", "MonsterFootStep_L", "MonsterFootStep_R", "DummyAppear", "DummyChase", "DummyBye",
         "WifiProgress", "CollectDiamond", "PopCollect",
     ];
 
@@ -117,6 +117,13 @@ public static class GameSoundBank
         yield return ("Helpme", n => Notes(n, 260f, Waveform.Triangle, 0.4f, (79, 0f, 0.5f), (74, 0.5f, 0.5f), (79, 1f, 1f)));
         yield return ("CharacterTalk", n => Notes(n, 900f, Waveform.Square, 0.15f, (76, 0f, 0.5f), (81, 0.5f, 0.5f), (78, 1f, 0.5f)));
         yield return ("CharacterFootStep", n => Layer(n, AudioSynth.Noise(n, 0.06f, Envelope.Hit, 0.4f, 0.35f, 7), AudioSynth.Tone(n, 110f, 0.06f, Waveform.Sine, Envelope.Hit, 0.3f)));
+
+        // The monsters' heavy steps, left a little lower than right; the dummy pops up, scurries and bursts.
+        yield return ("MonsterFootStep_L", n => Layer(n, AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.25f, 0.45f, 17), AudioSynth.Tone(n, 62f, 0.12f, Waveform.Sine, Envelope.Hit, 0.5f)));
+        yield return ("MonsterFootStep_R", n => Layer(n, AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.25f, 0.45f, 19), AudioSynth.Tone(n, 70f, 0.12f, Waveform.Sine, Envelope.Hit, 0.5f)));
+        yield return ("DummyAppear", n => Layer(n, Pop(n, 0.7f), Notes(n, 500f, Waveform.Triangle, 0.3f, (67, 0f, 0.5f), (74, 0.5f, 1f))));
+        yield return ("DummyChase", n => Notes(n, 1200f, Waveform.Square, 0.12f, (81, 0f, 0.5f), (79, 0.5f, 0.5f), (81, 1f, 0.5f), (79, 1.5f, 0.5f)));
+        yield return ("DummyBye", n => Layer(n, AudioSynth.Noise(n, 0.35f, new Envelope(0.005f, 0.1f, 0.4f, 0.2f), 0.6f, 0.35f, 23), Notes(n, 300f, Waveform.Sine, 0.35f, (84, 0f, 0.5f), (91, 0.5f, 1.5f))));
 
         // Rewards and pick-ups: bright rising notes.
         yield return ("CollectCoin", n => AudioSynth.Sequence(n, AudioSynth.Tone(n, 988f, 0.07f, Waveform.Square, new Envelope(0.002f, 0f, 1f, 0.01f), 0.22f), AudioSynth.Tone(n, 1319f, 0.32f, Waveform.Square, bell, 0.22f)));

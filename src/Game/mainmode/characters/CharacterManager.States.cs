@@ -9,6 +9,8 @@ namespace Marrowin.Game.MainMode;
 /// <summary>Pick-ups, ranking points, the end states, the catch and the revive of a crewmate.</summary>
 public partial class CharacterManager
 {
+    private Coroutine? _pendingHang;
+
     /// <summary>The carried key was delivered.</summary>
     public virtual void KeyCollect()
     {
@@ -164,9 +166,21 @@ public partial class CharacterManager
         if (shadow != null) shadow.SetActive(false);
         SetAnimation();
         gameObject.layer = MainLayers.Default;
-        StartCoroutine(DelaySetParent(bosstype, posCaught));
+        _pendingHang = StartCoroutine(DelaySetParent(bosstype, posCaught));
         if (boneHandRight != null) boneHandRight.gameObject.SetActive(false);
         if (boneHandLeft != null) boneHandLeft.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The monster let go before the crewmate was hung on it (the level ended meanwhile): the hang is called off and
+    /// a carried key drops where the crewmate is.
+    /// </summary>
+    public void CancelPendingHang()
+    {
+        if (_pendingHang is null) return;
+        StopCoroutine(_pendingHang);
+        _pendingHang = null;
+        KeyDrop();
     }
 
     private float ScaleY() => ske_animation != null ? ske_animation.transform.localScale.y : 1f;
@@ -181,6 +195,7 @@ public partial class CharacterManager
         };
         if (wait is null) yield break;
         yield return wait;
+        _pendingHang = null;
         SetCaughtIdle();
         KeyDrop();
         if (posCaught != null)

@@ -93,14 +93,19 @@ public static class CrewmateTemplate
         crewmate.boneHandRight = Child("boneHandRight", root, new Vector2(0.75f, 0.9f)).transform;
         crewmate.boneHandLeft = Child("boneHandLeft", root, new Vector2(-0.75f, 0.9f)).transform;
 
-        var label = Child("Name", root, new Vector2(0f, 3.2f));
-        WorldText name = label.AddComponent<WorldText>();
+        crewmate.nameDisplay = NameLabel(root);
+    }
+
+    /// <summary>The name over a crewmate's head (also over a straw decoy of it).</summary>
+    public static WorldText NameLabel(GameObject root)
+    {
+        WorldText name = Child("Name", root, new Vector2(0f, 3.2f)).AddComponent<WorldText>();
         name.fontSize = 0.9f;
         name.color = Color.white;
         name.shadowColor = Color.black;
         name.sortingOrder = LevelMapBuilder.MarkOrder + 3;
         name.unlit = true;
-        crewmate.nameDisplay = name;
+        return name;
     }
 
     private static GameObject Marker(string name, GameObject root, Color colour)
