@@ -19,7 +19,7 @@ public sealed partial class CharacterAI
     public const float StrawRefusedPause = 2f;
 
     /// <summary>Whether the monster is carrying somebody: its idle or run with a caught crewmate.</summary>
-    public static bool Carries(BossManager monster) => (int)monster.stateAnim is 6 or 7;
+    public static bool Carries(BossManager monster) => monster.stateAnim is STATE_ANIM_BOSS.IDLECARRY or STATE_ANIM_BOSS.RUNCARRY;
 
     /// <summary>The reach check: stations worth walking to, and what each free hand could work, the nearest kept.</summary>
     public void CheckWarningAttack()
