@@ -41,10 +41,11 @@ public static class GamePoolTable
         ];
     }
 
-    /// <summary>The computer-driven monsters, the straw decoys, the decoy dummy and its soul burst.</summary>
+    /// <summary>The computer-driven monsters, the player's, the straw decoys, the decoy dummy and its soul burst.</summary>
     private static IEnumerable<(NamePrefabPool, Prefab, int)> MonsterEntries()
     {
         foreach (MonsterKind kind in MonsterKind.All) yield return (kind.AiPool, MonsterTemplate.Create(kind), 1);
+        foreach (MonsterKind kind in MonsterKind.All) yield return (kind.ControlPool, MonsterControlTemplate.Create(kind), 1);
         yield return (NamePrefabPool.CharacterStraw, DecoyTemplates.Straw(), 2);
         yield return (NamePrefabPool.DummyBoss, DecoyTemplates.Dummy(), 1);
         yield return (NamePrefabPool.SoulExplosion, SoulExplosion.Template(), 1);

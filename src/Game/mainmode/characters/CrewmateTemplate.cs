@@ -108,7 +108,7 @@ public static class CrewmateTemplate
         return name;
     }
 
-    private static GameObject Marker(string name, GameObject root, Color colour)
+    public static GameObject Marker(string name, GameObject root, Color colour)
     {
         var go = new GameObject(name, false, root.transform);
         go.transform.localPosition = Vector3.zero;
