@@ -49,6 +49,7 @@ public static class GameScenes
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
+        SceneRegistry.Register(NativeAdsDemoPanel.SceneName, NativeAdsDemoPanel.Build);
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -112,8 +113,9 @@ public static class GameScenes
 
     private static void BuildHome()
     {
-        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet.
-        if (DontDestroyObject.instance == null) CreatePersistentRoot();
+        // Started here directly (a tester's "--start-scene"), the lasting services are not there yet, and no
+        // scene load ran to lift the start-up picture.
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
@@ -133,12 +135,7 @@ public static class GameScenes
     /// </summary>
     private static void BuildGamePlay()
     {
-        if (DontDestroyObject.instance == null)
-        {
-            CreatePersistentRoot();
-            // No scene load ran to lift the start-up picture: lift it now.
-            if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
-        }
+        if (DontDestroyObject.instance == null) LiftStartUpPicture();
 
         ApplyNightOption();
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -152,6 +149,13 @@ public static class GameScenes
         CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
         RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
         new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    /// <summary>A scene started directly builds the lasting services, then lifts the start-up picture no scene load lifted.</summary>
+    internal static void LiftStartUpPicture()
+    {
+        CreatePersistentRoot();
+        if (LoadingTransitionFX.IsInstanceValid()) LoadingTransitionFX.Instance.DisableLoadingSPL();
     }
 
     private static readonly RuntimeLocal<bool> s_nightOptionApplied = new();

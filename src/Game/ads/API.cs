@@ -1,6 +1,7 @@
 using Marrowin.Game.Data;
 using System.Collections;
 using Marrowin.Engine;
+using Marrowin.Platform.Android;
 using Marrowin.Platform.Ads;
 using static Marrowin.Game.AnalyticID;
 
@@ -211,6 +212,8 @@ public sealed partial class API : SingletonBehaviour<API>
         InitSettings();
         // Under the placeholders the simulated networks still load, but only the placeholders are drawn.
         if (!IsProfile(NetworkProfile)) SimulatedAdNetwork.Current.DrawsNothing = IsEditor();
+        // The simulated profile plays the device's part: its Android side, with the native-ads library, is there.
+        if (IsProfile(SimulatedProfile) && !AndroidBridge.IsAvailable) EmulatedAndroid.Install();
         if (loadingObj == null && transform.childCount == 0) AdsFakeTemplates.CreateOverlayRoot(transform, this);
     }
 

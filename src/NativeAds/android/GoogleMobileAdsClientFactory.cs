@@ -9,19 +9,19 @@ public sealed class GoogleMobileAdsClientFactory : IClientFactory
     public INativeFullClient BuildNativeFullClient()
     {
         RequireAndroid(nameof(BuildNativeFullClient));
-        throw NotYet(nameof(BuildNativeFullClient));
+        return new NativeFullClient();
     }
 
     public INativeBannerClient BuildNativeBannerClient(NativeBannerOptions options)
     {
         RequireAndroid(nameof(BuildNativeBannerClient));
-        throw NotYet(nameof(BuildNativeBannerClient));
+        return new NativeBannerClient(options);
     }
 
     public INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition)
     {
         RequireAndroid(nameof(BuildNativeBannerClient));
-        throw NotYet(nameof(BuildNativeBannerClient));
+        return new NativeBannerClient(position, width, height, isCollapsible, template, adChoicePosition);
     }
 
     public IMobileAdsClient MobileAdsInstance()
@@ -35,6 +35,6 @@ public sealed class GoogleMobileAdsClientFactory : IClientFactory
         if (!AndroidBridge.IsAvailable) throw new InvalidOperationException("Called " + operation + " on non-Android runtime");
     }
 
-    // The Android clients of each format join this factory as they are built.
-    private static NotSupportedException NotYet(string operation) => new(operation + " has no Android client yet.");
+    // The mobile-ads client is reached only through the plugin's entry object, which nothing in the game reads.
+    private static NotSupportedException NotYet(string operation) => new(operation + " has no Android client.");
 }

@@ -48,6 +48,15 @@ public static class Utils
         return string.IsNullOrEmpty(nativePluginVersion) ? agent : agent + "-native-" + nativePluginVersion;
     }
 
+    /// <summary>A bundle's string values by key, read through its key set.</summary>
+    public static Dictionary<string, string> GetDictionary(AndroidJavaObject bundle)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in bundle.Call<AndroidJavaObject>("keySet").Call<string[]>("toArray"))
+            values[key] = bundle.Call<string>("getString", key);
+        return values;
+    }
+
     /// <summary>The running game's activity, the player activity class's static "currentActivity".</summary>
     public static AndroidJavaObject GetCurrentActivityAndroidJavaObject() =>
         new AndroidJavaClass(JavaPlayerActivity.ClassName).GetStatic<AndroidJavaObject>("currentActivity");

@@ -57,16 +57,8 @@ public class NativeBanner
 
         INativeBannerClient client = NativeMobileAds.GetClientFactory().BuildNativeBannerClient(options);
         client.CreateNativeBanner();
-        client.OnAdLoaded += (_, _) =>
-        {
-            var banner = new NativeBanner(client);
-            NativeMobileAds.RaiseAction(() => adLoadCallback(banner, null));
-        };
-        client.OnAdFailedToLoad += (_, e) =>
-        {
-            LoadAdError? error = e.LoadAdErrorClient is { } errorClient ? new LoadAdError(errorClient) : null;
-            NativeMobileAds.RaiseAction(() => adLoadCallback(null, error));
-        };
+        client.OnAdLoaded += FrontReports.Loaded(() => new NativeBanner(client), adLoadCallback);
+        client.OnAdFailedToLoad += FrontReports.Failed(adLoadCallback);
         client.LoadAd(adUnitId, request);
     }
 
@@ -139,11 +131,7 @@ public class NativeBanner
         client.OnAdDidDismissFullScreenContent += (_, _) => NativeMobileAds.RaiseAction(() => OnAdFullScreenContentClosed?.Invoke());
         client.OnAdDidPresentFullScreenContent += (_, _) => NativeMobileAds.RaiseAction(() => OnAdFullScreenContentOpened?.Invoke());
         client.OnAdDidRecordImpression += (_, _) => NativeMobileAds.RaiseAction(() => OnAdImpressionRecorded?.Invoke());
-        client.OnAdFailedToPresentFullScreenContent += (_, e) =>
-        {
-            var error = new AdError(e.AdErrorClient ?? new EmptyAdErrorClient());
-            NativeMobileAds.RaiseAction(() => OnAdFullScreenContentFailed?.Invoke(error));
-        };
+        client.OnAdFailedToPresentFullScreenContent += FrontReports.ShowFailed(() => OnAdFullScreenContentFailed);
         client.OnPaidEvent += value => NativeMobileAds.RaiseAction(() => OnAdPaid?.Invoke(value));
         client.OnViewUpdated += (_, _) => NativeMobileAds.RaiseAction(() => OnViewUpdated?.Invoke());
         client.OnAdOpened += (_, _) => NativeMobileAds.RaiseAction(() => OnAdOpened?.Invoke());

@@ -7,4 +7,6 @@ public enum SimAdFormat
     interstitial = 1,
     rewarded = 2,
     app_open = 3,
+    native_banner = 4,
+    native_full = 5,
 }

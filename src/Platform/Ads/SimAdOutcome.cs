@@ -11,4 +11,7 @@ public enum SimAdOutcome
 
     /// <summary>The ad loads and fails when shown.</summary>
     ShowFail = 2,
+
+    /// <summary>The native-ads library's load call throws; the other simulated networks take it as a no-fill.</summary>
+    Throw = 3,
 }

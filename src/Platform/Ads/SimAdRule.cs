@@ -41,6 +41,9 @@ public sealed class SimAdRule
     public bool Matches(string network, SimAdFormat format, string unit) =>
         Glob(Network, network) && Glob(Format, format.ToString()) && Glob(Unit, unit);
 
+    /// <summary>The outcome the next request would take, leaving the cycle where it is.</summary>
+    public SimAdOutcome PeekOutcome() => Outcomes.Count == 0 ? SimAdOutcome.Fill : Outcomes[_next % Outcomes.Count];
+
     /// <summary>The next outcome of the cycle.</summary>
     public SimAdOutcome TakeOutcome()
     {

@@ -81,7 +81,8 @@ public sealed class SimAdRules
                 "fill" => SimAdOutcome.Fill,
                 "no-fill" => SimAdOutcome.NoFill,
                 "show-fail" => SimAdOutcome.ShowFail,
-                string other => throw new FormatException($"{where}: unknown outcome \"{other}\" (fill, no-fill or show-fail)"),
+                "throw" => SimAdOutcome.Throw,
+                string other => throw new FormatException($"{where}: unknown outcome \"{other}\" (fill, no-fill, show-fail or throw)"),
                 null => throw new FormatException(where + ": an outcome is null"),
             } : throw new FormatException(where + ": an outcome is not text"));
         }

@@ -235,7 +235,7 @@ public sealed class SimulatedAdNetwork : IEngineService
         SimAdRule rule = Rules.For(network, format, unit);
         SimAdOutcome outcome = rule.TakeOutcome();
         if (Mode == SimAdMode.NoFill) outcome = SimAdOutcome.NoFill;
-        if (outcome == SimAdOutcome.NoFill)
+        if (outcome is SimAdOutcome.NoFill or SimAdOutcome.Throw)
         {
             Fail(id, network, Mode == SimAdMode.NoFill ? SimAdRule.DefaultNoFillCode : rule.NoFillCode,
                 Mode == SimAdMode.NoFill ? SimAdRule.DefaultNoFillMessage : rule.NoFillMessage, answer);

@@ -103,6 +103,11 @@ public sealed class AndroidBridge
                 ? java
                 : new JavaException("java.lang.RuntimeException", e.InnerException.Message, e.InnerException);
         }
+        catch (ArgumentException e)
+        {
+            // An argument of the right Java class but another emulated type than the method takes.
+            throw new JavaException("java.lang.IllegalArgumentException", method.Name + ": " + e.Message, e);
+        }
     }
 
     /// <summary>A value as the emulated C# side takes it: a Java object as its emulated target, the rest as it is.</summary>
@@ -111,7 +116,7 @@ public sealed class AndroidBridge
     /// <summary>A value as the caller gets it: an emulated object inside an <see cref="AndroidJavaObject"/>.</summary>
     internal static object? Wrap(object? value) => value switch
     {
-        null or string or int or long or float or double or bool or AndroidJavaObject or AndroidJavaProxy => value,
+        null or string or string[] or int or long or float or double or bool or AndroidJavaObject or AndroidJavaProxy => value,
         _ => new AndroidJavaObject(value),
     };
 

@@ -11,11 +11,13 @@ public static class AndroidSdkClasses
 
     public static AndroidBridge RegisterAll(AndroidBridge bridge) => bridge
         .Register<JavaBundle>()
+        .Register<JavaKeySet>()
         .Register<JavaHashMap>()
         .Register<JavaAdMobAdapter>()
         .Register<JavaAdRequest>()
         .Register<JavaAdRequestBuilder>()
         .Register<JavaAdError>()
         .Register<JavaLoadAdError>()
+        .Register<JavaResponseInfo>()
         .Register<JavaPlayerActivity>();
 }

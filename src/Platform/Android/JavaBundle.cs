@@ -16,6 +16,9 @@ public sealed class JavaBundle
         else _entries.Add(new(key, value));
     }
 
+    [JavaMember("keySet")]
+    public JavaKeySet KeySet() => new(_entries.Select(e => e.Key).ToArray());
+
     [JavaMember("getString")]
     public string? GetString(string key) => _entries.FirstOrDefault(e => e.Key == key).Value;
 }

@@ -13,4 +13,8 @@ public sealed class JavaLoadAdError : JavaAdError
         : base(code, message, domain, cause)
     {
     }
+
+    /// <summary>The response that came back with the error; the emulated errors carry none.</summary>
+    [JavaMember("getResponseInfo")]
+    public JavaResponseInfo? GetResponseInfo() => null;
 }

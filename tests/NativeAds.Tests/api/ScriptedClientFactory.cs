@@ -2,7 +2,7 @@ using Marrowin.NativeAds.Api;
 
 namespace Marrowin.NativeAds.Tests.Api;
 
-/// <summary>A factory handing out scripted banner clients and keeping each one it built.</summary>
+/// <summary>A factory handing out scripted banner and full-screen clients and keeping each one it built.</summary>
 public sealed class ScriptedClientFactory : IClientFactory
 {
     public List<ScriptedBannerClient> Banners { get; } = new();
@@ -17,7 +17,14 @@ public sealed class ScriptedClientFactory : IClientFactory
 
     public INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition) => Add();
 
-    public INativeFullClient BuildNativeFullClient() => throw new NotSupportedException();
+    public List<ScriptedFullClient> Fulls { get; } = new();
+
+    public INativeFullClient BuildNativeFullClient()
+    {
+        var client = new ScriptedFullClient();
+        Fulls.Add(client);
+        return client;
+    }
 
     public IMobileAdsClient MobileAdsInstance() => throw new NotSupportedException();
 
