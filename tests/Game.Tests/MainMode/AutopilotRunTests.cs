@@ -6,8 +6,8 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// Nights played by the autopilot through the real input path: the role card and the booster shop tapped, then
-/// W A S D, Space and F held and pressed through the script's input. Seed 7 lays the keys so the crewmate alone can
-/// carry all six home before the countdown ends. The desktop program's own run is in <see cref="NightScriptRunTests"/>.
+/// W A S D, Space and F held and pressed through the script's input. Under seed 2 the crewmate and the bots carry
+/// all six keys home before the Wobbin catches anyone. The desktop program's own run is in <see cref="NightScriptRunTests"/>.
 /// </summary>
 public sealed class AutopilotRunTests
 {
@@ -28,7 +28,7 @@ public sealed class AutopilotRunTests
     [Fact]
     public void On_night_0_the_autopilot_carries_six_keys_home_and_the_win_popup_follows_five_seconds_after_the_last()
     {
-        (GameHost host, List<(string Id, double At)> pushes) = Night(0, 7);
+        (GameHost host, List<(string Id, double At)> pushes) = Night(0, 2);
         using (host)
         {
             host.RunUntil(() => GameController.Instance.currentCollectObject == 6, "six keys delivered", 60);

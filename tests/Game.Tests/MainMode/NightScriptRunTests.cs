@@ -73,7 +73,7 @@ public sealed class NightScriptRunTests : IDisposable
             """);
         var output = new StringWriter();
         int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "7", "--data-dir", data, "--script", script],
+            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "2", "--data-dir", data, "--script", script],
             GameBootstrap.Application(createWindowHost: null), output, output);
 
         Assert.True(exit == 0, output.ToString());

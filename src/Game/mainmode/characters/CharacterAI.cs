@@ -163,14 +163,15 @@ public sealed partial class CharacterAI : CharacterManager
     {
         if (currentMode == 3)
         {
-            DoorObject? door = Room(level)?.doorRoom;
+            RoomControl? room = Room(level);
+            DoorObject? door = room != null ? room.doorRoom : null;
             if (door != null && door.opened) return GetPosMove();
             Vector3 end = level != null && level.targetMoveEnd != null ? level.targetMoveEnd.transform.position : GetPosMove();
             posEndRandom = new Vector3(end.x + Random.Range(-EndSpread, EndSpread), end.y, 0f);
             return posEndRandom;
         }
 
-        List<KeyLevel>? keys = level?.lstCurrentKeyAIMove;
+        List<KeyLevel>? keys = level != null ? level.lstCurrentKeyAIMove : null;
         float left = GamePlayMenu.IsInstanceValid() ? GamePlayMenu.I.currentTimeCountdown : float.MaxValue;
         if (left <= KeyRushSeconds && keys is { Count: > 0 }) return keys[Random.Range(0, keys.Count)].transform.position;
         if (keys is { Count: 0 } && currentBox > 0) return start;
