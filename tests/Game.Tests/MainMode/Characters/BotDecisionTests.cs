@@ -83,4 +83,27 @@ public sealed class BotDecisionTests
         Assert.Equal(speed, bot.aiPath!.maxSpeed, 3);
         Assert.InRange(bot.rb2D!.velocity.magnitude, 0f, speed + 0.01f);
     }
+
+    [Fact]
+    public void A_fleeing_bot_runs_beyond_the_monster_and_is_safe_once_it_reaches_the_point()
+    {
+        using var world = new NightWorld(0, withCharacters: false);
+        world.Play(TypeCharacter.Quindle);
+        CharacterAI bot = world.Level.listCharacter.OfType<CharacterAI>().First();
+        Vector3 me = bot.transform.position;
+        float leftmost = world.Level.listPosGrid.Min(p => p.x), rightmost = world.Level.listPosGrid.Max(p => p.x);
+
+        Vector3 awayLeft = bot.GetPosEscape(me + new Vector3(2f, 0f, 0f));
+        Vector3 awayRight = bot.GetPosEscape(me - new Vector3(2f, 0f, 0f));
+        Vector3 noneBeyond = bot.GetPosEscape(new Vector3(leftmost - 1f, me.y, 0f));
+
+        Assert.True(awayLeft.x < me.x + 2f && awayRight.x > me.x - 2f, awayLeft + " " + awayRight);
+        Assert.Contains(noneBeyond, world.Level.listPosGrid);
+        Assert.InRange(noneBeyond.x, leftmost, rightmost);
+
+        bot.runEscape = true;
+        bot.Marker!.position = bot.transform.position;
+        bot.MoveAI();
+        Assert.False(bot.runEscape);
+    }
 }
