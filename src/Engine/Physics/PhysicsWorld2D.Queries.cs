@@ -57,23 +57,17 @@ public sealed partial class PhysicsWorld2D
     private readonly Dictionary<Shape, DistanceProxy> _queryProxies = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A box query shape of this size, kept with its proxy so that a repeated query makes nothing new.</summary>
-    internal PolygonShape QueryBox(Vector2 size)
-    {
-        if (_queryBoxes.TryGetValue(size, out PolygonShape? kept)) return kept;
-        PolygonShape shape = BoxShape(size);
-        if (_queryBoxes.Count >= KeptQueryShapes) return shape;
-        _queryBoxes[size] = shape;
-        _queryProxies[shape] = new DistanceProxy(shape, 0);
-        return shape;
-    }
+    internal PolygonShape QueryBox(Vector2 size) => Kept(_queryBoxes, size, static s => BoxShape(s));
 
     /// <summary>A circle query shape of this radius, kept with its proxy as <see cref="QueryBox"/> keeps boxes.</summary>
-    internal CircleShape QueryCircle(float radius)
+    internal CircleShape QueryCircle(float radius) => Kept(_queryCircles, radius, static r => CircleShape(r));
+
+    private T Kept<TKey, T>(Dictionary<TKey, T> kept, TKey key, Func<TKey, T> make) where TKey : notnull where T : Shape
     {
-        if (_queryCircles.TryGetValue(radius, out CircleShape? kept)) return kept;
-        CircleShape shape = CircleShape(radius);
-        if (_queryCircles.Count >= KeptQueryShapes) return shape;
-        _queryCircles[radius] = shape;
+        if (kept.TryGetValue(key, out T? shape)) return shape;
+        shape = make(key);
+        if (kept.Count >= KeptQueryShapes) return shape;
+        kept[key] = shape;
         _queryProxies[shape] = new DistanceProxy(shape, 0);
         return shape;
     }
