@@ -49,7 +49,9 @@ public static class GameScenes
         SceneRegistry.Register(GamePlay, BuildGamePlay);
         SceneRegistry.Register(SdkMockAds, BuildSdkMockAds);
         SceneRegistry.Register(RunModeScene.Name, RunModeScene.Build);
-        SceneRegistry.Register(NativeAdsDemoPanel.SceneName, NativeAdsDemoPanel.Build);
+        SceneRegistry.Register(NativeAdsDemoScene.SceneName, NativeAdsDemoScene.Build);
+        SceneRegistry.Register(TutorialScene.KeyAndTask, () => TutorialScene.Build(TutorialScene.KeyAndTask));
+        SceneRegistry.Register(TutorialScene.Machine, () => TutorialScene.Build(TutorialScene.Machine));
     }
 
     /// <summary>The game's look, and the screens and skeleton data this build holds, by resource path.</summary>
@@ -83,6 +85,7 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.RebootWifiPopup, WifiTemplate.Create);
         RegisterScreen(GlobalUIInfo.CharcoalDisc, CharcoalDiscTemplate.Create);
         RegisterScreen(GlobalUIInfo.GamePlayMenu, GamePlayMenuTemplate.Create);
+        RegisterScreen(GlobalUIInfo.TutorialPlayMenu, TutorialPlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
         LevelTemplates.Register();
@@ -135,6 +138,16 @@ public static class GameScenes
     /// </summary>
     private static void BuildGamePlay()
     {
+        OpenLevelScene();
+        new GameObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    /// <summary>
+    /// What every level scene starts with: the lasting services when started directly (with "--night N"), the
+    /// gameplay camera with its wrapper and the screen stack's canvas drawn through it.
+    /// </summary>
+    public static void OpenLevelScene()
+    {
         if (DontDestroyObject.instance == null) LiftStartUpPicture();
 
         ApplyNightOption();
@@ -148,7 +161,6 @@ public static class GameScenes
         go.AddComponent<CameraController>();
         CanvasManager screens = CanvasManager.CreateCanvas("Canvas", camera);
         RewardEffectTemplates.CreateLevelLayer((RectTransform)screens.transform);
-        new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 
     /// <summary>A scene started directly builds the lasting services, then lifts the start-up picture no scene load lifted.</summary>
@@ -191,6 +203,7 @@ public static class GameScenes
         {
             api.admobAdsManager = api.gameObject.AddComponent<AdmobManager>();
             api.adsManager = api.gameObject.AddComponent<IronScrManager>();
+            CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.

@@ -24,6 +24,18 @@ public sealed class GoogleMobileAdsClientFactory : IClientFactory
         return new NativeBannerClient(position, width, height, isCollapsible, template, adChoicePosition);
     }
 
+    public INativeMultiIdBannerClient? BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options)
+    {
+        RequireAndroid(nameof(BuildNativeMultiIdBannerClient));
+        return new NativeMultiIdBannerClient(options);
+    }
+
+    public INativeImmersiveClient BuildNativeImmersiveClient(NativeImmersiveOptions options)
+    {
+        RequireAndroid(nameof(BuildNativeImmersiveClient));
+        return new NativeImmersiveClient(options);
+    }
+
     public IMobileAdsClient MobileAdsInstance()
     {
         RequireAndroid(nameof(MobileAdsInstance));

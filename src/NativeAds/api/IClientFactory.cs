@@ -11,5 +11,10 @@ public interface IClientFactory
 
     INativeBannerClient BuildNativeBannerClient(string position, int width, int height, bool isCollapsible, string template, int adChoicePosition);
 
+    /// <summary>The two-unit banner's client; none where the platform has no two-unit banner.</summary>
+    INativeMultiIdBannerClient? BuildNativeMultiIdBannerClient(NativeMultiIdBannerOptions options);
+
+    INativeImmersiveClient BuildNativeImmersiveClient(NativeImmersiveOptions options);
+
     IMobileAdsClient MobileAdsInstance();
 }

@@ -8,7 +8,7 @@ namespace Marrowin.NativeAds.Api;
 /// report of its client; every front of a client hears the client's later events, delivered through
 /// <see cref="NativeMobileAds.RaiseAction"/>. A front shows once per <see cref="Hide"/>.
 /// </summary>
-public class NativeBanner
+public class NativeBanner : IBannerFrontEvents
 {
     private readonly INativeBannerClient? _client;
     private bool _canShowAd;

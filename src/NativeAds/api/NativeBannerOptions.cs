@@ -1,7 +1,7 @@
 namespace Marrowin.NativeAds.Api;
 
 /// <summary>How a native banner is built; the library reads every value, the plugin interprets none.</summary>
-public sealed class NativeBannerOptions
+public class NativeBannerOptions
 {
     /// <summary>Screen gravity, one of <see cref="NativeBannerPosition"/>.</summary>
     public string Position { get; set; } = NativeBannerPosition.Bottom;

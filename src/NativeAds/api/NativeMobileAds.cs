@@ -54,6 +54,7 @@ public sealed class NativeMobileAds
     public static IClientFactory MakeFactory(string typeName) => typeName switch
     {
         AndroidFactoryName => new Android.GoogleMobileAdsClientFactory(),
+        PlaceholderFactoryName => new Placeholder.GoogleMobileAdsClientFactory(),
         _ => throw new InvalidOperationException(typeName + " type could not be found."),
     };
 

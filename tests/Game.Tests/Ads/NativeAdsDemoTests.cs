@@ -1,9 +1,11 @@
 using Marrowin.Engine;
+using Marrowin.NativeAds.Controllers;
+using Marrowin.Platform.Ads;
 using Marrowin.Platform.Android;
 
 namespace Marrowin.Game.Tests.Ads;
 
-/// <summary>The native-ads developer scene driven by its buttons: a banner shown and a full-screen ad counted down and closed.</summary>
+/// <summary>The native-ads developer scene driven by its buttons: a two-unit banner refreshed and expanded, a full-screen ad loaded, then shown.</summary>
 public sealed class NativeAdsDemoTests : IDisposable
 {
     private readonly GameHost _host = new(seed: 2);
@@ -11,34 +13,27 @@ public sealed class NativeAdsDemoTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void The_demo_shows_a_banner_then_a_full_screen_ad_whose_close_is_heard_on_the_main_thread()
+    public void The_demo_refreshes_and_expands_its_two_unit_banner_and_its_second_full_screen_press_shows_the_ad()
     {
-        _host.Start(NativeAdsDemoPanel.SceneName);
-        _host.Step();
-        foreach (string button in new[] { "LoadBanner", "ShowBanner" })
-        {
-            _host.Click(button);
-            _host.Advance(1);
-        }
+        _host.Start(NativeAdsDemoScene.SceneName);
+        _host.Step(2);
+        var refreshed = new List<string>();
+        NativeAdsDemoScene scene = Marrowin.Engine.Object.FindObjectOfType<NativeAdsDemoScene>()!;
+        scene.Manager.OnNativeBannerRefreshed = refreshed.Add;
 
-        Assert.NotNull(GameObject.Find(NativeBannerView.CardCtaName));
-        _host.Click("LoadFull");
+        _host.Click(nameof(CompatAdmobDemo.ShowBanner));
+        _host.Advance(6);
+        _host.Click(nameof(CompatAdmobDemo.ExpandBanner));
+        _host.Click(nameof(CompatAdmobDemo.ShowFullscreen));
         _host.Advance(1);
-        _host.Click("ShowFull");
-        _host.Click("StartCountdown");
-        _host.Advance(4.9);
-        Assert.Null(GameObject.Find(NativeFullScreenView.CloseButtonName));
-        _host.Advance(0.2);
-        _host.Click(NativeFullScreenView.CloseButtonName);
+        Assert.Null(GameObject.Find(NativeFullScreenView.CtaButtonName));
+        _host.Click(nameof(CompatAdmobDemo.ShowFullscreen));
         _host.Step(2);
 
-        NativeAdsDemoPanel panel = Marrowin.Engine.Object.FindObjectOfType<NativeAdsDemoPanel>()!;
-        Assert.Equal(
-        [
-            "banner loaded (main thread)", "banner impression (main thread)", "banner paid 1500 USD (main thread)",
-            "full loaded (main thread)", "full opened (main thread)", "full impression (main thread)", "full paid 1500 USD (main thread)",
-            "full content closed (main thread)",
-        ], panel.Heard.TakeLast(8));
-        Assert.Null(GameObject.Find(NativeFullScreenView.CloseButtonName));
+        Assert.Equal([CompatAdmobDemo.TestUnit], refreshed);
+        Assert.True(scene.Manager.IsNativeBannerExpanded());
+        Assert.NotNull(GameObject.Find(NativeBannerView.CardCtaName));
+        Assert.NotNull(GameObject.Find(NativeFullScreenView.CtaButtonName));
+        Assert.Equal([CompatAdmobDemo.TestDeviceId], SimulatedAdNetwork.Current.TestDeviceIds);
     }
 }

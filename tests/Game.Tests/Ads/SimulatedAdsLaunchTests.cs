@@ -1,6 +1,7 @@
 using Marrowin.Engine;
 using Marrowin.Game.Loading;
 using Marrowin.Platform.Ads;
+using Marrowin.Platform.Android;
 
 namespace Marrowin.Game.Tests.Ads;
 
@@ -10,14 +11,40 @@ public sealed class SimulatedAdsLaunchTests
 
     private static bool SplashGone() => GameObject.Find(LoadingClips.SplashPath) == null;
 
-    /// <summary>Launches under the simulated networks and closes the splash ad.</summary>
+    /// <summary>Launches under the simulated networks and closes the splash ad and the native ad revealed under it.</summary>
     private static GameHost LaunchPastTheSplashAd()
     {
         GameHost game = Launch(API.SimulatedProfile);
         game.Start();
         game.Host.WaitFor(SimAdPanel.CloseButtonName, 60);
         game.Click(SimAdPanel.CloseButtonName);
+        game.Host.WaitFor(NativeFullScreenView.CloseButtonName, 10);
+        game.Click(NativeFullScreenView.CloseButtonName);
         return game;
+    }
+
+    [Fact]
+    public void The_splash_interstitial_reveals_a_native_ad_that_keeps_the_game_paused_and_silent_until_its_close()
+    {
+        using GameHost game = Launch(API.SimulatedProfile);
+        game.Start();
+        game.Host.WaitFor(SimAdPanel.CloseButtonName, 60);
+        Assert.Contains("Ads::LoadFullscreenBanner", game.Logs.Texts);
+        Assert.Contains(game.Logs.Texts, t => t.StartsWith("NativeBanner loading : ", StringComparison.Ordinal));
+        Assert.NotNull(Engine.Object.FindObjectOfType<NativeFullScreenView>());
+
+        game.Click(SimAdPanel.CloseButtonName);
+        game.Advance(4.9);
+        Assert.Null(GameObject.Find(NativeFullScreenView.CloseButtonName));
+        Assert.Equal((0f, 0f), (Time.timeScale, AdAudio.MasterVolume));
+        game.Host.WaitFor(NativeFullScreenView.CloseButtonName, 1);
+        int loads = game.Logs.Texts.Count(t => t == "Ads::LoadFullscreenBanner");
+        game.Click(NativeFullScreenView.CloseButtonName);
+        game.Step(3);
+
+        Assert.Equal((1f, 1f), (Time.timeScale, AdAudio.MasterVolume));
+        Assert.Equal(loads + 1, game.Logs.Texts.Count(t => t == "Ads::LoadFullscreenBanner"));
+        game.RunUntil(() => game.ActiveScene == GameScenes.Home && SplashGone(), "the home screen");
     }
 
     private static void Restore(GameHost game)

@@ -95,11 +95,11 @@ public sealed class SceneLoadTests : IDisposable
     public void A_scene_missing_from_the_build_is_refused_and_the_player_stays_home()
     {
         _world.LaunchToHome();
-        SceneLoadManager.Instance.LoadSceneWithName("TutorialScene");
+        SceneLoadManager.Instance.LoadSceneWithName("WaitingRoom");
         _world.Advance(1);
         Assert.Equal(GameScenes.Home, _world.ActiveScene);
         Assert.False(SceneLoadManager.Instance.isLoading);
-        Assert.Equal(1, _world.LogCount("Scene TutorialScene is not in this build yet"));
+        Assert.Equal(1, _world.LogCount("Scene WaitingRoom is not in this build yet"));
         Assert.NotEqual(LoadingTransitionFX.TransitionIn, Fx.CurrentState);
     }
 }

@@ -5,8 +5,8 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
-/// settings' home button tapped through the real input path, the analytics journal read afterwards; and night 0
-/// played by the autopilot to the win popup.
+/// settings' home button tapped through the real input path, the analytics journal read afterwards; and nights 0, 2
+/// and 3 played by the autopilot to their win popups.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
 {
@@ -55,25 +55,25 @@ public sealed class NightScriptRunTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["role"] = "Quindle", ["mode"] = "0" }, parameters);
     }
 
-    [Fact]
-    public void The_desktop_program_headless_plays_night_0_to_the_win_popup_from_a_script()
+    public static TheoryData<int, string, string> Autopiloted => new()
+    {
+        // night, the screens before the countdown, the popup the night ends on
+        { 0, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 2, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 3, "wait 0.5\nclick closeButton", "Popup_WinModeRunTopDownPopup" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Autopiloted))]
+    public void The_desktop_program_headless_plays_a_night_to_its_win_popup_from_a_script(int night, string opening, string popup)
     {
         string data = Path.Combine(_root, "data");
         string script = Path.Combine(_root, "night.txt");
         Directory.CreateDirectory(_root);
-        File.WriteAllText(script, """
-            wait 1
-            click btnChooseQuindle
-            wait 0.5
-            click closeButton
-            autopilot on
-            wait-for Popup_WinPopup 60
-            autopilot off
-            quit
-            """);
+        File.WriteAllText(script, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
         var output = new StringWriter();
         int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "2", "--data-dir", data, "--script", script],
+            ["--start-scene", "GamePlayMenu", "--night", night.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--seed", "1", "--data-dir", data, "--script", script],
             GameBootstrap.Application(createWindowHost: null), output, output);
 
         Assert.True(exit == 0, output.ToString());

@@ -80,13 +80,15 @@ public sealed class NightCardTests : IDisposable
         Record(night).NightUnlocked = true;
 
         Tap(night);
-        Assert.Equal(1, _world.LogCount("Scene " + first + " is not in this build yet"));
+        _world.StepUntil(() => _world.ActiveScene == first, "the first play's scene");
         Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
         Assert.Equal((int)night, GameData.I.CurrentNight);
 
+        Game.Loading.SceneLoadManager.Instance.LoadSceneHome();
+        _world.StepUntil(() => _world.ActiveScene == GameScenes.Home && !Game.Loading.SceneLoadManager.Instance.isLoading, "the way home");
+        _world.Host.Advance(1);
         Tap(night);
-        int refusals = SceneRegistry.IndexOf(second) < 0 ? (first == second ? 2 : 1) : 0;
-        Assert.Equal(refusals, _world.LogCount("Scene " + second + " is not in this build yet"));
+        _world.StepUntil(() => _world.ActiveScene == second, "the next play's scene");
         Assert.Equal(1, _world.LogCount("F_Play_Mode_" + (int)night));
     }
 

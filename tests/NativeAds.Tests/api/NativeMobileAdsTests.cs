@@ -86,30 +86,21 @@ public sealed class NativeMobileAdsTests : IDisposable
         Assert.Same(first, NativeMobileAds.GetClientFactory());
         _fx.Dispose();
         _fx = NewFixture();
-        Assert.Throws<InvalidOperationException>(NativeMobileAds.GetClientFactory);
-    }
-
-    public static TheoryData<NativePlatform, string> MissingFactories => new()
-    {
-        { NativePlatform.IPhone, "Velkano.GoogleMobileAdsClientFactory,VelkanoIOS type could not be found." },
-        { NativePlatform.Desktop, "Velkit.Mediation.AdmobNative.Placeholder.GoogleMobileAdsClientFactory type could not be found." },
-    };
-
-    [Theory]
-    [MemberData(nameof(MissingFactories))]
-    public void A_platform_whose_factory_type_is_missing_fails_with_the_type_name(NativePlatform platform, string message)
-    {
-        var e = Assert.Throws<InvalidOperationException>(() => NativeMobileAds.MakeFactory(NativeMobileAds.FactoryNameFor(platform)));
-
-        Assert.Equal(message, e.Message);
+        Assert.IsType<Marrowin.NativeAds.Placeholder.GoogleMobileAdsClientFactory>(NativeMobileAds.GetClientFactory());
     }
 
     [Fact]
-    public void Without_a_bridge_the_placeholder_factory_is_asked_for()
+    public void The_phone_platform_whose_factory_type_is_missing_fails_with_the_type_name()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => NativeMobileAds.MakeFactory(NativeMobileAds.FactoryNameFor(NativePlatform.IPhone)));
+
+        Assert.Equal("Velkano.GoogleMobileAdsClientFactory,VelkanoIOS type could not be found.", e.Message);
+    }
+
+    [Fact]
+    public void Without_a_bridge_the_placeholder_factory_serves()
     {
         Assert.Equal(NativePlatform.Desktop, NativeMobileAds.CurrentPlatform);
-        var e = Assert.Throws<InvalidOperationException>(NativeMobileAds.GetClientFactory);
-
-        Assert.StartsWith(NativeMobileAds.PlaceholderFactoryName, e.Message);
+        Assert.IsType<Marrowin.NativeAds.Placeholder.GoogleMobileAdsClientFactory>(NativeMobileAds.GetClientFactory());
     }
 }

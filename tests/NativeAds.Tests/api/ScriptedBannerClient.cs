@@ -52,7 +52,14 @@ public sealed class ScriptedBannerClient : INativeBannerClient
         return true;
     }
 
-    public void LoadAd(string adUnitId, AdRequest request) => Calls.Add("loadAd " + adUnitId);
+    /// <summary>When set, every load reports its failure before it returns.</summary>
+    public bool FailOnLoad { get; set; }
+
+    public void LoadAd(string adUnitId, AdRequest request)
+    {
+        Calls.Add("loadAd " + adUnitId);
+        if (FailOnLoad) ReportFailed(new SimulatedErrorClient(3, "No fill.", new SimulatedResponseClient("r")));
+    }
 
     public void Refresh(string adUnitId, AdRequest request) => Calls.Add("refresh " + adUnitId);
 

@@ -40,11 +40,15 @@ public sealed class ScriptedFullClient : INativeFullClient
 
     public bool IsAdAvailable() => Available;
 
+    /// <summary>When set, every load reports its failure before it returns.</summary>
+    public bool FailOnLoad { get; set; }
+
     public void LoadAd(string adUnitId, AdRequest request)
     {
         Interlocked.Increment(ref _loads);
         HoldLoad?.Wait(TimeSpan.FromSeconds(5));
         Record("load " + adUnitId);
+        if (FailOnLoad) ReportFailed(new SimulatedErrorClient(3, "No fill.", new SimulatedResponseClient("r")));
     }
 
     public void Show() => Record("show");

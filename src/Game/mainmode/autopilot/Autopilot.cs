@@ -9,8 +9,8 @@ namespace Marrowin.Game.MainMode;
 /// heads along the level's path grid for the night's current objective by holding W, A, S and D through the
 /// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
 /// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
-/// machine with touches left, then the end point; night 3: the next ranking point, then the finish. Playing a
-/// monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the vent.
+/// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then the finish.
+/// Playing a monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the vent.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
 {
@@ -72,7 +72,8 @@ public sealed class Autopilot : MonoBehaviour
         if (input == null) return;
         foreach (KeyCode key in _tapped) input.KeyUp(key);
         _tapped.Clear();
-        CharacterControl? me = GameController.IsInstanceValid() ? GameController.Instance._charControl : null;
+        CharacterControl? me = GameController.IsInstanceValid() ? GameController.Instance._charControl
+            : TutorialSceneManager.IsInstanceValid() ? TutorialSceneManager.Instance.characterControl : null;
         if (me == null && GameController.IsInstanceValid() && GameController.Instance._bossControl is BossControl monster)
         {
             PilotMonster(monster);
@@ -92,6 +93,12 @@ public sealed class Autopilot : MonoBehaviour
             GamePlayMenu hud = GamePlayMenu.I;
             if (hud.attackHandBtn != null && hud.attackHandBtn.isActiveAndEnabled && hud.attackHandBtn.interactable) Tap(KeyCode.Space);
             if (hud.missionButton != null && hud.missionButton.gameObject.activeInHierarchy) Tap(KeyCode.F);
+        }
+        else if (TutorialPlayMenu.IsInstanceValid())
+        {
+            TutorialPlayMenu hud = TutorialPlayMenu.I;
+            if (hud.attackHandButton != null && hud.attackHandButton.isActiveAndEnabled && hud.attackHandButton.interactable) Tap(KeyCode.Space);
+            if (hud.IsMissionButtonActive()) Tap(KeyCode.F);
         }
     }
 
@@ -249,6 +256,7 @@ public sealed class Autopilot : MonoBehaviour
     public static List<Vector2> Candidates(CharacterControl me)
     {
         var all = new List<Vector2>();
+        if (TutorialSceneManager.IsInstanceValid()) return TutorialCandidates(me, TutorialSceneManager.Instance, all);
         if (!LevelController.IsInstanceValid()) return all;
         LevelController level = LevelController.Instance;
         int night = GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
@@ -262,8 +270,8 @@ public sealed class Autopilot : MonoBehaviour
                 all.AddRange(level.listMissionIngame.Where(m => m != null && !m.completed).Select(m => (Vector2)m.transform.position));
                 return all;
             case 2:
-                all.AddRange(level.listMachineIngame.Where(m => m != null && m.numberActive > 0).Select(m => (Vector2)m.transform.position));
-                if (all.Count == 0 && level.targetMoveEnd != null) all.Add(level.targetMoveEnd.transform.position);
+                if (level.targetMoveEnd != null && level.targetMoveEnd.gameObject.activeInHierarchy) all.Add(level.targetMoveEnd.transform.position);
+                else all.AddRange(level.listMachineIngame.Where(m => m != null && m.numberActive > 0).Select(m => (Vector2)m.transform.position));
                 return all;
             case 3:
                 GameObject[] points = GameObject.FindGameObjectsWithTag(CharacterManager.RankTag);
@@ -275,6 +283,18 @@ public sealed class Autopilot : MonoBehaviour
             default:
                 return all;
         }
+    }
+
+    // The tutorials: the key, then the start point; the station; the machine, then on past the gate below its line.
+    private static List<Vector2> TutorialCandidates(CharacterControl me, TutorialSceneManager tutorial, List<Vector2> all)
+    {
+        int night = GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
+        if (night == 0 && me.currentBox > 0 && tutorial.targetKeyLevel != null) all.Add(tutorial.targetKeyLevel.transform.position);
+        else if (night == 0 && tutorial.keyLevel != null && tutorial.keyLevel.gameObject.activeInHierarchy) all.Add(tutorial.keyLevel.transform.position);
+        else if (night == 1 && tutorial.missionIngameControl != null && !tutorial.missionIngameControl.completed) all.Add(tutorial.missionIngameControl.transform.position);
+        else if (night == 2 && tutorial.machineController != null && tutorial.currentValueMachine < tutorial.totalValueMachine) all.Add(tutorial.machineController.transform.position);
+        else if (night == 2 && me.transform.position.y > TutorialSceneManager.GateLineY - 1f) all.Add(tutorial.WalkwayEnd);
+        return all;
     }
 
     private static Vector2? Nearest(Vector2 at, List<Vector2> candidates)

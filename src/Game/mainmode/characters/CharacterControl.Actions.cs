@@ -21,7 +21,7 @@ public partial class CharacterControl
         foreach (Collider2D c in targetInViewRadius)
             if (HandReaches(c.gameObject)) lstTargetAttack.Add(c.transform);
 
-        Button? hand = gameplaymenu != null ? gameplaymenu.attackHandBtn : null;
+        Button? hand = gameplaymenu != null ? gameplaymenu.attackHandBtn : tutorialPlayMenu != null ? tutorialPlayMenu.attackHandButton : null;
         if (lstTargetAttack.Count == 0)
         {
             if (RedShown || BlueShown || (hand != null && hand.interactable))
@@ -105,6 +105,12 @@ public partial class CharacterControl
         }
         else if (go.CompareTag(MissionInGameController.MissionTag))
         {
+            if (TutorialSceneManager.IsInstanceValid())
+            {
+                EnterTutorialStation(go);
+                return;
+            }
+
             if (!GameController.IsInstanceValid() || !GameData.IsInstanceValid() || GameData.I.CurrentNight != 1) return;
             mission = go.GetComponentInParent<MissionInGameController>();
             if (mission == null || mission.completed || mission.waiting) return;
@@ -135,10 +141,27 @@ public partial class CharacterControl
         {
             mission = go.GetComponentInParent<MissionInGameController>();
             if (mission != null) mission.waiting = false;
+            if (TutorialSceneManager.IsInstanceValid())
+            {
+                TutorialSceneManager.Instance.activeMission = MissionIngameName.None;
+                if (tutorialPlayMenu != null) tutorialPlayMenu.ActiveMissionButton(false);
+                return;
+            }
+
             if (!GameController.IsInstanceValid()) return;
             GameController.Instance.activeMission = MissionIngameName.None;
             if (gameplaymenu != null) gameplaymenu.SetActiveMissionButton(false);
         }
+    }
+
+    // The tutorial's station: as on night 1, told to the tutorial and its HUD.
+    private void EnterTutorialStation(GameObject go)
+    {
+        mission = go.GetComponentInParent<MissionInGameController>();
+        if (mission == null || mission.completed || mission.waiting) return;
+        mission.waiting = true;
+        TutorialSceneManager.Instance.activeMission = mission.missionIngameName;
+        if (tutorialPlayMenu != null) tutorialPlayMenu.ActiveMissionButton(true);
     }
 
     private void ComeOut(bool showHands)

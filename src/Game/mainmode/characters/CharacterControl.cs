@@ -23,6 +23,7 @@ public partial class CharacterControl : CharacterManager
     public float alphaColor = 1f;
     public GameObject? arrowDisplay;
     public GamePlayMenu? gameplaymenu;
+    public TutorialPlayMenu? tutorialPlayMenu;
     public SingleJoystick? joystick;
     public Vector2 move_arrow;
     public Vector2 dir_face = new(1f, 1f);
@@ -42,6 +43,7 @@ public partial class CharacterControl : CharacterManager
         currentSpeed = Speed;
         if (rb2D != null) _restDamping = rb2D.drag;
         if (GamePlayMenu.IsInstanceValid()) gameplaymenu = GamePlayMenu.I;
+        if (TutorialPlayMenu.IsInstanceValid()) tutorialPlayMenu = TutorialPlayMenu.I;
         StartCoroutine(WaitJoystick());
         CheckDataSkill();
     }

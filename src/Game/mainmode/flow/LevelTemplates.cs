@@ -76,7 +76,7 @@ public static class LevelTemplates
         return go;
     }
 
-    private static TargetKeyLevel StartPoint(GameObject go)
+    public static TargetKeyLevel StartPoint(GameObject go)
     {
         TargetKeyLevel start = go.AddComponent<TargetKeyLevel>();
         BoxCollider2D box = go.AddComponent<BoxCollider2D>();
@@ -119,7 +119,7 @@ public static class LevelTemplates
         return start;
     }
 
-    private static MissionInGameController Station(GameObject go, LevelObject o)
+    public static MissionInGameController Station(GameObject go, LevelObject o)
     {
         go.tag = MissionInGameController.MissionTag;
         MissionInGameController station = go.AddComponent<MissionInGameController>();

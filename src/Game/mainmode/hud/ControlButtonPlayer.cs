@@ -46,7 +46,12 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
         }
 
         if (gameControl == null && GameController.IsInstanceValid()) gameControl = GameController.Instance;
-        if (gameControl == null) return;
+        if (gameControl == null)
+        {
+            TutorialPress();
+            return;
+        }
+
         bool monster = gameControl.typeCharacter is >= TypeCharacter.WobbinMonster and <= TypeCharacter.BarlockMonster;
         bool crewmate = gameControl.typeCharacter == TypeCharacter.Quindle;
         switch (type_buttoncontrol)
@@ -67,6 +72,15 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
                 else if (crewmate && gameControl._charControl != null) gameControl._charControl.DropStraw_Skill();
                 break;
         }
+    }
+
+    // The tutorial scene has no level driver: the hand shoots the tutorial's crewmate's rope, the task button opens its task.
+    private void TutorialPress()
+    {
+        if (!TutorialSceneManager.IsInstanceValid()) return;
+        TutorialSceneManager tutorial = TutorialSceneManager.Instance;
+        if (type_buttoncontrol == TYPE_BUTTONCONTROL.HANDSHOOT && tutorial.characterControl != null) tutorial.characterControl.HandAttack();
+        else if (type_buttoncontrol == TYPE_BUTTONCONTROL.MISSION) tutorial.ShowMission();
     }
 
     public void OnPointerUp(PointerEventData eventData)

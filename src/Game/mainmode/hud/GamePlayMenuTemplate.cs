@@ -88,7 +88,10 @@ public static class GamePlayMenuTemplate
 
     private static void rectPivotTopLeft(RectTransform rt) => rt.pivot = new Vector2(0f, 1f);
 
-    private static void BuildStick(GamePlayMenu menu, RectTransform rect)
+    private static void BuildStick(GamePlayMenu menu, RectTransform rect) => menu.joystick = Stick(rect);
+
+    /// <summary>The on-screen stick, bottom left: a faint disc with its knob.</summary>
+    internal static SingleJoystick Stick(RectTransform rect)
     {
         RectTransform bg = UiBuilder.Place("joystick", rect, new Vector2(0f, 0f), new Vector2(230f, 230f), new Vector2(300f, 300f));
         Image bgImage = UiBuilder.Paint(bg, SpriteShapes.Circle, new Color(1f, 1f, 1f, 0.16f), raycast: true);
@@ -97,7 +100,7 @@ public static class GamePlayMenuTemplate
         SingleJoystick stick = bg.gameObject.AddComponent<SingleJoystick>();
         stick.bgImage = bgImage;
         stick.joystickKnobImage = knobImage;
-        menu.joystick = stick;
+        return stick;
     }
 
     private static void BuildActions(GamePlayMenu menu, RectTransform rect, HudKeys keys)
@@ -129,7 +132,7 @@ public static class GamePlayMenuTemplate
         keys.Bind(KeyCode.Q, menu.skillDrop);
     }
 
-    private static Button Action(string name, RectTransform parent, Vector2 position, float size, Color colour, Sprite icon, string key,
+    internal static Button Action(string name, RectTransform parent, Vector2 position, float size, Color colour, Sprite icon, string key,
         TYPE_BUTTONCONTROL kind, out Image iconImage)
     {
         RectTransform rt = UiBuilder.Place(name, parent, new Vector2(1f, 0f), position, new Vector2(size, size));
@@ -209,7 +212,7 @@ public static class GamePlayMenuTemplate
         return button;
     }
 
-    private static Prefab SlotTemplate() => new("SlotItemsIngame", root =>
+    internal static Prefab SlotTemplate() => new("SlotItemsIngame", root =>
     {
         var rt = (RectTransform)root.transform;
         rt.sizeDelta = new Vector2(SlotSize, SlotSize);

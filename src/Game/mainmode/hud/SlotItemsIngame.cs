@@ -26,7 +26,9 @@ public sealed class SlotItemsIngame : MonoBehaviour
         if (icon == null || !GameData.IsInstanceValid()) return;
         icon.rectTransform.sizeDelta = sizeOriginal;
         GameData data = GameData.I;
-        int night = data.CurrentNight;
+        // In a tutorial the collection says what the slot shows: 0 an item of the first set, 1 a task.
+        int night = TutorialSceneManager.IsInstanceValid() ? indexCollection switch { 0 => 0, 1 => 1, _ => -1 } : data.CurrentNight;
+        if (TutorialSceneManager.IsInstanceValid()) indexCollection = 0;
         if (night == 0)
         {
             ItemsIngame[] sets = data.itemsIngameData?.listItemIngame ?? [];
@@ -40,6 +42,18 @@ public sealed class SlotItemsIngame : MonoBehaviour
             if (idSlot >= 0 && idSlot < tasks.Length) icon.sprite = ContentPictures.Get(tasks[idSlot].normalSprite);
             FadeTo(TaskAlpha);
         }
+    }
+
+    /// <summary>The tutorial's collected item: picture <paramref name="idCollect"/> of item set <paramref name="indexCollection"/>, nearly opaque.</summary>
+    public void InitDataCollect(int indexCollection, int idCollect)
+    {
+        isDone = true;
+        if (icon == null || !GameData.IsInstanceValid()) return;
+        icon.rectTransform.sizeDelta = sizeOriginal;
+        ItemsIngame[] sets = GameData.I.itemsIngameData?.listItemIngame ?? [];
+        if (indexCollection >= 0 && indexCollection < sets.Length && idCollect >= 0 && idCollect < sets[indexCollection].items.Length)
+            icon.sprite = ContentPictures.Get(sets[indexCollection].items[idCollect]);
+        icon.Fade(TaskAlpha, FadeTime);
     }
 
     /// <summary>The item arrived: a bounce and full colour.</summary>

@@ -16,4 +16,12 @@ public enum LevelObjectKind
     Rank,
     Floorline,
     Lamp,
+
+    // The tutorials' own: where their crewmate stands, their key, the gate (a switch door), the barrier before
+    // it and the guide line down from it.
+    Crewmate,
+    Key,
+    Gate,
+    Groundbound,
+    Guideline,
 }

@@ -82,7 +82,7 @@ public static class LevelParser
             if (level.format != 1) problems.Add(reader.Problem("format", "format " + level.format + " is not supported; expected 1"));
             string kind = reader.Text(root, "", "kind", "");
             if (!Enum.TryParse(kind, ignoreCase: true, out level.kind) || !Enum.IsDefined(level.kind) || int.TryParse(kind, out _))
-                problems.Add(reader.Problem("kind", "kind '" + kind + "' is not normal, train or race"));
+                problems.Add(reader.Problem("kind", "kind '" + kind + "' is not normal, train, race or tutorial"));
             level.cellSize = reader.Int(root, "", "cellSize", 2);
             level.viewRadius = reader.Float(root, "", "viewRadius", 1.2f);
             level.theme = reader.Text(root, "", "theme", "");

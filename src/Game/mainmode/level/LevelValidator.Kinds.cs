@@ -15,7 +15,7 @@ public static partial class LevelValidator
         {
             if (sw.door is not char d) continue;
             LevelObject? door = level.Find(d);
-            if (door is null || door.kind != LevelObjectKind.Door)
+            if (door is null || door.kind is not (LevelObjectKind.Door or LevelObjectKind.Gate))
                 problems.Add(At(level, sw, "door", "switch '" + sw.label + "' names door '" + d + "', which does not exist"));
             else if (door.timed)
                 problems.Add(At(level, sw, "door", "switch '" + sw.label + "' names door '" + d + "', which is timed"));
@@ -23,7 +23,7 @@ public static partial class LevelValidator
                 problems.Add(At(level, sw, "door", "switch '" + sw.label + "' is " + Num(Vector2.Distance(level.Centre(sw), level.Centre(door))) + " units from door '" + d + "'; at most " + Num(SwitchReach)));
         }
 
-        foreach (LevelObject door in level.OfKind(LevelObjectKind.Door))
+        foreach (LevelObject door in level.OfKind(LevelObjectKind.Door).Concat(level.OfKind(LevelObjectKind.Gate)))
         {
             if (door.IsPlaced) CheckLeaf(level, door, problems);
             int count = switches.Count(s => s.door == door.label);

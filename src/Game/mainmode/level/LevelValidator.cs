@@ -38,6 +38,7 @@ public static partial class LevelValidator
             case LevelKind.Normal: CheckNormal(level, problems); break;
             case LevelKind.Train: CheckTrain(level, problems); break;
             case LevelKind.Race: CheckRace(level, problems); break;
+            case LevelKind.Tutorial: CheckTutorial(level, problems); break;
         }
     }
 
@@ -173,8 +174,9 @@ public static partial class LevelValidator
 
     private static void CheckRequired(LevelFile level, List<string> problems)
     {
-        if (!level.OfKind(LevelObjectKind.Monster).Any()) problems.Add(Header(level, "the level has no monster point"));
-        if (!level.OfKind(LevelObjectKind.Vent).Any()) problems.Add(Header(level, "the level has no vent"));
+        // A tutorial is a stretch of the world without monsters.
+        if (level.kind != LevelKind.Tutorial && !level.OfKind(LevelObjectKind.Monster).Any()) problems.Add(Header(level, "the level has no monster point"));
+        if (level.kind != LevelKind.Tutorial && !level.OfKind(LevelObjectKind.Vent).Any()) problems.Add(Header(level, "the level has no vent"));
         foreach (LevelObject lamp in level.OfKind(LevelObjectKind.Lamp))
         {
             if (lamp.radius <= 0) problems.Add(At(level, lamp, "radius", "lamp '" + lamp.label + "' has radius " + Num(lamp.radius) + "; it must be above 0"));

@@ -29,9 +29,9 @@ public static class LevelMapBuilder
 
         BuildFloors(layout, root.transform);
         foreach (LevelRect rect in layout.Walls) map.walls.Add(BuildWall(layout, rect, art, root.transform));
-        foreach (LevelObject o in level.objects.Where(o => o.kind == LevelObjectKind.Door && o.IsPlaced))
+        foreach (LevelObject o in level.objects.Where(o => o.kind is (LevelObjectKind.Door or LevelObjectKind.Gate) && o.IsPlaced))
             map.doors.Add(BuildDoor(level, o, art, root.transform, map));
-        foreach (LevelObject o in level.objects.Where(o => o.IsPlaced && o.kind is not (LevelObjectKind.Door or LevelObjectKind.Switch)))
+        foreach (LevelObject o in level.objects.Where(o => o.IsPlaced && o.kind is not (LevelObjectKind.Door or LevelObjectKind.Gate or LevelObjectKind.Switch)))
             BuildObject(level, o, art, root.transform, map);
         BuildRooms(layout, root.transform, map);
 
@@ -232,7 +232,6 @@ public static class LevelMapBuilder
                 map.endPoint = go.transform;
                 break;
             case LevelObjectKind.Rank:
-                // Crewmates read the point by its tag and its name: the room it opens, or "finish".
                 go = Node(o.name, root, centre, MainLayers.Trigger, CharacterManager.RankTag);
                 Trigger(go, size);
                 if (o.name == "finish")
@@ -274,6 +273,20 @@ public static class LevelMapBuilder
             case LevelObjectKind.Monster:
                 go = Node("MonsterPoint_" + o.label, root, centre);
                 map.posInstanceBossWobbin.Add(go.transform);
+                break;
+            case LevelObjectKind.Crewmate:
+            case LevelObjectKind.Key:
+                go = Node(o.kind + "Point", root, centre);
+                break;
+            case LevelObjectKind.Groundbound:
+                go = Node("GroundBound", root, centre, MainLayers.Wall, "Wall");
+                go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+                go.AddComponent<PolygonCollider2D>().points = Box(o.width, o.height);
+                Draw(go, art.WarningLine, size, ObjectOrder);
+                break;
+            case LevelObjectKind.Guideline:
+                go = Node("LineTutorial", root, centre);
+                go.AddComponent<TutorialLineEffect>().Build(level.Centre(o) + new Vector2(0f, o.height / 2f), level.Centre(o) - new Vector2(0f, o.height / 2f));
                 break;
             default:
                 return;

@@ -1,4 +1,5 @@
 using Marrowin.Engine;
+using Marrowin.Game.Pool;
 using Random = Marrowin.Engine.Random;
 
 namespace Marrowin.Game.MainMode;
@@ -20,7 +21,7 @@ public sealed class RoomControl : MonoBehaviour
     public int totalCoinRoom;
     public GameObject? coin;
 
-    /// <summary>Makes one coin at a position; null until coins exist (they come with the collectibles).</summary>
+    /// <summary>Makes one coin at a position under the room; null takes a pooled coin.</summary>
     public Func<Vector3, Transform, GameObject?>? spawnCoin;
 
     protected override void Start()
@@ -29,10 +30,13 @@ public sealed class RoomControl : MonoBehaviour
         ChooseCoinPositions((min, max) => Random.Range(min, max));
         foreach (Vector3 p in listPosCoin)
         {
-            GameObject? made = spawnCoin?.Invoke(p, transform);
+            GameObject? made = spawnCoin != null ? spawnCoin(p, transform) : PooledCoin(p);
             if (made != null) coin = made;
         }
     }
+
+    private GameObject? PooledCoin(Vector3 at) =>
+        PoolingManager.IsInstanceValid() ? PoolingManager.Instance.GetObject(NamePrefabPool.CoinItemIngame, at, transform) : null;
 
     /// <summary>A random free position of the room (bots and monsters roam to it).</summary>
     public Vector3 GetPosRoom() => listPosRoom.Count == 0 ? transform.position : listPosRoom[Random.Range(0, listPosRoom.Count)];

@@ -34,9 +34,10 @@ public sealed class KeyLevel : MonoBehaviour
 
     private void OnEnd(Component sender, object[]? param) => CheckWaypoint();
 
-    /// <summary>The key's item: item <paramref name="id"/> of the level's item set.</summary>
-    public void Init(int id)
+    /// <summary>The key's item: item <paramref name="id"/> of the level's item set (the first set in a tutorial); <paramref name="boxes"/> is not used.</summary>
+    public void Init(int id, int boxes = 0)
     {
+        _ = boxes;
         idIcon = id;
         ItemsIngame[]? sets = GameData.IsInstanceValid() ? GameData.I.itemsIngameData?.listItemIngame : null;
         if (sets is null || sets.Length == 0 || iconDisplayer == null) return;

@@ -50,6 +50,8 @@ public sealed class MachineController : MonoBehaviour
             GameController.Instance.CheckWin(TypeCharacter.Quindle, 1);
         }
 
+        if (TutorialSceneManager.IsInstanceValid()) TutorialSceneManager.Instance.TouchMachine();
+
         foreach (GameObject puff in smoke)
             if (puff != null) puff.SetActive(true);
         if (control != null && control.transform.localPosition.y > LeverFloor)

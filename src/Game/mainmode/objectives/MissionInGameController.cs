@@ -75,6 +75,7 @@ public sealed class MissionInGameController : MonoBehaviour
         _pulse?.Kill();
         _pulse = null;
         if (missionSprite != null) missionSprite.transform.localScale = Vector3.one;
+        if (TutorialSceneManager.IsInstanceValid() && TutorialPlayMenu.IsInstanceValid()) TutorialPlayMenu.I.UpdateStateMission(missionIngameName);
         if (!GameController.IsInstanceValid()) return;
         if (GamePlayMenu.IsInstanceValid())
         {

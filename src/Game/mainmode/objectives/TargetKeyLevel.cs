@@ -82,7 +82,16 @@ public sealed class TargetKeyLevel : MonoBehaviour
     {
         if (!other.CompareTag("Player")) return;
         CharacterManager? crewmate = other.GetComponentInParent<CharacterManager>();
-        if (crewmate == null || !GameController.IsInstanceValid()) return;
+        if (crewmate == null) return;
+        if (TutorialSceneManager.IsInstanceValid())
+        {
+            if (crewmate.keyDrop == null) return;
+            if (TutorialPlayMenu.IsInstanceValid()) TutorialPlayMenu.I.EffectCollectItem(TutorialSceneManager.KeyIcon);
+            crewmate.KeyCollect();
+            return;
+        }
+
+        if (!GameController.IsInstanceValid()) return;
         Deliver(crewmate);
     }
 
@@ -124,6 +133,27 @@ public sealed class TargetKeyLevel : MonoBehaviour
     public void ActiveWayPoint(bool value)
     {
         if (waystartpoint != null) waystartpoint.SetActive(value);
+    }
+
+    /// <summary>The tutorial's picture: the first part set shown with every part hidden.</summary>
+    public void ActivePartTutorial()
+    {
+        if (target != null) target.SetActive(true);
+        for (int k = 0; k < listPartPar.Count; k++)
+        {
+            foreach (Transform part in listPartPar[k].transform) part.gameObject.SetActive(false);
+            listPartPar[k].SetActive(k == 0);
+        }
+
+        currCollect = 0;
+    }
+
+    /// <summary>Shows part <paramref name="id"/> of the first part set.</summary>
+    public void ActivePiecePartTutorial(int id)
+    {
+        if (listPartPar.Count == 0) return;
+        Transform set = listPartPar[0].transform;
+        if (id >= 0 && id < set.childCount) set.GetChild(id).gameObject.SetActive(true);
     }
 
     /// <summary>The win effect: the item set's win picture over the start point, shrinking away after a moment.</summary>

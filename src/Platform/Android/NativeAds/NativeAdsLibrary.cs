@@ -42,7 +42,11 @@ public sealed class NativeAdsLibrary : IEngineService, IDisposable
     public static AndroidBridge RegisterAll(AndroidBridge bridge) => bridge
         .Register<JavaBannerOption>()
         .Register<JavaNativeBannerAd>()
-        .Register<JavaNativeFullScreenAd>();
+        .Register<JavaNativeFullScreenAd>()
+        .Register<JavaNativeMultiIdBannerConfig>()
+        .Register<JavaNativeMultiIdBanner>()
+        .Register<JavaNativeImmersiveOptions>()
+        .Register<JavaNativeImmersiveAd>();
 
     /// <summary>The worker's managed thread id, once it has started.</summary>
     public int WorkerThreadId { get; private set; }

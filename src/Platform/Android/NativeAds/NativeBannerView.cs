@@ -7,6 +7,7 @@ namespace Marrowin.Platform.Android;
 /// icon, headline, body, "OPEN" and the collapse chevron; collapsed, a strip with the icon, headline and "OPEN".
 /// It sits at its banner's gravity, the full width when the banner's width is not positive, and carries the "Ad"
 /// badge and the ad-choices mark in the banner's corner (0 top-left, 1 top-right, 2 bottom-right, 3 bottom-left).
+/// A two-unit banner draws the two ads side by side.
 /// </summary>
 public sealed class NativeBannerView : MonoBehaviour
 {
@@ -25,7 +26,7 @@ public sealed class NativeBannerView : MonoBehaviour
         Color.FromBytes(0x3D, 0x7E, 0xDB), Color.FromBytes(0xC0, 0x4B, 0x8E), Color.FromBytes(0x3B, 0xA5, 0x5C), Color.FromBytes(0xE0, 0x8A, 0x2E),
     ];
 
-    private JavaNativeBannerAd _ad = null!;
+    private EmulatedBanner _ad = null!;
     private RectTransform _frame = null!;
     private RectTransform _card = null!;
     private RectTransform _strip = null!;
@@ -35,8 +36,9 @@ public sealed class NativeBannerView : MonoBehaviour
     private Text _cardBody = null!;
     private Text _stripHeadline = null!;
     private Image _media = null!;
+    private Image? _secondMedia;
 
-    internal static NativeBannerView Create(JavaNativeBannerAd ad, int adId)
+    internal static NativeBannerView Create(EmulatedBanner ad, int adId)
     {
         Canvas canvas = UIFactory.CreateCanvas("NativeBanner", null, NativeAdsLibrary.SortingOrder);
         DontDestroyOnLoad(canvas.gameObject);
@@ -51,10 +53,18 @@ public sealed class NativeBannerView : MonoBehaviour
     internal void Refill(int adId)
     {
         (string headline, string body) = s_ads[adId % s_ads.Length];
+        _media.color = s_tints[adId % s_tints.Length];
+        if (_secondMedia != null)
+        {
+            // The second unit's ad beside the first.
+            (string other, _) = s_ads[(adId + 1) % s_ads.Length];
+            _secondMedia.color = s_tints[(adId + 1) % s_tints.Length];
+            headline += "  ·  " + other;
+        }
+
         _cardHeadline.text = headline;
         _stripHeadline.text = headline;
         _cardBody.text = body;
-        _media.color = s_tints[adId % s_tints.Length];
     }
 
     private void Build()
@@ -70,6 +80,15 @@ public sealed class NativeBannerView : MonoBehaviour
         _media.rectTransform.Set(new Vector2(0f, 0.45f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-32f, -16f));
         _media.rectTransform.anchoredPosition = new Vector2(0f, -8f);
         UIFactory.Image(UIFactory.Rect("MediaGlyph", _media.transform, new Vector2(90, 90)), SpriteShapes.Star, paper, false);
+        if (_ad.Creatives > 1)
+        {
+            _media.rectTransform.Set(new Vector2(0f, 0.45f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-24f, -16f));
+            _secondMedia = UIFactory.Image(UIFactory.Rect("SecondMedia", _card, Vector2.zero), SpriteShapes.Rounded(16), theme.Good, false);
+            _secondMedia.rectTransform.Set(new Vector2(0.5f, 0.45f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-24f, -16f));
+            _secondMedia.rectTransform.anchoredPosition = new Vector2(0f, -8f);
+            UIFactory.Image(UIFactory.Rect("MediaGlyph", _secondMedia.transform, new Vector2(90, 90)), SpriteShapes.Circle, paper, false);
+        }
+
         RectTransform info = UIFactory.Rect("Info", _card, Vector2.zero);
         info.Set(new Vector2(0f, 0f), new Vector2(1f, 0.45f), new Vector2(0.5f, 0f), Vector2.zero);
         UIFactory.Image(UIFactory.Rect("Icon", info, new Vector2(96, 96), new Vector2(0, 0)), SpriteShapes.Rounded(20), theme.Accent, false)
@@ -116,7 +135,8 @@ public sealed class NativeBannerView : MonoBehaviour
         _frame.anchoredPosition = Vector2.zero;
         _card.gameObject.SetActive(expanded);
         _strip.gameObject.SetActive(!expanded);
-        _collapse.gameObject.SetActive(expanded && _ad.Option.IsCollapsible && _ad.CloseButtonVisible);
+        // The library's own button stands in for an ad without one.
+        _collapse.gameObject.SetActive(expanded && ((_ad.Option.IsCollapsible && _ad.CloseButtonVisible) || _ad.FakeCollapseButton));
         int corner = _ad.Option.AdChoicePosition is >= 0 and <= 3 ? _ad.Option.AdChoicePosition : 1;
         Vector2 at = corner switch { 0 => new Vector2(0f, 1f), 2 => new Vector2(1f, 0f), 3 => new Vector2(0f, 0f), _ => new Vector2(1f, 1f) };
         Vector2 inset = new(at.x == 0f ? 24f : -24f, at.y == 0f ? 24f : -24f);

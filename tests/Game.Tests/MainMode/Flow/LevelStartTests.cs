@@ -33,4 +33,27 @@ public sealed class LevelStartTests
         for (int k = 0; k < random.Count; k++)
             if (random[k].randomMission) Assert.Equal(order[k], (int)random[k].missionIngameName);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 3)]
+    [InlineData(3, 5)]
+    public void Each_room_lays_its_coins_from_the_pool_on_its_own_free_floor_two_units_apart(int night, int seed)
+    {
+        using var world = new NightWorld(night, seed);
+        LevelMap map = world.Level.map!;
+
+        Assert.Contains(map.listRoomcontrol, r => r != null && r.totalCoinRoom > 0);
+        foreach (RoomControl? room in map.listRoomcontrol)
+        {
+            if (room == null) continue;
+            List<CoinIngameController> coins = room.GetComponentsInChildren<CoinIngameController>().ToList();
+            Assert.Equal(room.totalCoinRoom, coins.Count);
+            Assert.All(coins, c => Assert.Equal("Coin", c.gameObject.tag));
+            Assert.All(coins, c => Assert.Contains(room.listPosRoom, p => Vector3.Distance(p, c.transform.position) < 0.01f));
+            for (int i = 0; i < coins.Count; i++)
+                for (int j = i + 1; j < coins.Count; j++)
+                    Assert.True(Vector3.Distance(coins[i].transform.position, coins[j].transform.position) >= RoomControl.CoinSpacing);
+        }
+    }
 }

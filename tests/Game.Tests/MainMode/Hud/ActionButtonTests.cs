@@ -98,6 +98,34 @@ public sealed class ActionButtonTests
         Assert.Equal((1, 1), (attack.presses, crewmate.attacks));
     }
 
+    [Fact]
+    public void The_hand_button_can_be_pressed_only_while_the_crewmate_has_something_in_reach()
+    {
+        using var world = new NightWorld(0, withCharacters: false);
+        world.Play(TypeCharacter.Quindle);
+        world.Host.Step();
+        CharacterControl me = world.Driver._charControl!;
+        Button hand = world.Hud.attackHandBtn!;
+        foreach (KeyLevel lying in world.Level.lstKey) lying.gameObject.SetActive(false);
+        world.Host.Step();
+        Assert.False(hand.interactable);
+
+        GameObject key = Characters.CrewmateWorld.Item(KeyLevel.PullTag, (Vector2)me.transform.position + new Vector2(2.5f, 0f));
+        world.Host.Step(3);
+        Assert.True(hand.interactable);
+
+        Engine.Object.Destroy(key);
+        world.Host.Step(2);
+        Assert.False(hand.interactable);
+        world.Host.Press(KeyCode.Space);
+        Assert.False(me.ropeRight!.isRopeShot);
+
+        Characters.CrewmateWorld.Item(KeyLevel.PullTag, (Vector2)me.transform.position + new Vector2(2.5f, 0f));
+        world.Host.Step();
+        world.Host.Press(KeyCode.Space);
+        Assert.True(me.ropeRight.isRopeShot);
+    }
+
     private static Prefab DimmedTemplate() => new("TestDimmedPopup", root =>
     {
         var rect = (RectTransform)root.transform;

@@ -67,7 +67,7 @@ public sealed class LevelValidatorTests : IDisposable
         { "a room door that does not exist", ["\"room\": 0, \"door\": \"D\"", "\"room\": 0, \"door\": \"X\""], "Level_4.level:4:13: room 0 names door 'X', which does not exist" },
         { "coins as text", ["\"coins\": 1", "\"coins\": \"many\""], "Level_4.level:4:47: \"coins\" must be a whole number" },
         { "a later format", ["\"format\": 1", "\"format\": 2"], "Level_4.level:3:13: format 2 is not supported; expected 1" },
-        { "an unknown level kind", ["\"normal\"", "\"arena\""], "Level_4.level:3:24: kind 'arena' is not normal, train or race" },
+        { "an unknown level kind", ["\"normal\"", "\"arena\""], "Level_4.level:3:24: kind 'arena' is not normal, train, race or tutorial" },
         { "a header that is not JSON", ["\"theme\": \"test\",", "\"theme\": \"test\" \"x\","], "Level_4.level:3:50: the header is not JSON" },
         { "no separator", ["---\n", ""], "Level_4.level:1:1: no line \"---\" between the header and the grid" },
         { "a train level without an end", ["\"normal\"", "\"train\""], "Level_4.level:2:1: a train level needs an end" },

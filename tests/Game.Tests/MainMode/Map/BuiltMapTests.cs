@@ -61,6 +61,20 @@ public sealed class BuiltMapTests : IDisposable
         Assert.Equal(Vector3.zero, map.transform.position);
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Ranking_points_are_triggers_named_by_their_room_or_finish_that_a_crewmate_knows_by_tag(int number)
+    {
+        LevelMap map = Build(number);
+        List<string> names = map.level!.OfKind(LevelObjectKind.Rank).Select(o => o.name).ToList();
+
+        Assert.Contains(CharacterManager.FinishName, names);
+        Assert.Equal(names.Order(), map.ranks.Keys.Order());
+        Assert.All(map.ranks, r => Assert.Equal((r.Key, CharacterManager.RankTag), (r.Value.gameObject.name, r.Value.gameObject.tag)));
+        Assert.All(map.ranks.Values, r => Assert.True(r.GetComponent<BoxCollider2D>()!.isTrigger));
+    }
+
     [Fact]
     public void A_monster_within_the_reach_of_a_vent_touches_its_trigger()
     {
