@@ -24,7 +24,7 @@ public static class GameScriptCommands
         commands.Register(PushCommand, (_, a) => Push(Argument(a, 0, "push ID")));
         commands.Register(PostCommand, (_, a) => Post(Argument(a, 0, "post EVENT")));
         commands.Register(GiveCommand, (_, a) => Give(Argument(a, 0, "give coin|diamond N"), Argument(a, 1, "give coin|diamond N")));
-        commands.Register(MainMode.Autopilot.Command, (target, a) => MainMode.Autopilot.Switch(OnOff(Argument(a, 0, "autopilot on|off")), target.Input));
+        commands.Register(MainMode.Autopilot.Command, (target, a) => MainMode.Autopilot.Switch(OnOff(Argument(a, 0, "autopilot on|off")), target.Input, Goal(a)));
         commands.Register(AdModeCommand, (_, a) => AdMode(Argument(a, 0, "ad-mode normal|no-fill|show-fail")));
         foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
         {
@@ -41,6 +41,14 @@ public static class GameScriptCommands
         "off" => false,
         _ => throw new ScriptFailedException($"autopilot takes on or off, not '{word}'"),
     };
+
+    // "autopilot on" heads for the night's objective, "autopilot on monster" into the nearest monster's reach.
+    private static bool Goal(IReadOnlyList<string> args)
+    {
+        if (args.Count < 2) return false;
+        if (args.Count == 2 && args[0] == "on" && args[1] == MainMode.Autopilot.MonsterGoal) return true;
+        throw new ScriptFailedException($"usage: autopilot on [{MainMode.Autopilot.MonsterGoal}] or autopilot off, not 'autopilot {string.Join(' ', args)}'");
+    }
 
     /// <summary>Puts the simulated ad networks in a tester mode: normal, no-fill or show-fail.</summary>
     public static void AdMode(string mode)

@@ -45,6 +45,8 @@ public sealed class GameScriptCommandsTests : IDisposable
         { "give diamond 2147483647", "giving 2147483647 diamond would overflow the amount held" },
         { "autopilot maybe", "autopilot takes on or off, not 'maybe'" },
         { "autopilot", "usage: autopilot on|off" },
+        { "autopilot on keys", "usage: autopilot on [monster] or autopilot off, not 'autopilot on keys'" },
+        { "autopilot off monster", "usage: autopilot on [monster] or autopilot off, not 'autopilot off monster'" },
     };
 
     [Theory]

@@ -3,7 +3,8 @@ namespace Marrowin.Engine;
 /// <summary>
 /// Walks a body along grid paths to its destination (a <see cref="DestinationSetter"/>'s target, else
 /// <see cref="destination"/>). Every fixed step, before the physics step, it works out
-/// <see cref="desiredVelocity"/>: towards the next corner at <see cref="maxSpeed"/>, zero once within
+/// <see cref="desiredVelocity"/>: towards the next corner at <see cref="maxSpeed"/> (back onto the lane first when
+/// pushed off it), zero once within
 /// <see cref="endReachedDistance"/> of the end. While <see cref="canMove"/> is on it sets the body's velocity to
 /// it; otherwise the body is left alone and its own damping stops it. It re-plans every
 /// <see cref="repathRate"/> seconds of scaled time, and when the destination moves more than one node; the
@@ -114,7 +115,23 @@ public class PathAgent : Behaviour
             return Vector2.zero;
         }
 
-        return (_path[_corner] - here).normalized * maxSpeed;
+        return (LaneTarget(here) - here).normalized * maxSpeed;
+    }
+
+    // Off the lane to the next corner (pushed aside, or starting off its node's centre), the agent first steers back
+    // onto the lane a little ahead of where it stands: heading straight for the corner would cut past a wall's edge.
+    private Vector2 LaneTarget(Vector2 here)
+    {
+        Vector2 corner = _path[_corner];
+        if (_corner == 0) return corner;
+        Vector2 from = _path[_corner - 1], lane = corner - from;
+        float length = lane.magnitude;
+        if (length < 1e-5f) return corner;
+        Vector2 along = lane / length;
+        float t = Math.Clamp(Vector2.Dot(here - from, along), 0f, length);
+        Vector2 onLane = from + along * t;
+        if ((here - onLane).magnitude <= pickNextWaypointDistance) return corner;
+        return from + along * MathF.Min(length, t + pickNextWaypointDistance);
     }
 
     internal override void EngineEnable()

@@ -142,6 +142,20 @@ public class PathfindingTests : IDisposable
         Assert.Equal(agent.desiredVelocity.y, body.velocity.y, 2);
     }
 
+    [Fact]
+    public void An_agent_pushed_off_its_lane_steers_back_onto_it_before_heading_for_the_corner()
+    {
+        GridGraph graph = LGrid();
+        // The lane runs straight up x = -8.5; the agent stands 0.4 to its right, inside the lane's first node.
+        (PathAgent agent, _, _) = Agent(new Vector2(-8.1f, -6.5f), new Vector2(-8.5f, 0.5f), graph);
+        agent.canMove = false;
+
+        _f.Steps(2);
+
+        Assert.True(agent.desiredVelocity.x < -0.7f * agent.maxSpeed, "it heads back left onto the lane: " + agent.desiredVelocity);
+        Assert.True(agent.desiredVelocity.y > 0f);
+    }
+
     private List<Vector2> TwentyAgentsForAMinute()
     {
         Wall(new Vector2(-1, 2.5f), new Vector2(30, 1));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.MainMode;
 using Marrowin.Game.Shell;
@@ -9,26 +10,34 @@ namespace Marrowin.Game.Tests.MainMode;
 /// <summary>
 /// Nights played by the autopilot through the real input path: the role card and the booster shop tapped, then
 /// W A S D, Space and F held and pressed through the script's input. Seed 1 lays the keys so the crewmate alone can
-/// carry all six home before the countdown ends. The desktop program's own run is in <see cref="NightScriptRunTests"/>.
+/// carry all six home before the countdown ends; with "autopilot on monster" the pilot walks into the Wobbin
+/// instead. The desktop program's own runs are in <see cref="NightScriptRunTests"/>.
 /// </summary>
 public sealed class AutopilotRunTests
 {
-    private static (GameHost Host, List<(string Id, double At)> Pushes) Night(int night, int seed)
+    private static (GameHost Host, List<(string Id, double At)> Pushes) Night(int night, int seed, params string[] goal)
     {
         (GameHost host, List<(string Id, double At)> pushes) = Open(night, seed);
         host.Advance(1);
         host.Click("btnChooseQuindle");
         host.Advance(0.5);
         host.Click("closeButton");
-        host.Host.Run(Autopilot.Command, "on");
+        host.Host.Run(Autopilot.Command, ["on", .. goal]);
         return (host, pushes);
     }
 
-    private static (GameHost Host, List<(string Id, double At)> Pushes) Open(int night, int seed)
+    private static (GameHost Host, List<(string Id, double At)> Pushes) Open(int night, int seed, bool hunted = true)
     {
         var host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
         var pushes = new List<(string, double)>();
         CanvasManager.EventOnMenuPushed += m => pushes.Add((m.UIIdentifier, host.GameSeconds));
+        if (!hunted)
+        {
+            // Monsters that stand still: the pilot does not dodge, and three hunting monsters catch it on the way.
+            foreach (MonsterKind kind in MonsterKind.All)
+                Pool.GamePoolTable.Add(kind.AiPool, new Prefab(kind.AiPool.ToString(), root => root.AddComponent<BossManager>()));
+        }
+
         host.Start(GameScenes.GamePlay);
         return (host, pushes);
     }
@@ -61,6 +70,65 @@ public sealed class AutopilotRunTests
     }
 
     [Fact]
+    public void Walked_into_the_monster_the_player_hangs_is_offered_a_revive_stands_blinking_below_the_start_and_the_second_catch_loses()
+    {
+        (GameHost host, List<(string Id, double At)> pushes) = Night(0, 1, Autopilot.MonsterGoal);
+        using var _ = host;
+        host.RunUntil(() => GameController.Instance._charControl != null, "the player's crewmate", 5);
+        CharacterControl me = GameController.Instance._charControl!;
+        host.RunUntil(() => me.isDead, "the first catch", 90);
+        double caughtAt = host.GameSeconds;
+        BossManager catcher = LevelController.Instance.listMonster.Single();
+        host.Advance(0.55);
+        Assert.Same(catcher.posCaught_character, me.transform.parent);
+        Assert.True(catcher.isCarry);
+
+        host.RunUntil(() => pushes.Any(p => p.Id == GlobalUIInfo.RevivePopup), "the revive offer", 5);
+        Assert.InRange(pushes.Single(p => p.Id == GlobalUIInfo.RevivePopup).At - caughtAt, 1.45, 1.6);
+        Assert.True(Seconds(host.LabelText("txtTimeGame")) > GameController.ReviveMinSeconds);
+
+        host.Click("btnRevive");
+        host.RunUntil(() => !me.isDead, "the revive", 5);
+        double revivedAt = host.GameSeconds;
+        host.Step(2);
+        Assert.Null(catcher.characterCaught);
+        Assert.False(catcher.isCarry);
+        Vector2 start = LevelController.Instance.startPoint!.transform.position;
+        Assert.True(Vector2.Distance(start + new Vector2(0f, -3f), me.transform.position) < 0.5f);
+
+        // Blinking for five seconds on the default layer, which the monster does not search, while the pilot walks it into the monster.
+        var alphas = new HashSet<float>();
+        while (host.GameSeconds - revivedAt < CharacterControl.ImmortalSeconds - 0.2)
+        {
+            host.Step();
+            Assert.False(me.isDead);
+            Assert.Equal(MainLayers.Default, me.gameObject.layer);
+            alphas.Add(MathF.Round(me.ske_animation!.Skeleton!.Color.a, 2));
+        }
+
+        Assert.Contains(CharacterControl.BlinkAlpha, alphas);
+        host.RunUntil(() => me.gameObject.layer == MainLayers.Player, "the blinking to end", 1);
+
+        host.RunUntil(() => pushes.Any(p => p.Id == GlobalUIInfo.LosePopup), "the lose popup after the second catch", 90);
+        Assert.True(me.isDead);
+        Assert.Single(pushes, p => p.Id == GlobalUIInfo.RevivePopup);
+
+        // The loss changes nothing for the monster: it carries the player on into the nearest vent, which opens.
+        host.RunUntil(() => catcher.isHole, "the drop into a vent", 20);
+        HolepipeControl vent = LevelController.Instance.holepipelist.Single(v => v.state_holepipe == STATE_HOLEPIPE.OPEN);
+        host.RunUntil(() => me.ske_animation!.Skeleton!.Color.a == 0f, "the player to vanish into it", 1);
+        Assert.True(Vector2.Distance(vent.transform.position, me.transform.position) < 0.1f);
+        Assert.Equal((Vector2)catcher.startPosMove, (Vector2)vent.transform.position);
+    }
+
+    // "01:23" as seconds.
+    private static int Seconds(string timer)
+    {
+        string[] parts = timer.Split('\n')[^1].Split(':');
+        return int.Parse(parts[0], CultureInfo.InvariantCulture) * 60 + int.Parse(parts[1], CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
     public void On_night_2_the_autopilot_touches_nine_times_the_train_shakes_and_the_end_point_wins()
     {
         (GameHost host, List<(string Id, double At)> pushes) = Night(2, 1);
@@ -83,7 +151,7 @@ public sealed class AutopilotRunTests
     [Fact]
     public void On_night_3_the_autopilot_crosses_the_finish_first_and_the_ranking_popup_adds_the_coins_taken_on_the_way()
     {
-        (GameHost host, List<(string Id, double At)> pushes) = Open(3, 1);
+        (GameHost host, List<(string Id, double At)> pushes) = Open(3, 1, hunted: false);
         using (host)
         {
             host.Advance(1.5);

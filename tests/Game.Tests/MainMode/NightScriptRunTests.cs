@@ -5,8 +5,9 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
-/// settings' home button tapped through the real input path, the analytics journal read afterwards; and nights 0, 2
-/// and 3 played by the autopilot to their win popups.
+/// settings' home button tapped through the real input path, the analytics journal read afterwards; nights 0 and 2
+/// played by the autopilot to their win popups, night 3 until a monster catches it, and night 0 lost to the monster
+/// after one revive.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
 {
@@ -26,10 +27,7 @@ public sealed class NightScriptRunTests : IDisposable
     [Fact]
     public void A_night_started_directly_takes_the_crewmate_plays_five_seconds_and_returns_home_logging_the_role()
     {
-        string data = Path.Combine(_root, "data");
-        string script = Path.Combine(_root, "night.txt");
-        Directory.CreateDirectory(_root);
-        File.WriteAllText(script, """
+        (int exit, string output, string data) = Run(night: 0, seed: 1, """
             wait 1
             click btnChooseQuindle
             wait 0.5
@@ -42,12 +40,8 @@ public sealed class NightScriptRunTests : IDisposable
             expect-scene HomeScene
             quit
             """);
-        var output = new StringWriter();
-        int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", "0", "--headless", "--seed", "1", "--data-dir", data, "--script", script],
-            GameBootstrap.Application(createWindowHost: null), output, output);
 
-        Assert.True(exit == 0, output.ToString());
+        Assert.True(exit == 0, output);
         JsonElement role = File.ReadAllLines(Path.Combine(data, "analytics", "events.jsonl"))
             .Select(l => JsonDocument.Parse(l).RootElement)
             .Single(e => e.GetProperty("kind").GetString() == "event" && e.GetProperty("name").GetString() == "choose_role");
@@ -57,25 +51,54 @@ public sealed class NightScriptRunTests : IDisposable
 
     public static TheoryData<int, string, string> Autopiloted => new()
     {
-        // night, the screens before the countdown, the popup the night ends on
+        // night, the screens before the countdown, the popup the night ends on (on night 3 the pilot, which does
+        // not dodge, is caught by one of the three monsters on the way)
         { 0, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
         { 2, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
-        { 3, "wait 0.5\nclick closeButton", "Popup_WinModeRunTopDownPopup" },
+        { 3, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
     };
 
     [Theory]
     [MemberData(nameof(Autopiloted))]
-    public void The_desktop_program_headless_plays_a_night_to_its_win_popup_from_a_script(int night, string opening, string popup)
+    public void The_desktop_program_headless_plays_a_night_to_its_end_popup_from_a_script(int night, string opening, string popup)
+    {
+        (int exit, string output, _) = Run(night, seed: 1, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
+
+        Assert.True(exit == 0, output);
+    }
+
+    [Fact]
+    public void The_desktop_program_headless_loses_night_0_to_the_monster_after_one_revive()
+    {
+        (int exit, string output, _) = Run(night: 0, seed: 1, """
+            wait 1
+            click btnChooseQuindle
+            wait 0.5
+            click closeButton
+            autopilot on monster
+            wait-for Popup_RevivePopup 90
+            wait 0.5
+            click btnRevive
+            wait-for Popup_LosePopup 90
+            autopilot off
+            quit
+            """);
+
+        Assert.True(exit == 0, output);
+    }
+
+    /// <summary>The desktop program headless in a night with a script, in a data folder of its own.</summary>
+    private (int Exit, string Output, string Data) Run(int night, int seed, string scriptText)
     {
         string data = Path.Combine(_root, "data");
         string script = Path.Combine(_root, "night.txt");
         Directory.CreateDirectory(_root);
-        File.WriteAllText(script, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
+        File.WriteAllText(script, scriptText);
         var output = new StringWriter();
+        string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int exit = HostProgram.Run(
-            ["--start-scene", "GamePlayMenu", "--night", night.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--seed", "1", "--data-dir", data, "--script", script],
+            ["--start-scene", "GamePlayMenu", "--night", Text(night), "--headless", "--seed", Text(seed), "--data-dir", data, "--script", script],
             GameBootstrap.Application(createWindowHost: null), output, output);
-
-        Assert.True(exit == 0, output.ToString());
+        return (exit, output.ToString(), data);
     }
 }

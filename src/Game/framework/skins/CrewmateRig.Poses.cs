@@ -10,6 +10,8 @@ public static partial class CrewmateRig
     public const int ItemSets = 4, ItemsPerSet = 6;
 
     /// <summary>The animations a level plays on a crewmate, besides "idle" and the three runs.</summary>
+    public const string StarsSlot = "stars";
+
     public static readonly IReadOnlyList<string> LevelAnimations =
     [
         "idle_hookrig", "idle_item", "run_hookrig", "run_hookrig2", "run_item", "run_item2", "fx",
@@ -92,9 +94,23 @@ public static partial class CrewmateRig
         data.AddAnimation("caught_run", 0.4f)
             .Rotate("arm_front", (0f, 150f), (0.4f, 150f)).Rotate("arm_back", (0f, -150f), (0.4f, -150f))
             .Rotate("leg_front", (0f, 40f), (0.2f, -40f), (0.4f, 40f)).Rotate("leg_back", (0f, -40f), (0.2f, 40f), (0.4f, -40f));
+        // Stunned: the body sways under a ring of circling stars, shown only while stunned.
+        data.AddBone(StarsSlot, "body", y: 1.05f);
+        data.AddSlot(StarsSlot, StarsSlot);
+        var star = new Color(1f, 0.86f, 0.3f, 1f);
+        var stars = new Attachment(StarsSlot);
+        for (int k = 0; k < 3; k++)
+        {
+            float a = k * MathF.Tau / 3f;
+            Star(stars, MathF.Cos(a) * 0.28f, MathF.Sin(a) * 0.1f, 0.09f, star);
+        }
+
+        data.AddToSkin(SkeletonData.DefaultSkinName, StarsSlot, stars);
         data.AddAnimation("stun", 0.8f)
             .Rotate("body", (0f, -12f), (0.2f, 12f), (0.4f, -12f), (0.6f, 12f), (0.8f, -12f))
-            .Translate("hip", (0f, 0f, -0.05f), (0.8f, 0f, -0.05f));
+            .Translate("hip", (0f, 0f, -0.05f), (0.8f, 0f, -0.05f))
+            .Attachment(StarsSlot, (0f, StarsSlot))
+            .Scale(StarsSlot, (0f, 1f, 1f), (0.2f, -1f, 1f), (0.4f, 1f, 1f), (0.6f, -1f, 1f), (0.8f, 1f, 1f));
         data.AddAnimation("lose", 1f)
             .Rotate("body", (0f, 0f), (0.3f, -20f), (1f, -25f))
             .Rotate("arm_front", (0f, 0f), (1f, -30f)).Rotate("arm_back", (0f, 0f), (1f, 30f))
@@ -109,6 +125,16 @@ public static partial class CrewmateRig
             .Rotate("arm_front", (0f, 90f), (0.7f, 110f)).Rotate("arm_back", (0f, -90f), (0.7f, -70f))
             .Rotate("hip", (0f, 0f), (0.4f, 60f), (0.7f, 90f))
             .Translate("hip", (0f, 0f, 0f), (0.7f, -0.2f, -0.3f));
+    }
+
+    /// <summary>A five-pointed star centred at (x, y): a pentagon with a spike on each side.</summary>
+    private static void Star(Attachment a, float x, float y, float r, Color colour)
+    {
+        Vector2 At(float angle, float reach) => new(x + MathF.Cos(angle) * reach, y + MathF.Sin(angle) * reach);
+        var inner = new Vector2[5];
+        for (int i = 0; i < 5; i++) inner[i] = At(MathF.PI / 2f + MathF.PI / 5f + i * MathF.Tau / 5f, r * 0.45f);
+        a.Polygon(colour, inner);
+        for (int i = 0; i < 5; i++) a.Polygon(colour, inner[(i + 4) % 5], At(MathF.PI / 2f + i * MathF.Tau / 5f, r), inner[i]);
     }
 
     /// <summary>Six victory dances: hops, waves, spins and shakes, each with its own beat.</summary>

@@ -14,7 +14,7 @@ public static partial class MonsterRig
 {
     public const string Wobbin = "Wobbin", Barlock = "Barlock", Crankle = "Crankle", Tendrel = "Tendrel";
     public const string ResourcePrefix = "Spine/";
-    public const string HangBone = "hang", EyesBone = "eyes", AimBone = "ik_Attack";
+    public const string HangBone = "hang", EyesBone = "eyes", AimBone = "ik_Attack", ArmBone = "arm_front";
 
     public static readonly IReadOnlyList<string> Kinds = [Wobbin, Barlock, Crankle, Tendrel];
 

@@ -9,12 +9,14 @@ namespace Marrowin.Game.MainMode;
 /// heads along the level's path grid for the night's current objective by holding W, A, S and D through the
 /// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
 /// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
-/// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then the finish.
+/// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then
+/// the finish. With "autopilot on monster" it heads instead for the nearest active monster, into its reach.
 /// Playing a monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the vent.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
 {
     public const string Command = "autopilot";
+    public const string MonsterGoal = "monster";
     public const float ReplanSeconds = 0.25f;
     public const float WaypointReach = 0.3f;
     public const float StepLength = 1f;
@@ -25,6 +27,9 @@ public sealed class Autopilot : MonoBehaviour
     private static readonly IReadOnlyList<KeyCode> s_moveKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
 
     public ScriptedInput? input;
+
+    /// <summary>Whether the pilot walks into the nearest monster instead of the night's objective.</summary>
+    public bool towardMonster;
 
     private readonly List<Vector2> _path = [];
     private readonly List<Vector2> _corners = [];
@@ -47,7 +52,7 @@ public sealed class Autopilot : MonoBehaviour
     public const float UnstickSeconds = 0.4f;
 
     /// <summary>Switches the pilot on or off for the running game, steering through <paramref name="scriptInput"/>.</summary>
-    public static void Switch(bool on, ScriptedInput scriptInput)
+    public static void Switch(bool on, ScriptedInput scriptInput, bool toMonster = false)
     {
         DontDestroyObject? root = DontDestroyObject.instance;
         if (root == null) throw new ScriptFailedException("the game's services are not up to fly the autopilot");
@@ -65,6 +70,7 @@ public sealed class Autopilot : MonoBehaviour
 
         if (pilot == null) pilot = root.gameObject.AddComponent<Autopilot>();
         pilot.input = scriptInput;
+        pilot.towardMonster = toMonster;
     }
 
     protected override void Update()
@@ -80,7 +86,7 @@ public sealed class Autopilot : MonoBehaviour
             return;
         }
 
-        List<Vector2>? goals = me != null && !me.IsOver ? Candidates(me) : null;
+        List<Vector2>? goals = me != null && !me.IsOver ? towardMonster ? Monsters() : Candidates(me) : null;
         if (me == null || goals is null || goals.Count == 0)
         {
             Hold(Vector2.zero);
@@ -248,6 +254,12 @@ public sealed class Autopilot : MonoBehaviour
     }
 
     protected override void OnDestroy() => ReleaseAll();
+
+    /// <summary>Where the level's active monsters stand.</summary>
+    public static List<Vector2> Monsters() =>
+        LevelController.IsInstanceValid()
+            ? [.. LevelController.Instance.listMonster.Where(m => m != null && m.gameObject.activeInHierarchy).Select(m => (Vector2)m.transform.position)]
+            : [];
 
     /// <summary>Where the night sends the crewmate now (the nearest of the candidates as the crow flies), or null when nothing is left to do.</summary>
     public static Vector2? Objective(CharacterControl me) => Nearest(me.transform.position, Candidates(me));

@@ -9,6 +9,9 @@ namespace Marrowin.Game.MainMode;
 /// <summary>Pick-ups, ranking points, the end states, the catch and the revive of a crewmate.</summary>
 public partial class CharacterManager
 {
+    /// <summary>The sorting order of a crewmate hanging from a monster: over the monster's skeleton.</summary>
+    public const int HangingOrder = LevelMapBuilder.MarkOrder + 3;
+
     private Coroutine? _pendingHang;
 
     /// <summary>The carried key was delivered.</summary>
@@ -162,7 +165,7 @@ public partial class CharacterManager
             rb2D.freezeRotation = false;
         }
 
-        if (animationControl != null) animationControl.SetScaleSkeleton(1f, ScaleY());
+        if (animationControl != null) animationControl.SetScaleSkeleton(MathF.Abs(ScaleY()), ScaleY());
         if (shadow != null) shadow.SetActive(false);
         SetAnimation();
         gameObject.layer = MainLayers.Default;
@@ -207,7 +210,8 @@ public partial class CharacterManager
         }
 
         if (audioControl != null) audioControl.ShotAudioClipNoAdd("Helpme");
-        if (ske_animation != null) ske_animation.sortingOrder = 1;
+        // Hanging from the monster's hand, drawn over the monster.
+        if (ske_animation != null) ske_animation.sortingOrder = HangingOrder;
     }
 
     /// <summary>Posts <see cref="EventID.PlayerRevive"/> with the crewmate's id and marks it alive on the HUD.</summary>
@@ -234,10 +238,11 @@ public partial class CharacterManager
 
     public virtual void DropStraw_Skill() { }
 
-    /// <summary>Drops a straw decoy where the crewmate stands, when the pool has one.</summary>
+    /// <summary>Drops a straw decoy of the crewmate (its skin and name) where it stands, when the pool has one.</summary>
     public void InstanceCharStraw()
     {
         if (!Pool.PoolingManager.IsInstanceValid()) return;
         strawObj = Pool.PoolingManager.Instance.GetObject(Pool.NamePrefabPool.CharacterStraw, transform.position);
+        if (strawObj != null && strawObj.GetComponent<CharacterStraw>() is { } straw) straw.InitData(id_Skin, displayName, id_Player == 0 || botHasSkin);
     }
 }

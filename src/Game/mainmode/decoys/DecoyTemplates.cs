@@ -9,7 +9,7 @@ namespace Marrowin.Game.MainMode;
 public static class DecoyTemplates
 {
     public const float StrawBoxWidth = 1f, StrawBoxHeight = 1.6f;
-    public const float DummyRigScale = 1.5f;
+    public const float DummyRigScale = 1.1f;
     public const float DummyRadius = 0.4f;
     public const float DummyDamping = 10f;
 

@@ -1,10 +1,15 @@
 using Marrowin.Engine;
+using Marrowin.Engine.Skeletons;
+using Marrowin.Game.Skins;
 
 namespace Marrowin.Game.MainMode;
 
 /// <summary>Perception, the choice between chasing, swinging and patrolling, the swing itself and how it ends.</summary>
 public abstract partial class BossAI
 {
+    /// <summary>When in a swing the arm strikes out toward its aim.</summary>
+    public const float StrikeSeconds = 0.3f;
+
     /// <summary>The two box queries, then <see cref="Decide"/>. A carrier takes no candidates.</summary>
     public void CheckTargetAttack()
     {
@@ -138,6 +143,20 @@ public abstract partial class BossAI
     private void Aim(Vector2 at)
     {
         if (Kind.AimsArm && ik_Attack != null) ik_Attack.position = new Vector3(at.x, at.y, 0f);
+    }
+
+    /// <summary>From the strike of a swing on, an aiming kind's front arm points at <see cref="ik_Attack"/> (its rest pose hangs down).</summary>
+    protected override void LateUpdate()
+    {
+        if (!isAttack || !Kind.AimsArm || ik_Attack == null || ske_animation == null || ske_animation.Skeleton is not { } skeleton) return;
+        TrackEntry? swing = ske_animation.Instance?.State?.GetCurrent(0);
+        if (swing is null || swing.AnimationTime < StrikeSeconds) return;
+        if (skeleton.FindBone(MonsterRig.ArmBone) is not { Parent: { } holder } arm) return;
+        Vector2 aim = ske_animation.transform.WorldMatrix.Inverse().MultiplyPoint(ik_Attack.position);
+        Vector2 way = holder.WorldMatrix.Inverse().MultiplyPoint(aim) - new Vector2(arm.X, arm.Y);
+        if (way.sqrMagnitude < 1e-6f) return;
+        arm.Rotation = MathF.Atan2(way.y, way.x) * Mathf.Rad2Deg + 90f;
+        skeleton.UpdateWorldTransform();
     }
 
     protected override void BeforeCatch(CharacterManager crewmate)

@@ -156,13 +156,23 @@ public abstract partial class BossAI : BossManager
 
     public override void SetAnimation() => ApplySelectionRule(walks: true);
 
-    /// <summary>A bumped open door or a cabinet sends the monster to another roaming point.</summary>
+    /// <summary>
+    /// A bumped shut door or a cabinet sends the monster to another roaming point. A carrier cannot take another
+    /// way to its vent, so at a shut switch door it scans and works the door instead.
+    /// </summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         GameObject other = collision.gameObject;
-        bool openDoor = other.CompareTag(DoorObject.DoorTag) && other.transform.parent != null
-            && other.transform.parent.GetComponent<DoorObject>() is { opened: true };
-        if ((openDoor || other.CompareTag(CabinetItem.CabinetTag)) && targetMove != null) targetMove.position = GetPosMove();
+        DoorObject? door = other.CompareTag(DoorObject.DoorTag) && other.transform.parent != null ? other.transform.parent.GetComponent<DoorObject>() : null;
+        bool shutDoor = door != null && door.opened;
+        if (shutDoor && isCarry && !door!.doorModeRun && !isScan && !isAttack)
+        {
+            ScanState();
+            doorObj = door;
+            return;
+        }
+
+        if ((shutDoor || other.CompareTag(CabinetItem.CabinetTag)) && targetMove != null) targetMove.position = GetPosMove();
     }
 
     public override void MoreTime()

@@ -138,7 +138,7 @@ public partial class BossManager : MonoBehaviour
     };
 
     /// <summary>Sets a trigger on the animation controller, which reports the state it reaches through <see cref="StartAnimEvent"/>.</summary>
-    protected void Trigger(string trigger)
+    protected virtual void Trigger(string trigger)
     {
         if (animator != null) animator.SetTrigger(trigger);
     }

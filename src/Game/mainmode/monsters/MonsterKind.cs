@@ -23,8 +23,11 @@ public sealed record MonsterKind(
 {
     public const float WalkDivisor = 2.5f;
 
-    /// <summary>The body's world radius.</summary>
-    public const float BodyRadius = 0.6f;
+    /// <summary>
+    /// The body's world radius: the path grid's clearance, so a monster fits every way the grid plans (a wider
+    /// body catches on wall edges the planned way passes).
+    /// </summary>
+    public const float BodyRadius = MainLayers.CollisionDiameter / 2f;
 
     public const float LinearDamping = 10f;
 

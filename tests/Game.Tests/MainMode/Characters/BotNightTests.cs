@@ -14,7 +14,7 @@ public sealed class BotNightTests(ITestOutputHelper output)
     [InlineData(6)]
     public void On_night_0_with_the_player_hidden_in_a_locker_all_night_the_bots_bring_keys_home_in_the_last_20_s(int seed)
     {
-        using var world = new NightWorld(0, seed: seed, withCharacters: false, standInMonsters: false);
+        using var world = new NightWorld(0, seed: seed, withCharacters: false, realMonsters: true);
         world.Play(TypeCharacter.Quindle);
         CharacterControl me = world.Driver.charControl!;
         CabinetItem locker = world.Level.map!.cabinets[0];

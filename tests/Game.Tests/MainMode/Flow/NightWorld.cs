@@ -10,7 +10,7 @@ using Marrowin.Game.UI;
 namespace Marrowin.Game.Tests.MainMode.Flow;
 
 /// <summary>
-/// A night started in the gameplay scene with "--night N": stand-in crewmates and monsters in the pool (or the game's own), plain
+/// A night started in the gameplay scene with "--night N": stand-in crewmates and monsters in the pool, plain
 /// popups for the screens the level opens (unless the game holds them), and a record of every screen pushed with
 /// the game time it came. <see cref="Play"/> takes a role and starts the countdown as the booster shop's close does.
 /// </summary>
@@ -22,7 +22,8 @@ public sealed class NightWorld : IDisposable
         GlobalUIInfo.WinPopup, GlobalUIInfo.WinModeRunTopDownPopup, GlobalUIInfo.SettingPopup,
     ];
 
-    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true, bool standInMonsters = true)
+    /// <param name="realMonsters">Whether the computer-driven monsters are the game's own rather than stand-ins.</param>
+    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true, bool realMonsters = false)
     {
         Host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
         if (stubScreens)
@@ -37,12 +38,15 @@ public sealed class NightWorld : IDisposable
             GamePoolTable.Add(NamePrefabPool.Character_AI, Character<TestBot>("Bot"), 14);
         }
 
-        foreach (NamePrefabPool m in !standInMonsters ? [] : new[]
+        foreach (NamePrefabPool m in new[]
                  {
                      NamePrefabPool.BossWobbinAI, NamePrefabPool.BossBarlockAI, NamePrefabPool.BossCrankleAI, NamePrefabPool.BossWobbin_Control,
                      NamePrefabPool.BossTendrel_Control, NamePrefabPool.BossCrankle_Control, NamePrefabPool.BossBarlock_Control,
                  })
+        {
+            if (realMonsters && m.ToString().EndsWith("AI", StringComparison.Ordinal)) continue;
             GamePoolTable.Add(m, Character<TestMonster>(m.ToString()));
+        }
         beforeStart?.Invoke();
         CanvasManager.EventOnMenuPushed += m => Pushes.Add((m.UIIdentifier, Host.GameSeconds));
         Host.Start(GameScenes.GamePlay);
