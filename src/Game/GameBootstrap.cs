@@ -19,6 +19,7 @@ public static class GameBootstrap
         new(GameScenes.NightSetting, TakesValue: true, "N"),
         new(MainMode.LevelPreview.Setting, TakesValue: true, "N"),
         new(RunMode.RunModeOptions.LevelSetting, TakesValue: true, "N"),
+        new(Platform.Store.DesktopStore.ModeSetting, TakesValue: true, "MODE"),
     ];
 
     /// <param name="createWindowHost">Builds the window host; null runs headless only.</param>

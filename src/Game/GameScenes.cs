@@ -6,7 +6,11 @@ using Marrowin.Game.MainMode;
 using Marrowin.Game.Pool;
 using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell;
+using Marrowin.Game.Shell.Booster;
+using Marrowin.Game.Shell.Defeat;
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.Skins;
+using Marrowin.Game.Shell.Settings;
 using Marrowin.Game.Shell.UI;
 using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Skins;
@@ -60,6 +64,8 @@ public static class GameScenes
         UITheme.Current = Palette.Theme;
         CrewmateRig.Register();
         MonsterRig.Register();
+        RunBodyRig.Register();
+        ShieldRig.Register();
         ScarecrowRig.Register();
         GameSoundBank.Register();
         RegisterScreen(GlobalUIInfo.HomeMenu, HomeMenuTemplate.Create);
@@ -88,9 +94,20 @@ public static class GameScenes
         RegisterScreen(GlobalUIInfo.TutorialPlayMenu, TutorialPlayMenuTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinPopup, WinPopupTemplate.Create);
         RegisterScreen(GlobalUIInfo.WinModeRunTopDownPopup, RankingWinTemplate.Create);
+        RegisterScreen(GlobalUIInfo.DailyRewardPopup, Shell.Daily.DailyRewardTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SpinPopup, Shell.Wheel.SpinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.ReviewPopup, Shell.Store.ReviewPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.SkinPopup, SkinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.NewSkinPopup, NewSkinPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RevivePopup, DefeatTemplates.Revive);
+        RegisterScreen(GlobalUIInfo.MoreTimePopup, DefeatTemplates.MoreTime);
+        RegisterScreen(GlobalUIInfo.LosePopup, DefeatTemplates.Lose);
+        RegisterScreen(GlobalUIInfo.SkillPopup, ShopBoosterTemplate.MainMode);
+        RegisterScreen(GlobalUIInfo.ShopBoosterRunModePopup, ShopBoosterTemplate.RunMode);
+        RegisterScreen(GlobalUIInfo.SettingPopup, SettingPopupTemplate.Create);
+        RegisterScreen(GlobalUIInfo.RunModeMenu, RunModeMenuTemplate.Create);
         LevelTemplates.Register();
-        // Last: plain stand-ins only for the screens nothing above answers.
-        StandInPopups.RegisterMissing();
+        RunLevelCatalog.RegisterTemplates(RunModeOptions.LastLevel);
     }
 
     private static void RegisterScreen(string identifier, Func<Prefab> create) =>
@@ -206,6 +223,7 @@ public static class GameScenes
             CompatNativeAds.Attach(api);
         }
         Service<TrackingManager>(root);
+        Service<Shell.Store.IAPManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);

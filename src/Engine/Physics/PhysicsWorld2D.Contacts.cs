@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld2D
                 _triggerFixture = f;
                 _triggerProxy = ProxyOf(f);
                 f.Body.GetTransform(out _triggerXf);
-                f.GetAABB(out AABB box, 0);
+                f.Shape.ComputeAABB(out AABB box, ref _triggerXf, 0);
                 _solver.QueryAABB(_triggerQuery, ref box);
             }
         }

@@ -127,8 +127,8 @@ public sealed partial class PhysicsWorld2D
         foreach (Fixture f in _candidates)
         {
             if (f.Tag is not Collider2D c || !Accepts(c, mask, false)) continue;
-            f.GetAABB(out AABB box, 0);
             f.Body.GetTransform(out ATransform bodyXf);
+            f.Shape.ComputeAABB(out AABB box, ref bodyXf, 0);
             DistanceProxy piece = ProxyOf(f);
             // One node of slack each way: the exact test below decides.
             int x0 = Math.Max(0, (int)MathF.Floor((box.LowerBound.X - r - first.x) / size)), x1 = Math.Min(grid.width - 1, (int)MathF.Ceiling((box.UpperBound.X + r - first.x) / size));

@@ -7,6 +7,25 @@ namespace Marrowin.Game;
 /// <summary>The ad entries: interstitials, rewarded ads and banners, with the rules of what their callbacks receive.</summary>
 public sealed partial class API
 {
+    // ----- from the game's screens -----
+
+    /// <summary>
+    /// The interstitial a screen shows on its way out (with the interval rule), then <paramref name="then"/>
+    /// whatever it reports; without the ad façade <paramref name="then"/> runs at once.
+    /// </summary>
+    public static void ShowFullThen(Action then, LocationTracking location)
+    {
+        if (IsInstanceValid()) Instance.ShowFull(_ => then(), location, null, true);
+        else then();
+    }
+
+    /// <summary>A rewarded ad asked for by a screen; without the ad façade the screen hears no at once.</summary>
+    public static void ShowRewardFor(Action<bool> onClosed, LocationTracking location)
+    {
+        if (IsInstanceValid()) Instance.ShowReward(onClosed, location, null);
+        else onClosed(false);
+    }
+
     // ----- interstitial -----
 
     /// <summary>An interstitial over the mediation manager.</summary>
@@ -192,6 +211,8 @@ public sealed partial class API
         if (IsEditor() && CanShowBanner)
         {
             ShowAdsFake(AdsType.banner, null);
+            // Remembered for the watchers enabled after this post (the home menu asks for its banner before its row wakes).
+            CanvasDetechBanner.isShowBanner = true;
             this.PostEvent(EventID.BannerShowing, new object[] { true });
         }
 
@@ -234,6 +255,7 @@ public sealed partial class API
             Debug.Log("Hide Banner");
             if (bannerAdsFake != null)
             {
+                CanvasDetechBanner.isShowBanner = false;
                 this.PostEvent(EventID.BannerShowing, new object[] { false });
                 bannerAdsFake.SetActive(false);
             }

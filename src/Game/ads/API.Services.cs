@@ -1,5 +1,6 @@
 using Marrowin.Game.Data;
 using Marrowin.Engine;
+using Marrowin.Game.UI;
 using Marrowin.Platform.Analytics;
 
 namespace Marrowin.Game;
@@ -12,8 +13,9 @@ public sealed partial class API
     {
         if (!GameData.I.CanShowRate) return;
 
-        // The desktop has no store review service: the flow is requested and launched at once.
+        // The desktop's review flow is the game's own review popup; the player counts as rated once it is launched.
         Debug.Log("In-app review flow launched");
+        CanvasManager.Push(GlobalUIInfo.ReviewPopup);
         GameData.I.SetRated();
     }
 

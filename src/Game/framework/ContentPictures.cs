@@ -1,15 +1,20 @@
 using Marrowin.Engine;
 using Marrowin.Game.Data;
+using Marrowin.Game.Skins;
 
 namespace Marrowin.Game;
 
 /// <summary>
 /// Draws the pictures of the content tables: each <see cref="ContentImage"/> becomes a sprite of its shape in its
 /// colours (fill, then outline and detail) with its short label, cached per picture name. An unknown shape draws a
-/// plain disc, so a bad table entry still shows something.
+/// plain disc, so a bad table entry still shows something. A "crewmate" picture named "SkinIcon/" and a skin of the
+/// crewmate rig is that skin's bust (<see cref="CrewmateBust"/>).
 /// </summary>
 public static class ContentPictures
 {
+    /// <summary>The name prefix of the skin icons; the rest is the rig's skin name ("SkinIcon/Char/B4").</summary>
+    public const string SkinIconPrefix = "SkinIcon/";
+
     private static readonly RuntimeLocal<Dictionary<string, Sprite>> s_cache = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>The sprite of a picture (null for none).</summary>
@@ -21,7 +26,16 @@ public static class ContentPictures
         Color fill = Colour(image, 0, Color.white);
         Color detail = Colour(image, 1, Color.FromBytes(0x20, 0x20, 0x20));
         string shape = image.shape, label = image.label;
-        sprite = new Sprite(image.name, (d, r, c) => Draw(d, r, shape, fill * c, detail * c, label));
+        if (shape == "crewmate" && image.name.StartsWith(SkinIconPrefix, StringComparison.Ordinal) && CrewmateBust.Has(image.name[SkinIconPrefix.Length..]))
+        {
+            string skin = image.name[SkinIconPrefix.Length..];
+            sprite = new Sprite(image.name, (d, r, c) => CrewmateBust.Draw(d, r, skin, c));
+        }
+        else
+        {
+            sprite = new Sprite(image.name, (d, r, c) => Draw(d, r, shape, fill * c, detail * c, label));
+        }
+
         cache[image.name] = sprite;
         return sprite;
     }

@@ -53,6 +53,17 @@ public static class GameArt
         d.Circle(o + new Vector2(-rad * 0.3f, rad * 0.3f), rad * 0.16f, Mul(new Color(1f, 1f, 1f, 0.6f), c));
     }));
 
+    /// <summary>The rewarded-ad mark: a dark rounded square with a white play wedge.</summary>
+    public static Sprite AdMark => Cached("adMark", () => new Sprite("AdMark", static (d, r, c) =>
+    {
+        d.RoundedRect(r, r.width * 0.2f, Color.FromBytes(0x1B, 0x21, 0x36) * c);
+        for (int i = 0; i < 8; i++)
+        {
+            float h = r.height * 0.5f * (1f - i / 8f);
+            d.Rect(new Rect(r.x + r.width * (0.36f + i * 0.04f), r.center.y - h / 2f, r.width * 0.045f, h), Color.white * c);
+        }
+    }));
+
     /// <summary>A cut gem: a crown over a pointed pavilion.</summary>
     public static Sprite Gem => Cached("gem", () => new Sprite("Gem", static (d, r, c) =>
     {

@@ -18,6 +18,12 @@ public static class UiBuilder
         return rt;
     }
 
+    /// <summary>Shows or hides a part's object; a missing part is left alone.</summary>
+    public static void SetShown(Component? part, bool show)
+    {
+        if (part != null) part.gameObject.SetActive(show);
+    }
+
     /// <summary>A rect centred on its parent.</summary>
     public static RectTransform Centre(string name, Transform parent, Vector2 position, Vector2 size) => UIFactory.Rect(name, parent, size, position);
 
@@ -75,6 +81,18 @@ public static class UiBuilder
         button.targetGraphic = image;
         Write(rt, label, fontSize, labelColor);
         return button;
+    }
+
+    /// <summary>The in-level settings button: a raised gear 96 units square in the top-right corner, its object "settingButton".</summary>
+    public static Button SettingsGear(RectTransform screen)
+    {
+        RectTransform gear = Place("settingButton", screen, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(96f, 96f));
+        gear.pivot = new Vector2(1f, 1f);
+        Image gearImage = Paint(gear, SpriteShapes.Raised(48f), Palette.panelLight, raycast: true);
+        Button settings = gear.gameObject.AddComponent<Button>();
+        settings.targetGraphic = gearImage;
+        Picture("Icon", gear, new Vector2(0f, 3f), new Vector2(58f, 58f), GameArt.Gear, Color.white);
+        return settings;
     }
 
     /// <summary>

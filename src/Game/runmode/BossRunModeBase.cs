@@ -32,20 +32,11 @@ public class BossRunModeBase : MonoBehaviour
     /// <summary>The clip playing on the monster's track.</summary>
     public string currentClip = IdleClip;
 
-    private Rigidbody2D? _body;
     private float? _walkTo;
     private float _walkSpeed;
     private Action? _walkEnd;
     private float _attackTime;
 
-    private TouchProbe? _touch;
-
-    protected override void Awake()
-    {
-        _body = GetComponent<Rigidbody2D>();
-        BoxCollider2D? box = GetComponent<BoxCollider2D>();
-        if (box != null) _touch = new TouchProbe(box, 1 << RunLayers.Player, "Player");
-    }
 
     protected override void OnEnable()
     {
@@ -105,7 +96,7 @@ public class BossRunModeBase : MonoBehaviour
                 _walkTo = null;
                 Action? end = _walkEnd;
                 _walkEnd = null;
-                end?.Invoke();
+                if (end != null) end.Invoke();
             }
         }
         else if (canCheckMove)
@@ -115,21 +106,12 @@ public class BossRunModeBase : MonoBehaviour
         }
 
         if (isAttackingCharacter) StepAttack(dt);
-        else TouchTest();
     }
 
-    private void TouchTest()
-    {
-        if (_touch?.Began() is Collider2D hit) Catch(hit);
-    }
-
-    // The transform places the monster at once; the body is moved too, so the solver's bounds, which its touch
-    // test reads, follow it (a kinematic body carried only by its transform keeps the bounds of where it was).
     private void PlaceAt(float x)
     {
         Vector3 p = transform.position;
         transform.position = new Vector3(x, p.y, 0f);
-        if (_body != null) _body.MovePosition(new Vector2(x, p.y));
     }
 
     private void StepAttack(float dt)

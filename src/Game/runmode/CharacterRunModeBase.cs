@@ -1,4 +1,9 @@
 using Marrowin.Engine;
+using Marrowin.Engine.Skeletons;
+using Marrowin.Game.Data;
+using Marrowin.Game.MainMode;
+using Marrowin.Game.Pool;
+using Marrowin.Game.Skins;
 
 namespace Marrowin.Game.RunMode;
 
@@ -8,17 +13,30 @@ namespace Marrowin.Game.RunMode;
 /// decide whether it stands on ground, is about to land, faces a wall (which stops the map) or can vault. A
 /// landing needs a grounded frame in which the runner is still falling.
 /// </summary>
-public class CharacterRunModeBase : MonoBehaviour
+public partial class CharacterRunModeBase : MonoBehaviour
 {
     public const float LandingGuard = 0.1f;
     public const float FastFallImpulse = 10f;
+    public const float PuffSeconds = 3f;
 
     public CapsuleCollider2D? myCollider;
     public Rigidbody2D? myRigidbody;
     public CharacterRunModeMovementBase? characterRunModeMovement;
+    public CharacterAnimationController? animationControl;
+    public CharacterAudioController? audioControl;
+    public CharacterMagnetController? magnetController;
+    public WorldText? nameLabel;
+    public SkeletonAnimation? deadSkeleton;
+    public GameObject? shadowObj;
+    public GameObject? boostSpeedParticle;
+    public SkeletonAnimation? shieldSkeleton;
+    public Transform? mapMoveTrans;
 
     public bool canControl = true;
-    public bool isDead, isStun, isStartRun;
+    public bool isDead, isStun, isStartRun, isBoostSpeed, isShieldActivated;
+    public int idSkin;
+    public int hitCountBody;
+    public float maxTimeRunScream, currentTimeRunScream;
     public bool isGround, isFallNearGround, isFacingWall, isCanParkure;
     public bool canCheckJumpdown = true;
     public bool isInsideWallParkure;
@@ -30,7 +48,6 @@ public class CharacterRunModeBase : MonoBehaviour
     public Vector2 originalColliderSize, originalColliderOffset;
 
     private float _guardLeft;
-    private bool _victoryPending;
 
     // A jump cut short by a fast fall can touch down inside the landing guard, before any landing may be seen;
     // that touch-down is kept so the landing comes once the guard opens instead of never.
@@ -38,9 +55,30 @@ public class CharacterRunModeBase : MonoBehaviour
 
     protected override void Start()
     {
-        if (myCollider == null) return;
-        originalColliderSize = myCollider.size;
-        originalColliderOffset = myCollider.offset;
+        this.RegisterListener(EventID.UpdatePlayerInfo, OnPlayerInfo);
+        if (RunModeLevelController.IsInstanceValid()) mapMoveTrans = RunModeLevelController.Instance.mapMoveTrans;
+        if (myCollider != null)
+        {
+            originalColliderSize = myCollider.size;
+            originalColliderOffset = myCollider.offset;
+        }
+
+        if (characterRunModeMovement != null) characterRunModeMovement.Idle();
+        if (animationControl != null) animationControl.ActiveMainSkeleton = true;
+        if (deadSkeleton != null) deadSkeleton.enabled = false;
+        ActiveBoostSpeed(false);
+        idSkin = GameData.IsInstanceValid() ? GameData.I.SkinSelectedID : 0;
+        if (animationControl != null) animationControl.SetSkin([CharacterSkinPath.SkinCharacterPath + idSkin]);
+        MixSkinManager.SetSkinMixSkeleton(deadSkeleton, [DeadSkin(idSkin)]);
+        if (animationControl != null) animationControl.SetAnimationStateEvent(HandleAnimationStateEvent);
+        OnPlayerInfo(this, null);
+    }
+
+    protected override void OnDestroy() => this.RemoveListener(EventID.UpdatePlayerInfo, OnPlayerInfo);
+
+    private void OnPlayerInfo(Component sender, object[]? param)
+    {
+        if (nameLabel != null && GameData.IsInstanceValid()) nameLabel.text = GameData.I.PlayerName;
     }
 
     protected override void Update()
@@ -51,17 +89,18 @@ public class CharacterRunModeBase : MonoBehaviour
             if (_guardLeft <= 0f) canCheckJumpdown = true;
         }
 
+        PlaceShadow();
         if (!RunModeGameManager.IsInstanceValid() || !RunModeGameManager.Instance.IsCanCheck()) return;
         RunTests();
-        if (_victoryPending && isGround)
-        {
-            // The victory comes once the runner stands on the ground, so a gate reached mid-air waits for the landing.
-            _victoryPending = false;
-            this.PostEvent(EventID.Victory);
-            return;
-        }
-
         if (canControl && !isDead && !isStun) ActionStep();
+    }
+
+    private void PlaceShadow()
+    {
+        if (shadowObj == null || !shadowObj.activeSelf) return;
+        Vector3 p = transform.position;
+        RaycastHit2D hit = Physics2D.Raycast(new Vector2(p.x, p.y + 0.05f), Vector2.down, 100f, groundLayermask);
+        if (hit.collider != null) shadowObj.transform.position = new Vector3(hit.point.x, hit.point.y, 0f);
     }
 
     private void RunTests()
@@ -93,12 +132,27 @@ public class CharacterRunModeBase : MonoBehaviour
                 move.Idle();
                 break;
             case CharacterActionType.Moving when canCheckJumpdown:
-                if (isFacingWall) move.Idle();
-                else move.SetAnimationMove();
+                if (isFacingWall)
+                {
+                    move.Idle();
+                    break;
+                }
+
+                move.SetAnimationMove();
+                if (maxTimeRunScream > currentTimeRunScream)
+                {
+                    currentTimeRunScream += Time.deltaTime;
+                    break;
+                }
+
+                currentTimeRunScream = 0f;
+                maxTimeRunScream = Marrowin.Engine.Random.Range(1f, 3f);
+                Sound("RunScream");
                 break;
             case CharacterActionType.Jumping when canCheckJumpdown && move.isJumping && (isFallNearGround || _landedInGuard) && !move.waitJumpdown:
                 _landedInGuard = false;
                 move.SetAnimationJumpDown(BackToMoving);
+                Puff(NamePrefabPool.SmokeJumpDown);
                 break;
             case CharacterActionType.Sliding when move.isSliding && move.endTimeSlide && !move.waitSlideEnd:
                 move.SetAnimationSlideEnd(() =>
@@ -122,12 +176,13 @@ public class CharacterRunModeBase : MonoBehaviour
         myCollider.offset = offset;
     }
 
-    /// <summary>Starts (or resumes) the run: the run animation and the Moving state.</summary>
+    /// <summary>Starts (or resumes) the run: the run animation, the Moving state and the speed trail when boosted.</summary>
     public void StartMovement()
     {
         isStartRun = true;
         if (characterRunModeMovement != null) characterRunModeMovement.SetAnimationMove();
         currentAction = CharacterActionType.Moving;
+        ActiveBoostSpeed(isBoostSpeed);
     }
 
     /// <summary>A jump, or a vault when a wall stands close in front; only grounded and running.</summary>
@@ -147,6 +202,7 @@ public class CharacterRunModeBase : MonoBehaviour
         _landedInGuard = false;
         characterRunModeMovement.JumpWithForce();
         currentAction = CharacterActionType.Jumping;
+        if (Puff(NamePrefabPool.SmokeJumpUp) is { } smoke && smoke.GetComponent<SmokeJumpUpController>() is { } turn) turn.SetRotateSmoke(0.5f, 0.5f);
     }
 
     /// <summary>A slide on the ground while running; in the air during a jump, a fast fall.</summary>
@@ -163,43 +219,6 @@ public class CharacterRunModeBase : MonoBehaviour
         {
             characterRunModeMovement.AddForceDirection(Vector2.down, FastFallImpulse);
         }
-    }
-
-    /// <summary>
-    /// The runner dies: it stops where it is, its tests and moves end, and <see cref="EventID.PlayerDead"/> carries
-    /// the cause. A second death does nothing.
-    /// </summary>
-    public void Dead(RunModeDeadType deadType)
-    {
-        if (isDead) return;
-        isDead = true;
-        isFacingWall = true;
-        Hold(RigidbodyConstraints2D.FreezeAll);
-        if (characterRunModeMovement != null) characterRunModeMovement.SetStatusDead();
-        currentAction = CharacterActionType.None;
-        this.PostEvent(EventID.PlayerDead, [deadType]);
-    }
-
-    /// <summary>The finish: control ends and the victory is posted on the first grounded frame.</summary>
-    public void RunToVictory()
-    {
-        canControl = false;
-        _victoryPending = true;
-    }
-
-    /// <summary>A monster's hold: the runner stops and the run stops until the monster's blow.</summary>
-    public void StopCharacterCatch()
-    {
-        Hold(RigidbodyConstraints2D.FreezeRotation);
-        currentAction = CharacterActionType.None;
-        if (RunModeGameManager.IsInstanceValid()) RunModeGameManager.Instance.isStopCheck = true;
-    }
-
-    private void Hold(RigidbodyConstraints2D constraints)
-    {
-        if (myRigidbody == null) return;
-        myRigidbody.constraints = constraints;
-        myRigidbody.velocity = new Vector2(myRigidbody.velocity.x, 0f);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

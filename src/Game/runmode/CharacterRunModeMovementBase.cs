@@ -22,6 +22,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
     public bool waitSlideEnd, endTimeSlide;
     public bool isFacingRight = true;
     public float moveSpeed = 5f;
+    public float timeScaleAnimWithMoveSpeed = 3f;
     public float jumpForce = 5f;
     public float timeSlide = 0.5f;
 
@@ -70,12 +71,17 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         }
     }
 
-    private void Play(string clip, float seconds = 0f, Action? end = null)
+    // The clip's end is timed here, so the state moves on at the clip's length whatever the skeleton shows.
+    private void Play(string clip, float seconds = 0f, Action? end = null, bool loop = false, float speed = 1f)
     {
         currentClip = clip;
         _clipLeft = seconds;
         _clipEnd = end;
+        if (characterRunMode != null && characterRunMode.animationControl != null) characterRunMode.animationControl.SetAnimation(clip, loop, speed);
     }
+
+    /// <summary>The run animation's time scale: the run speed over its base, 0 to 5 (5/3 by default).</summary>
+    public float TimeScaleRunAnimWithMoveSpeed() => Math.Clamp(moveSpeed / timeScaleAnimWithMoveSpeed, 0f, 5f);
 
     public void SetupStart()
     {
@@ -94,7 +100,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         if (isIdling) return;
         isIdling = true;
         isRunning = false;
-        Play("idle");
+        Play(RunnerClips.Idle, loop: true);
     }
 
     public void SetAnimationMove()
@@ -103,7 +109,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         isIdling = false;
         isRunning = true;
         isJumping = false;
-        Play("run");
+        Play(Utils.GetRandom(RunnerClips.Runs) ?? RunnerClips.Runs[0], loop: true, speed: TimeScaleRunAnimWithMoveSpeed());
     }
 
     public void JumpWithForce()
@@ -112,6 +118,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         isIdling = isRunning = false;
         myBody.velocity = new Vector2(myBody.velocity.x, jumpForce);
         SetAnimationJumpUp();
+        Sound("Jump");
     }
 
     public void JumpWithParkure()
@@ -123,6 +130,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         myBody.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
         myCollider.isTrigger = true;
         SetAnimationParkure();
+        Sound("JumpParkure");
     }
 
     /// <summary>Ends the vault's lift: the body is solid again and falls.</summary>
@@ -142,6 +150,7 @@ public class CharacterRunModeMovementBase : MonoBehaviour
         SetAnimationSliding();
         endTimeSlide = false;
         _slideLeft = timeSlide;
+        Sound("Slide");
     }
 
     public void AddForceDirection(Vector2 direction, float force)
@@ -162,11 +171,11 @@ public class CharacterRunModeMovementBase : MonoBehaviour
     {
         if (waitJumpdown) return;
         waitJumpdown = true;
-        Play(RunnerClips.JumpDown, RunnerClips.JumpDownLength / RunnerClips.JumpDownSpeed, () =>
+        Play(RunnerClips.JumpDown, RunnerClips.JumpDownLength / RunnerClips.JumpDownSpeed, speed: RunnerClips.JumpDownSpeed, end: () =>
         {
             isJumping = false;
             waitJumpdown = false;
-            callback?.Invoke();
+            if (callback != null) callback.Invoke();
         });
     }
 
@@ -183,26 +192,32 @@ public class CharacterRunModeMovementBase : MonoBehaviour
     {
         if (waitJumpdown) return;
         waitJumpdown = true;
-        Play(RunnerClips.JumpDownParkure, RunnerClips.JumpDownParkureLength, () =>
+        Play(RunnerClips.JumpDownParkure, RunnerClips.JumpDownParkureLength, end: () =>
         {
             isParkuring = false;
             waitJumpdown = false;
-            callback?.Invoke();
+            if (callback != null) callback.Invoke();
         });
     }
 
-    public void SetAnimationSliding() => Play(RunnerClips.SlideIn);
+    /// <summary>"slide_in" once, then "slide_loop" looping.</summary>
+    public void SetAnimationSliding() => Play(RunnerClips.SlideIn, RunnerClips.SlideInLength, end: () => Play(RunnerClips.SlideLoop, loop: true));
+
+    private void Sound(string clip)
+    {
+        if (characterRunMode != null && characterRunMode.audioControl != null) characterRunMode.audioControl.ShotAudioClipNoAdd(clip);
+    }
 
     public void SetAnimationSlideEnd(Action? callback)
     {
         if (waitSlideEnd) return;
         waitSlideEnd = true;
         endTimeSlide = false;
-        Play(RunnerClips.SlideOut, RunnerClips.SlideOutLength, () =>
+        Play(RunnerClips.SlideOut, RunnerClips.SlideOutLength, end: () =>
         {
             isSliding = false;
             waitSlideEnd = false;
-            callback?.Invoke();
+            if (callback != null) callback.Invoke();
         });
     }
 }

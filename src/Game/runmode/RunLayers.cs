@@ -5,13 +5,19 @@ namespace Marrowin.Game.RunMode;
 
 /// <summary>
 /// The physics layers of the runner level. The runner sits on the crewmates' "Player" layer and meets only the
-/// ground (slab, walls and bars, all on "Ground") and the monster's "RunBoss" layer.
+/// ground (slab, walls and bars, all on "Ground"), the monster's "RunBoss" layer and the pick-ups' layer.
 /// </summary>
 public static class RunLayers
 {
     public const int Player = MainLayers.Player;
     public const int Ground = 16;
     public const int RunBoss = 18;
+
+    /// <summary>The magnet's circle on the runner: it meets the pick-ups alone, never the walls a vault passes through.</summary>
+    public const int Magnet = 19;
+
+    /// <summary>The coins and diamonds: the main mode's trigger layer, which the runner meets too.</summary>
+    public const int Pickup = MainLayers.Trigger;
 
     /// <summary>Everything the runner's box tests look at: the ground layer alone.</summary>
     public const int GroundMask = 1 << Ground;
@@ -24,7 +30,11 @@ public static class RunLayers
     {
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(RunBoss, "RunBoss");
+        LayerMask.SetLayerName(Magnet, "RunMagnet");
         for (int other = 0; other < 32; other++)
-            Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss));
+        {
+            Physics2D.IgnoreLayerCollision(Player, other, other is not (Ground or RunBoss or Pickup));
+            Physics2D.IgnoreLayerCollision(Magnet, other, other != Pickup);
+        }
     }
 }

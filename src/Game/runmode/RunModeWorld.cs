@@ -1,4 +1,5 @@
 using Marrowin.Engine;
+using Marrowin.Game.MainMode;
 
 namespace Marrowin.Game.RunMode;
 
@@ -27,23 +28,43 @@ public static class RunModeWorld
     }
 
     /// <summary>A ground slab from <paramref name="fromX"/> to <paramref name="toX"/>, its top at the ground line.</summary>
-    public static GameObject AddGround(Transform map, float fromX, float toX)
+    public static GameObject AddGround(Transform map, float fromX, float toX, float thickness = GroundThickness)
     {
         float width = toX - fromX;
-        GameObject go = Solid("Ground", map, new Vector2(fromX + width / 2f, GroundTop - GroundThickness / 2f), new Vector2(width, GroundThickness), "Untagged");
-        Draw(go, RunModeArt.Ground(width), new Vector2(width, GroundThickness), RunModeArt.GroundTop, 0);
+        GameObject go = Solid("Ground", map, new Vector2(fromX + width / 2f, GroundTop - thickness / 2f), new Vector2(width, thickness), "Untagged");
+        Draw(go, RunModeArt.Ground(width), new Vector2(width, thickness), RunModeArt.GroundTop, 0);
         return go;
     }
 
-    /// <summary>A wall standing on the ground, its left face at <paramref name="faceX"/>.</summary>
-    public static GameObject AddWall(Transform map, float faceX, float width, float height) =>
-        AddBlock("Wall", map, faceX, width, 0f, height);
+    /// <summary>A wall standing on the ground (or <paramref name="bottom"/> above it), its left face at <paramref name="faceX"/>.</summary>
+    public static GameObject AddWall(Transform map, float faceX, float width, float height, float bottom = 0f) =>
+        AddBlock("Wall", map, faceX, width, bottom, height);
 
     /// <summary>A bar across the run, its bottom <paramref name="bottom"/> above the ground.</summary>
     public static GameObject AddBar(Transform map, float faceX, float width, float bottom, float height) =>
         AddBlock("Bar", map, faceX, width, bottom, height);
 
-    /// <summary>The finish gate: a tall trigger (not on the ground layer) at <paramref name="x"/>.</summary>
+    /// <summary>A coin lying on the map at <paramref name="at"/>, on the pick-ups' layer the runner meets.</summary>
+    public static GameObject AddCoin(Transform map, Vector2 at) => AddPickup(map, at, CollectibleTemplates.Coin());
+
+    /// <summary>A diamond lying on the map at <paramref name="at"/>.</summary>
+    public static GameObject AddDiamond(Transform map, Vector2 at) => AddPickup(map, at, CollectibleTemplates.Diamond());
+
+    private static GameObject AddPickup(Transform map, Vector2 at, Prefab template)
+    {
+        GameObject go = Marrowin.Engine.Object.Instantiate(template, map);
+        go.layer = RunLayers.Pickup;
+        go.transform.position = new Vector3(at.x, at.y, 0f);
+        return go;
+    }
+
+    /// <summary>How far the gate's door hangs above its closed place while open.</summary>
+    public const float DoorRaise = 5f;
+
+    /// <summary>
+    /// The finish gate at <paramref name="x"/>: a tall trigger (not on the ground layer) between two posts under a
+    /// beam, and its door (the gate's moving part) raised until the runner passes, just behind the trigger.
+    /// </summary>
     public static RunModeWinCollider AddGate(Transform map, float x)
     {
         var go = new GameObject("WinCollider", true, map) { layer = RunLayers.RunBoss };
@@ -52,8 +73,29 @@ public static class RunModeWorld
         BoxCollider2D box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.5f, 6f);
         box.isTrigger = true;
-        Draw(go, RunModeArt.Block, new Vector2(0.5f, 6f), RunModeArt.GroundStripe, 1);
-        return go.AddComponent<RunModeWinCollider>();
+        RunModeWinCollider gate = go.AddComponent<RunModeWinCollider>();
+
+        foreach (float dx in (ReadOnlySpan<float>)[-1.9f, 0.5f])
+        {
+            var post = new GameObject("Post", true, go.transform);
+            post.transform.localPosition = new Vector3(dx, 0.5f, 0f);
+            Draw(post, RunModeArt.Block, new Vector2(0.4f, 7f), RunModeArt.GateFrame, 3);
+        }
+
+        var beam = new GameObject("Beam", true, go.transform);
+        beam.transform.localPosition = new Vector3(-0.7f, 4f, 0f);
+        Draw(beam, RunModeArt.Block, new Vector2(3.2f, 0.5f), RunModeArt.GateFrame, 3);
+
+        // The door's closed place is local y 6.88 under a holder that sets that place on the ground.
+        var holder = new GameObject("DoorHolder", true, go.transform);
+        holder.transform.localPosition = new Vector3(-0.7f, -3f - RunModeWinCollider.DoorClosedY, 0f);
+        var door = new GameObject("Gate", true, holder.transform);
+        door.transform.localPosition = new Vector3(0f, RunModeWinCollider.DoorClosedY + DoorRaise, 0f);
+        var look = new GameObject("Look", true, door.transform);
+        look.transform.localPosition = new Vector3(0f, 3f, 0f);
+        Draw(look, RunModeArt.Door, new Vector2(2f, 6f), RunModeArt.GateDoor, 2);
+        gate.gateTrans = door.transform;
+        return gate;
     }
 
     private static GameObject AddBlock(string name, Transform map, float faceX, float width, float bottom, float height)
@@ -74,7 +116,7 @@ public static class RunModeWorld
         return go;
     }
 
-    private static void Draw(GameObject go, Sprite sprite, Vector2 size, Color colour, int order)
+    internal static void Draw(GameObject go, Sprite sprite, Vector2 size, Color colour, int order)
     {
         SpriteRenderer r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
@@ -83,39 +125,6 @@ public static class RunModeWorld
         r.color = colour;
     }
 
-    /// <summary>
-    /// The runner with its feet at the start point: a frictionless capsule on a dynamic body of mass 1, gravity
-    /// scale 1.25, no drag and no rotation.
-    /// </summary>
-    public static CharacterRunModeBase CreateRunner(Transform? parent = null)
-    {
-        var go = new GameObject("CharacterRunMode", false, parent) { layer = RunLayers.Player, tag = "Player" };
-        go.transform.position = new Vector3(StartX, GroundTop, 0f);
-        Rigidbody2D body = go.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Dynamic;
-        body.mass = RunnerMass;
-        body.gravityScale = RunnerGravityScale;
-        body.drag = 0f;
-        body.angularDrag = 0f;
-        body.constraints = RigidbodyConstraints2D.FreezeRotation;
-        CapsuleCollider2D capsule = go.AddComponent<CapsuleCollider2D>();
-        capsule.size = RunnerSize;
-        capsule.offset = new Vector2(0f, RunnerSize.y / 2f);
-        capsule.friction = 0f;
-        capsule.bounciness = 0f;
-        CharacterRunModeMovementBase move = go.AddComponent<CharacterRunModeMovementBase>();
-        CharacterRunModeBase runner = go.AddComponent<CharacterRunModeBase>();
-        move.characterRunMode = runner;
-        move.myBody = body;
-        move.myCollider = capsule;
-        runner.myCollider = capsule;
-        runner.myRigidbody = body;
-        runner.characterRunModeMovement = move;
-
-        var look = new GameObject("Look", true, go.transform);
-        look.transform.localPosition = new Vector3(0f, RunnerSize.y / 2f, 0f);
-        Draw(look, RunModeArt.Block, RunnerSize, RunModeArt.Runner, 5);
-        go.SetActive(true);
-        return runner;
-    }
+    /// <summary>The runner with its feet at the start point (see <see cref="RunModeRunner"/>).</summary>
+    public static CharacterRunModeBase CreateRunner(Transform? parent = null) => RunModeRunner.Create(parent);
 }

@@ -2,6 +2,7 @@ using Marrowin.Engine;
 using Marrowin.Game.Data;
 
 using Marrowin.Game.Shell.Rewards;
+using Marrowin.Game.Shell.Store;
 
 namespace Marrowin.Game.Shell;
 
@@ -54,6 +55,8 @@ public static class HomeMenuTemplate
         Button skins = UiBuilder.PillButton("SkinsButton", bottom, new Vector2(-300f, 0f), new Vector2(260f, 84f), "SKINS", Palette.info, Palette.text);
         Button spin = UiBuilder.PillButton("SpinButton", bottom, new Vector2(0f, 0f), new Vector2(260f, 84f), "LUCKY SPIN", Palette.good, Palette.textOnAccent);
         Button noAds = UiBuilder.PillButton("RemoveAdsButton", bottom, new Vector2(300f, 0f), new Vector2(260f, 84f), "NO ADS", Palette.bad, Palette.text);
+        BuyIAP buyNoAds = noAds.gameObject.AddComponent<BuyIAP>();
+        buyNoAds.button = noAds;
         // The row stands above the banner while one shows and drops to the bottom edge when none does.
         CanvasDetechBanner watcher = bottom.gameObject.AddComponent<CanvasDetechBanner>();
         watcher.rectTransform = bottom;
@@ -104,7 +107,7 @@ public static class HomeMenuTemplate
         return currency;
     }
 
-    /// <summary>A counter pill at the bar's right: icon, amount and a "+" button; returns the "+" button.</summary>
+    /// <summary>A counter pill at the bar's right: icon, amount and a "+" button (named after the counter, "CoinsAdd"); returns the "+" button.</summary>
     private static Button Counter(string name, RectTransform bar, Vector2 position, Sprite icon, TextData.TextType type)
     {
         RectTransform pill = UiBuilder.Place(name, bar, new Vector2(1f, 0.5f), position, new Vector2(290f, 76f));
@@ -113,7 +116,7 @@ public static class HomeMenuTemplate
         RectTransform amount = UiBuilder.Centre("Amount", pill, new Vector2(6f, 0f), new Vector2(150f, 70f));
         TextData label = UiBuilder.Write(amount, "0", Palette.BodySize, Palette.text).gameObject.AddComponent<TextData>();
         label.textType = type;
-        Button plus = UiBuilder.PillButton("Add", pill, new Vector2(110f, 0f), new Vector2(58f, 58f), "+", Palette.good, Palette.textOnAccent, Palette.HeadingSize);
+        Button plus = UiBuilder.PillButton(name + "Add", pill, new Vector2(110f, 0f), new Vector2(58f, 58f), "+", Palette.good, Palette.textOnAccent, Palette.HeadingSize);
         return plus;
     }
 

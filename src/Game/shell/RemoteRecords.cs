@@ -17,7 +17,17 @@ internal static class RemoteRecords
 
     public static ModeRunTopDown RunTopDown() => Remote() is { } r ? r.GetModeRunTopDown() : Default<ModeRunTopDown>();
 
+    public static SkinConfig Skin() => Remote() is { } r ? r.GetSkinConfig() : Default<SkinConfig>();
+
     public static ApiInfor Api() => Remote() is { } r ? r.GetApiInfor() : Default<ApiInfor>();
+
+    public static DailyRewardConfig Daily() => Remote() is { } r ? r.GetDailyRewardConfig() : Default<DailyRewardConfig>();
+
+    public static IAPConfig Iap() => Remote() is { } r ? r.GetIAPConfig() : Default<IAPConfig>();
+
+    public static SpinConfig Spin() => Remote() is { } r ? r.GetSpinConfig() : Default<SpinConfig>();
+
+    public static InterSettingBackHome InterSettingBackHome() => Remote() is { } r ? r.GetInterSettingBackHome() : Default<InterSettingBackHome>();
 
     /// <summary>The live component, found in the loaded scenes on first use; null (without an error) when there is none.</summary>
     private static FirebaseRemote? Remote()

@@ -44,6 +44,9 @@ public class GridScanTests : IDisposable
                 Solid(PhysicsScene.Circle("crate", new Vector2(-5, 3), 0.7f, body: RigidbodyType2D.Dynamic));
                 break;
             }
+            case "a wall moved by its transform after a step":
+                Solid(PhysicsScene.Box("moved", new Vector2(-6, -6), new Vector2(2, 1), body: RigidbodyType2D.Kinematic));
+                break;
             case "a wall past the grid's edge":
                 Solid(PhysicsScene.Box("edge", new Vector2(10.2f, 0), new Vector2(1, 30)));
                 break;
@@ -53,7 +56,7 @@ public class GridScanTests : IDisposable
     public static TheoryData<string, float, float> Layouts()
     {
         var rows = new TheoryData<string, float, float>();
-        foreach (string layout in new[] { "boxes on and between node centres", "rotated box and circles", "an L split into pieces", "triggers, other layers and a moving body", "a wall past the grid's edge" })
+        foreach (string layout in new[] { "boxes on and between node centres", "rotated box and circles", "an L split into pieces", "triggers, other layers and a moving body", "a wall moved by its transform after a step", "a wall past the grid's edge" })
         foreach ((float node, float diameter) in new[] { (1f, 1f), (0.5f, 0.9f), (0.73f, 1.7f) })
             rows.Add(layout, node, diameter);
         return rows;
@@ -65,6 +68,7 @@ public class GridScanTests : IDisposable
     {
         Build(layout);
         _f.Steps(1);
+        if (GameObject.Find("moved") is { } moved) moved.transform.position = new Vector3(4.3f, 5.1f, 0f);
         var graph = new GridGraph((int)(20 / nodeSize), (int)(20 / nodeSize), nodeSize, new Vector2(0.1f, -0.2f)) { obstacleMask = 1 << WallLayer, collisionDiameter = diameter };
 
         graph.Scan();

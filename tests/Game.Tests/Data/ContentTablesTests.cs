@@ -30,6 +30,26 @@ public sealed class ContentTablesTests : IDisposable
         Assert.True(GameData.ListIdSkin.All(id => c.Skins.GetSkinResourceInfo(id) is not null));
     }
 
+    [Fact]
+    public void The_shipped_store_catalogue_sells_the_three_default_products_at_their_prices()
+    {
+        var catalogue = Marrowin.Platform.Store.StoreCatalog.Parse(GameContent.ReadText("content/store_catalog.json"));
+        IAPConfig ids = (IAPConfig)RemoteDefaults.CreateRecords()[RemoteRecordCatalog.IndexOf(typeof(IAPConfig))];
+        (string Id, Marrowin.Platform.Store.ProductType Kind, string Price)[] expected =
+        [
+            (ids.removeads_ID, Marrowin.Platform.Store.ProductType.NonConsumable, "$2.99"),
+            (ids.coinpack_ID, Marrowin.Platform.Store.ProductType.Consumable, "$0.99"),
+            (ids.diamond_ID, Marrowin.Platform.Store.ProductType.Consumable, "$1.99"),
+        ];
+        foreach ((string id, var kind, string price) in expected)
+        {
+            Assert.True(catalogue.TryGet(id, out var shippedKind, out _, out string shippedPrice), id);
+            Assert.Equal((kind, price), (shippedKind, shippedPrice));
+        }
+
+        Assert.Equal(3, catalogue.Ids.Count);
+    }
+
     public static TheoryData<string, Action<GameContent>, string> Breakages => new()
     {
         { "items out of order", c => (c.Items.listItemResource[0], c.Items.listItemResource[1]) = (c.Items.listItemResource[1], c.Items.listItemResource[0]), "items[0]: type Diamond, expected Coin" },

@@ -49,7 +49,7 @@ public sealed class GameSoundBankTests : IDisposable
             }
         }
 
-        Assert.Equal(49, GameSoundBank.SoundNames.Count);
+        Assert.Equal(57, GameSoundBank.SoundNames.Count);
         Assert.Equal(3, player.GetSoundByName("Pop")!.clips.Count);
         Assert.Empty(_fx.Logs.Errors);
     }

@@ -89,6 +89,7 @@ public sealed class AutopilotRunTests
         Assert.True(Seconds(host.LabelText("txtTimeGame")) > GameController.ReviveMinSeconds);
 
         host.Click("btnRevive");
+        Marrowin.Game.Tests.Shell.PlaceholderAd.Watch(host);
         host.RunUntil(() => !me.isDead, "the revive", 5);
         double revivedAt = host.GameSeconds;
         host.Step(2);

@@ -36,6 +36,8 @@ public sealed class NightScriptRunTests : IDisposable
             click settingButton
             wait 0.5
             click homeButton
+            wait-for CloseButton
+            click CloseButton
             wait-for HomeMenu
             expect-scene HomeScene
             quit
@@ -79,6 +81,8 @@ public sealed class NightScriptRunTests : IDisposable
             wait-for Popup_RevivePopup 90
             wait 0.5
             click btnRevive
+            wait-for CloseButton 20
+            click CloseButton
             wait-for Popup_LosePopup 90
             autopilot off
             quit

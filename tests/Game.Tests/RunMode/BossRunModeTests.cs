@@ -48,7 +48,8 @@ public sealed class BossRunModeTests
         double caught = w.Host.GameSeconds;
         w.Host.RunUntil(() => w.Runner.isDead, "the runner to die", 1);
 
-        Assert.InRange(w.Host.GameSeconds - caught, blow, blow + 0.05);
+        // The catch comes in the physics step, before the frame's updates, so the clip has run one frame when it is seen.
+        Assert.InRange(w.Host.GameSeconds - caught, blow - 0.02, blow + 0.05);
         Assert.Equal(new object?[] { cause }, deaths);
         Assert.Null(w.Monster.characterCatch);
     }

@@ -87,29 +87,33 @@ public sealed class CharacterRunModeTests
         Assert.Equal(RunModeWorld.RunnerSize.y, w.Runner.myCollider.size.y);
     }
 
-    [Fact]
-    public void A_jump_rises_a_unit_and_stays_in_the_air_for_about_eight_tenths_of_a_second()
+    public static TheoryData<int> FrameRates => new() { 30, 60, 144 };
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void A_jump_rises_a_unit_and_stays_in_the_air_for_about_eight_tenths_of_a_second(int fps)
     {
         using var w = new RunWorld();
         w.Play(mapSpeed: 0f);
         float ground = w.Feet.y;
-        double start = w.Host.GameSeconds, landed = 0;
+        double start = w.SecondsAt, landed = 0;
         float apex = 0f;
         w.Runner.Jump();
-        w.Host.RunUntil(() =>
+        w.UntilAt(fps, () =>
         {
             apex = MathF.Max(apex, w.Feet.y - ground);
-            if (landed == 0 && w.Host.GameSeconds - start > 0.2 && w.Feet.y - ground < 0.01f) landed = w.Host.GameSeconds;
+            if (landed == 0 && w.SecondsAt - start > 0.2 && w.Feet.y - ground < 0.01f) landed = w.SecondsAt;
             return landed > 0;
         }, "the jump to land");
 
         Assert.InRange(apex, 0.95f, 1.05f);
         Assert.InRange(landed - start, 0.78, 0.86);
-        w.UntilMoving("the landing clip to end");
+        w.UntilAt(fps, () => w.Runner.currentAction == CharacterActionType.Moving, "the landing clip to end");
     }
 
-    [Fact]
-    public void Three_hundred_jumps_and_a_hundred_fast_falls_each_end_running()
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void Three_hundred_jumps_and_a_hundred_fast_falls_each_end_running(int fps)
     {
         using var w = new RunWorld();
         w.Play(mapSpeed: 0f);
@@ -119,28 +123,30 @@ public sealed class CharacterRunModeTests
             Assert.Equal(CharacterActionType.Jumping, w.Runner.currentAction);
             if (i >= 300)
             {
-                w.Host.Step(10 + i % 20);
+                w.StepAt(fps, (10 + i % 20) * fps / 60);
                 w.Runner.Slide();
             }
 
-            w.UntilMoving("jump " + i + " to land");
-            w.Host.Step(i % 3);
+            w.UntilAt(fps, () => w.Runner.currentAction == CharacterActionType.Moving, "jump " + i + " to land");
+            w.StepAt(fps, i % 3);
         }
     }
 
-    [Fact]
-    public void A_hundred_vaults_over_scrolling_walls_each_end_running()
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void A_hundred_vaults_over_scrolling_walls_each_end_running(int fps)
     {
         using var w = new RunWorld();
+        w.ClearObstacles();
         w.Play();
         for (int i = 0; i < 100; i++)
         {
             w.Map.position = Vector3.zero;
             GameObject wall = w.WallAhead(3f + i % 5 * 0.1f);
-            w.Host.RunUntil(() => w.Runner.isCanParkure, "wall " + i + " to come near");
+            w.UntilAt(fps, () => w.Runner.isCanParkure, "wall " + i + " to come near");
             w.Runner.Jump();
             Assert.Equal(CharacterActionType.Parkuring, w.Runner.currentAction);
-            w.UntilMoving("vault " + i + " to land");
+            w.UntilAt(fps, () => w.Runner.currentAction == CharacterActionType.Moving, "vault " + i + " to land");
             Assert.Equal(RunModeWorld.GroundTop, w.Feet.y, 1);
             Marrowin.Engine.Object.Destroy(wall);
         }

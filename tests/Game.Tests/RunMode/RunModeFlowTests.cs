@@ -18,6 +18,8 @@ public sealed class RunModeFlowTests
             foreach (string id in s_screens) Resources.Register(GlobalUIInfo.UIDefaultPath + id, () => StubPopup.Template(id));
             CanvasManager.EventOnMenuPushed += m => pushes.Add((m.UIIdentifier, host.GameSeconds));
         });
+        // The HUD and the booster shop open with the scene; the tests watch what the run opens after.
+        pushes.Clear();
         return (w, pushes);
     }
 
@@ -78,7 +80,7 @@ public sealed class RunModeFlowTests
     }
 
     [Fact]
-    public void A_second_death_in_a_run_goes_to_the_lose_screen()
+    public void After_the_revive_the_next_death_goes_to_the_lose_screen()
     {
         (RunWorld w, List<(string Id, double At)> pushes) = Open();
         using (w)
@@ -86,7 +88,9 @@ public sealed class RunModeFlowTests
             w.WalkInAndPlay();
             w.Runner.Dead(RunModeDeadType.Knife);
             w.Host.Advance(2.1);
-            w.Runner.isDead = false;
+            w.Game.Revive();
+            w.Host.Advance(4.1);
+            Assert.Equal(TypeGamePlayStatus.Playing, w.Game.typeGamePlayStatus);
             w.Runner.Dead(RunModeDeadType.Flame);
             w.Host.Advance(2.1);
 
@@ -100,6 +104,7 @@ public sealed class RunModeFlowTests
         (RunWorld w, List<(string Id, double At)> pushes) = Open();
         using (w)
         {
+            w.ClearObstacles();
             w.WalkInAndPlay();
             w.Host.RunUntil(() => w.Game.typeGamePlayStatus == TypeGamePlayStatus.Victory, "the gate", 30);
             double won = w.Host.GameSeconds;

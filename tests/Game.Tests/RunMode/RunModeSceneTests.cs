@@ -19,7 +19,7 @@ public sealed class RunModeSceneTests
 
         Assert.NotNull(GameObject.Find(GameScenes.PersistentRootName));
         Assert.Equal(expected, GameData.I.CurrentNight);
-        Assert.Empty(w.Host.Logs.Errors);
+        Assert.Empty(w.Errors);
     }
 
     [Fact]

@@ -67,6 +67,7 @@ public sealed class HomePopupTests : IDisposable
     public void A_popup_this_build_lacks_is_skipped_and_the_home_screen_stays()
     {
         _world.LaunchToHome();
+        Resources.Unregister(DailyPath);
         GameData.I.DayClamReward = Today - 1;
         GameData.I.CountGamePlay = 1;
         SceneLoadManager.Instance.LoadSceneHome();

@@ -1,6 +1,8 @@
+using System.Text.Json;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 using Marrowin.Game.Shell;
+using Marrowin.Platform.Analytics;
 
 namespace Marrowin.Game.Tests.Shell;
 
@@ -57,6 +59,19 @@ public sealed class ShellWorld : IDisposable
 
     /// <summary>How many log lines contain <paramref name="text"/>.</summary>
     public int LogCount(string text) => Logs.Entries.Count(e => e.Text.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>The analytics events written so far of that name, each as its parameters by name (values as text).</summary>
+    public List<Dictionary<string, string>> Tracked(string name)
+    {
+        string path = DataFolder + "/" + AnalyticsService.JournalRelativePath;
+        if (!Files.FileExists(path)) return [];
+        return Files.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("kind").GetString() == "event" && e.GetProperty("name").GetString() == name)
+            .Select(e => e.GetProperty("parameters").EnumerateArray()
+                .ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value").ToString()))
+            .ToList();
+    }
 
     public void Dispose()
     {

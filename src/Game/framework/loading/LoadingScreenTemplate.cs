@@ -98,12 +98,5 @@ public static class LoadingScreenTemplate
         return transition;
     }
 
-    private static SkeletonGraphic Crewmate(RectTransform stage, float scale)
-    {
-        SkeletonGraphic graphic = stage.gameObject.AddComponent<SkeletonGraphic>();
-        graphic.unitsPerSkeletonUnit = scale;
-        graphic.unscaledTime = true;
-        graphic.skeletonDataAsset = CrewmateRig.Data;
-        return graphic;
-    }
+    private static SkeletonGraphic Crewmate(RectTransform stage, float scale) => CrewmateRig.AddUiCrewmate(stage, scale);
 }

@@ -20,7 +20,7 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, bots, pick-ups, sparkles, monsters and decoys for the names nothing added took.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, bots, pick-ups, sparkles, monsters, decoys and runner effects for the names nothing added took.</summary>
     public static PoolingInfo[] Build()
     {
         List<PoolingInfo> extra = s_extra.Value;
@@ -29,7 +29,7 @@ public static class GamePoolTable
             own.Add(Entry(NamePrefabPool.Character_Control, CrewmateTemplate.Create(), 1));
         if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_AI))
             own.Add(Entry(NamePrefabPool.Character_AI, BotTemplate.Create(), BotsInAdvance));
-        foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries().Concat(MonsterEntries()))
+        foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries().Concat(MonsterEntries()).Concat(RunMode.RunEffects.PoolEntries()))
             if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
         return
         [

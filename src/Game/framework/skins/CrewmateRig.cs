@@ -38,6 +38,16 @@ public static partial class CrewmateRig
 
     private static readonly RuntimeLocal<SkeletonData> s_data = new(static () => Build(ReadSuits()));
 
+    /// <summary>A crewmate drawn in the UI on <paramref name="stage"/>, <paramref name="scale"/> canvas units per skeleton unit, on real time.</summary>
+    public static SkeletonGraphic AddUiCrewmate(RectTransform stage, float scale)
+    {
+        SkeletonGraphic graphic = stage.gameObject.AddComponent<SkeletonGraphic>();
+        graphic.unitsPerSkeletonUnit = scale;
+        graphic.unscaledTime = true;
+        graphic.skeletonDataAsset = Data;
+        return graphic;
+    }
+
     /// <summary>The shared rig, built once per engine runtime from the shipped suits.</summary>
     public static SkeletonData Data => s_data.Value;
 
@@ -102,6 +112,7 @@ public static partial class CrewmateRig
         AddItems(data);
         AddAnimations(data);
         AddLevelPoses(data);
+        AddRunnerPoses(data);
         return data;
     }
 

@@ -32,7 +32,7 @@ public static partial class MonsterRig
         {
             case Wobbin:
             {
-                Color body = Color.FromBytes(0x7A, 0x4C, 0xB8), belly = Color.FromBytes(0xA8, 0x82, 0xE0);
+                Color body = BodyColour(kind), belly = Color.FromBytes(0xA8, 0x82, 0xE0);
                 Put("body", new Attachment("body").Ellipse(0f, 0.75f, 1.1f, 1f, dark).Ellipse(0f, 0.75f, 1.03f, 0.93f, body)
                     .Ellipse(0.2f, 0.55f, 0.6f, 0.5f, belly).Capsule(new Vector2(0.15f, 0.45f), new Vector2(0.75f, 0.5f), 0.07f, dark));
                 Put("head", new Attachment("head").Ellipse(-0.1f, 0.6f, 0.28f, 0.2f, body).Circle(-0.25f, 0.78f, 0.1f, belly));
@@ -47,7 +47,7 @@ public static partial class MonsterRig
 
             case Barlock:
             {
-                Color body = Color.FromBytes(0x8A, 0x6A, 0x52), plate = Color.FromBytes(0x5C, 0x60, 0x6C);
+                Color body = BodyColour(kind), plate = Color.FromBytes(0x5C, 0x60, 0x6C);
                 Put("body", new Attachment("body").RoundedRect(0f, 0.8f, 1.95f, 1.65f, 0.25f, dark).RoundedRect(0f, 0.8f, 1.85f, 1.55f, 0.22f, body)
                     .RoundedRect(0.1f, 0.75f, 1.2f, 0.9f, 0.12f, plate).Rect(0.1f, 0.75f, 1.2f, 0.08f, dark));
                 Put("head", new Attachment("head").RoundedRect(0f, 0f, 0.95f, 0.65f, 0.12f, dark).RoundedRect(0f, 0f, 0.87f, 0.57f, 0.1f, plate)
@@ -64,7 +64,7 @@ public static partial class MonsterRig
 
             case Crankle:
             {
-                Color bone = Color.FromBytes(0xD8, 0xD2, 0xC0), shade = Color.FromBytes(0x9A, 0x92, 0x80);
+                Color bone = BodyColour(kind), shade = Color.FromBytes(0x9A, 0x92, 0x80);
                 Put("body", new Attachment("body").RoundedRect(0f, 0.55f, 0.66f, 1.16f, 0.25f, dark).RoundedRect(0f, 0.55f, 0.58f, 1.08f, 0.22f, bone)
                     .Rect(0f, 0.75f, 0.4f, 0.05f, shade).Rect(0f, 0.55f, 0.4f, 0.05f, shade).Rect(0f, 0.35f, 0.4f, 0.05f, shade));
                 Put("head", new Attachment("head").Circle(0f, 0f, 0.34f, dark).Circle(0f, 0f, 0.3f, bone).Polygon(shade, new Vector2(-0.3f, 0.1f), new Vector2(-0.1f, 0.45f), new Vector2(0f, 0.22f)));
@@ -79,7 +79,7 @@ public static partial class MonsterRig
 
             default:
             {
-                Color skinColour = Color.FromBytes(0x2E, 0x9A, 0x8C), spots = Color.FromBytes(0x9C, 0x2E, 0x52);
+                Color skinColour = BodyColour(kind), spots = Color.FromBytes(0x9C, 0x2E, 0x52);
                 Put("body", new Attachment("body").Ellipse(0f, 0.7f, 0.8f, 0.85f, dark).Ellipse(0f, 0.7f, 0.74f, 0.79f, skinColour)
                     .Circle(-0.3f, 0.9f, 0.1f, spots).Circle(0.1f, 1.2f, 0.08f, spots).Circle(-0.1f, 0.4f, 0.12f, spots));
                 Put("head", new Attachment("head").Polygon(skinColour, new Vector2(-0.4f, 0.3f), new Vector2(-0.1f, 0.55f), new Vector2(0.2f, 0.35f)));

@@ -40,6 +40,15 @@ public static partial class MonsterRig
         foreach (string kind in Kinds) Resources.Register(ResourcePrefix + kind, () => Data(kind));
     }
 
+    /// <summary>The main colour of a kind's body.</summary>
+    public static Color BodyColour(string kind) => kind switch
+    {
+        Wobbin => Color.FromBytes(0x7A, 0x4C, 0xB8),
+        Barlock => Color.FromBytes(0x8A, 0x6A, 0x52),
+        Crankle => Color.FromBytes(0xD8, 0xD2, 0xC0),
+        _ => Color.FromBytes(0x2E, 0x9A, 0x8C),
+    };
+
     /// <summary>The colour of a kind's eyes.</summary>
     public static Color EyeColour(string kind) => kind switch
     {
@@ -79,7 +88,7 @@ public static partial class MonsterRig
             .Scale("body", (0f, 1f, 1f), (0.7f, 1f + wob, 1f - wob), (1.4f, 1f, 1f))
             .Rotate("arm_front", (0f, 8f), (0.7f, 14f), (1.4f, 8f)).Rotate("arm_back", (0f, -8f), (0.7f, -14f), (1.4f, -8f));
         Gait(data, "walk", 0.9f, swing: 22f, bounce: 0.05f, lean: -4f, carry: false, wob);
-        Gait(data, "run", 0.5f, swing: 38f, bounce: 0.12f, lean: -12f, carry: false, wob);
+        Gait(data, "run", 0.6f, swing: 38f, bounce: 0.12f, lean: -12f, carry: false, wob);
         Gait(data, "run_carry", 0.56f, swing: 32f, bounce: 0.09f, lean: -8f, carry: true, wob);
         data.AddAnimation("idle_carry", 1.4f)
             .Scale("body", (0f, 1f, 1f), (0.7f, 1f + wob, 1f - wob), (1.4f, 1f, 1f))
@@ -104,13 +113,30 @@ public static partial class MonsterRig
         data.AddAnimation("lose", 0.9f)
             .Rotate("body", (0f, 0f), (0.5f, 70f), (0.9f, 85f))
             .Translate("hip", (0f, 0f, 0f), (0.9f, -0.4f, -s.Hip * 0.6f));
+        AddRunnerChase(data, aim);
         data.AddAnimation("lose_idle", 1.6f)
             .Rotate("body", (0f, 85f), (1.6f, 85f))
             .Translate("hip", (0f, -0.4f, -s.Hip * 0.6f), (1.6f, -0.4f, -s.Hip * 0.6f))
             .Scale("head", (0f, 1f, 1f), (0.8f, 1.04f, 0.96f), (1.6f, 1f, 1f));
     }
 
-    /// <summary>A walking or running cycle: legs in turn, a bob on each step, "l" and "r" as the feet land.</summary>
+    /// <summary>The runner night's chase: a running lunge whose blow lands 0.45 s in, and the rage at the runner's escape.</summary>
+    private static void AddRunnerChase(SkeletonData data, float aim)
+    {
+        data.AddAnimation("attack_moderun", 0.8f)
+            .Rotate("arm_front", (0f, -40f), (0.3f, -70f), (0.45f, aim), (0.8f, aim))
+            .Rotate("body", (0f, -12f), (0.3f, 6f), (0.45f, -16f), (0.8f, -8f))
+            .Translate("hip", (0f, 0f, 0f), (0.45f, 0.35f, 0.1f), (0.8f, 0.2f, 0f))
+            .Event("attack", 0.45f);
+        data.AddAnimation("angry", 0.8f)
+            .Scale("body", (0f, 1f, 1f), (0.3f, 1.15f, 0.9f), (0.8f, 1.05f, 0.98f))
+            .Rotate("arm_front", (0f, 0f), (0.3f, 150f), (0.8f, 140f)).Rotate("arm_back", (0f, 0f), (0.3f, -150f), (0.8f, -140f));
+        data.AddAnimation("angry_loop", 0.6f)
+            .Rotate("arm_front", (0f, 140f), (0.3f, 160f), (0.6f, 140f)).Rotate("arm_back", (0f, -140f), (0.3f, -160f), (0.6f, -140f))
+            .Translate("hip", (0f, 0f, 0f), (0.15f, 0f, 0.08f), (0.3f, 0f, 0f), (0.45f, 0f, 0.08f), (0.6f, 0f, 0f));
+    }
+
+    /// <summary>A walking or running cycle: legs in turn, a bob on each step, "l" and "r" as the feet land (a quarter and three quarters in).</summary>
     private static void Gait(SkeletonData data, string name, float d, float swing, float bounce, float lean, bool carry, float wob)
     {
         float q = d / 4f;
@@ -121,8 +147,8 @@ public static partial class MonsterRig
             .Rotate("body", (0f, lean), (q, lean - 2f), (2 * q, lean), (3 * q, lean - 2f), (d, lean))
             .Scale("body", (0f, 1f, 1f), (q, 1f - wob, 1f + wob), (2 * q, 1f, 1f), (3 * q, 1f - wob, 1f + wob), (d, 1f, 1f))
             .Rotate("arm_back", (0f, swing * 0.8f), (2 * q, -swing * 0.8f), (d, swing * 0.8f))
-            .Event("l", 0f)
-            .Event("r", 2 * q);
+            .Event("l", q)
+            .Event("r", 3 * q);
         if (carry) a.Rotate("arm_front", (0f, 120f), (d, 120f));
         else a.Rotate("arm_front", (0f, -swing * 0.8f), (2 * q, swing * 0.8f), (d, -swing * 0.8f));
     }

@@ -114,6 +114,12 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>, IVolumeSett
         sfx.PlayOneShot(Utils.GetRandom(sound.clips));
     }
 
+    /// <summary>Plays the named sound as <see cref="Shot"/> does when the sound player exists; nothing otherwise.</summary>
+    public static void ShotIfPresent(string clip)
+    {
+        if (IsInstanceValid()) Instance.Shot(clip);
+    }
+
     /// <summary>Cuts every one-shot that is playing.</summary>
     public void StopShot() => sfx.Stop();
 

@@ -27,6 +27,7 @@ public static class GameSoundBank
         "Helpme", "CharacterTalk", "CharacterFootStep", "MonsterFootStep_L", "MonsterFootStep_R", "DummyAppear", "DummyChase", "DummyBye",
         "BarlockATK",
         "WifiProgress", "CollectDiamond", "PopCollect",
+        "RunScream", "Jump", "JumpParkure", "Slide", "HitObstacle", "ShieldActive", "BodyHitExpressions", "AngryBoss",
     ];
 
     /// <summary>Sounds that come in several takes, one drawn at random each time (pops of three pitches).</summary>
@@ -172,6 +173,16 @@ public static class GameSoundBank
         yield return ("MusicPlayer", n => Notes(n, 180f, Waveform.Triangle, 0.4f, (67, 0f, 1f), (64, 1f, 1f), (65, 2f, 1f), (62, 3f, 1f), (60, 4f, 2f)));
         yield return ("PlayerLaugh", n => AudioSynth.Sequence(n, Enumerable.Range(0, 3)
             .SelectMany(i => new[] { AudioSynth.Sweep(n, 330f - 25f * i, 260f - 25f * i, 0.11f, Waveform.Saw, new Envelope(0.01f, 0.03f, 0.6f, 0.04f), 0.3f), Silence(n, 0.06f) }).ToArray()));
+
+        // The runner night: the crewmate's moves and cries, the monster's steps and rage.
+        yield return ("RunScream", n => AudioSynth.Sweep(n, 900f, 520f, 0.35f, Waveform.Saw, new Envelope(0.02f, 0.05f, 0.7f, 0.1f), 0.18f));
+        yield return ("Jump", n => AudioSynth.Sweep(n, 260f, 720f, 0.16f, Waveform.Square, blip, 0.22f));
+        yield return ("JumpParkure", n => Layer(n, AudioSynth.Sweep(n, 200f, 900f, 0.22f, Waveform.Triangle, blip, 0.35f), AudioSynth.Noise(n, 0.12f, Envelope.Hit, 0.5f, 0.2f, 41)));
+        yield return ("Slide", n => AudioSynth.Noise(n, 0.4f, new Envelope(0.02f, 0.1f, 0.6f, 0.15f), 0.3f, 0.3f, 43));
+        yield return ("HitObstacle", n => Layer(n, AudioSynth.Sweep(n, 180f, 60f, 0.3f, Waveform.Sine, Envelope.Hit, 0.8f), AudioSynth.Noise(n, 0.15f, Envelope.Hit, 0.6f, 0.5f, 47)));
+        yield return ("ShieldActive", n => Chord(n, 0.5f, Waveform.Sine, bell, 0.25f, 76, 83, 88));
+        yield return ("BodyHitExpressions", n => AudioSynth.Sweep(n, 420f, 240f, 0.18f, Waveform.Saw, buzz, 0.25f));
+        yield return ("AngryBoss", n => Layer(n, Chord(n, 0.8f, Waveform.Saw, new Envelope(0.01f, 0.2f, 0.5f, 0.3f), 0.14f, 36, 37, 43), AudioSynth.Noise(n, 0.8f, Envelope.Pad, 0.1f, 0.3f, 53)));
     }
 
     private static AudioClip Pop(string name, float pitch) =>

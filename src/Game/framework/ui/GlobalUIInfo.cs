@@ -17,6 +17,7 @@ public static class GlobalUIInfo
     public const string NotEnoughCoinPopup = "Popup/NotEnoughCoinPopup";
     public const string DailyRewardPopup = "Popup/DailyRewardPopup";
     public const string SpinPopup = "Popup/SpinPopup";
+    public const string ReviewPopup = "Popup/ReviewPopup";
     public const string SkinPopup = "Popup/SkinPopup";
     public const string FistProfilePopup = "Popup/FistProfilePopup";
     public const string NewSkinPopup = "Popup/NewSkinPopup";

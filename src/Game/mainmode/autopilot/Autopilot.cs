@@ -10,7 +10,8 @@ namespace Marrowin.Game.MainMode;
 /// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
 /// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
 /// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then
-/// the finish. With "autopilot on monster" it heads instead for the nearest active monster, into its reach.
+/// the finish. With "autopilot on monster" it heads instead for the nearest active monster, into its reach. On the
+/// runner night its companion <see cref="RunMode.RunAutopilot"/> jumps and slides.
 /// Playing a monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the vent.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
@@ -57,6 +58,13 @@ public sealed class Autopilot : MonoBehaviour
         DontDestroyObject? root = DontDestroyObject.instance;
         if (root == null) throw new ScriptFailedException("the game's services are not up to fly the autopilot");
         Autopilot? pilot = root.GetComponent<Autopilot>();
+        RunMode.RunAutopilot? runner = root.GetComponent<RunMode.RunAutopilot>();
+        if (!on && runner != null)
+        {
+            runner.ReleaseAll();
+            Destroy(runner);
+        }
+
         if (!on)
         {
             if (pilot != null)
@@ -71,6 +79,8 @@ public sealed class Autopilot : MonoBehaviour
         if (pilot == null) pilot = root.gameObject.AddComponent<Autopilot>();
         pilot.input = scriptInput;
         pilot.towardMonster = toMonster;
+        if (runner == null) runner = root.gameObject.AddComponent<RunMode.RunAutopilot>();
+        runner.input = scriptInput;
     }
 
     protected override void Update()

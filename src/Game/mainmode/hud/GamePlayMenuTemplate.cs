@@ -77,13 +77,7 @@ public static class GamePlayMenuTemplate
         alive.gameObject.SetActive(false);
         menu.alivePanel = alive.gameObject;
 
-        RectTransform gear = UiBuilder.Place("settingButton", rect, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(96f, 96f));
-        gear.pivot = new Vector2(1f, 1f);
-        Image gearImage = UiBuilder.Paint(gear, SpriteShapes.Raised(48f), Palette.panelLight, raycast: true);
-        Button settings = gear.gameObject.AddComponent<Button>();
-        settings.targetGraphic = gearImage;
-        UiBuilder.Picture("Icon", gear, new Vector2(0f, 3f), new Vector2(58f, 58f), GameArt.Gear, Color.white);
-        menu.settingButton = settings;
+        menu.settingButton = UiBuilder.SettingsGear(rect);
     }
 
     private static void rectPivotTopLeft(RectTransform rt) => rt.pivot = new Vector2(0f, 1f);

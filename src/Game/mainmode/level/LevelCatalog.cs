@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Marrowin.Engine;
 
@@ -41,15 +40,7 @@ public sealed partial class LevelCatalog
     public static LevelCatalog LoadShipped()
     {
         var catalog = new LevelCatalog();
-        Assembly asm = typeof(LevelCatalog).Assembly;
-        foreach (string resource in asm.GetManifestResourceNames().Order(StringComparer.Ordinal))
-        {
-            Match m = ShippedName().Match(resource);
-            if (!m.Success) continue;
-            using Stream stream = asm.GetManifestResourceStream(resource)!;
-            using var reader = new StreamReader(stream);
-            catalog.Register(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), reader.ReadToEnd());
-        }
+        foreach ((int number, string text) in Data.ShippedFiles.Numbered(ShippedName())) catalog.Register(number, text);
 
         return catalog;
     }

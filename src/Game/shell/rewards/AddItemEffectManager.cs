@@ -14,7 +14,7 @@ namespace Marrowin.Game.Shell.Rewards;
 /// so the counter climbs to the saved value. Everything runs on real time, so it plays while the game is paused.
 /// One per paying scene; the positions are the scene's own objects.
 /// </summary>
-public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManager>
+public sealed partial class AddItemEffectManager : SingletonBehaviour<AddItemEffectManager>
 {
     /// <summary>The flight styles.</summary>
     public enum TypeEffect
@@ -79,14 +79,7 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
         }
 
         var panel = (RectTransform)panelObj.transform;
-        panel.localPosition = Vector3.zero;
-        panel.localScale = Vector3.zero;
-        panel.SetAsLastSibling();
-        if (panelObj.GetComponent<RewardPanel>() is { } shown)
-        {
-            if (shown.icon != null) shown.icon.sprite = SpriteItem(itemType);
-            if (shown.amount != null) shown.amount.text = "+" + AbbrevationUtility.AbbreviateNumber(valueReward);
-        }
+        ShowPanel(panel, itemType, valueReward);
         panel.Scale(scale, PanelScaleTime).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() =>
         {
             Tween.KillTweens(panel);
@@ -140,7 +133,9 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
         return (itemType == ItemResourceType.Coin ? posRewardUI : posRewardDiamonUI, 0.8f);
     }
 
-    private Vector3 LocalOf(Transform? t) => t == null || canvasUI == null ? Vector3.zero : Flat(canvasUI.InverseTransformPoint(t.position));
+    private Vector3 LocalOf(Transform? t) => LocalOf(t, canvasUI);
+
+    private static Vector3 LocalOf(Transform? t, Transform? space) => t == null || space == null ? Vector3.zero : Flat(space.InverseTransformPoint(t.position));
 
     private static Vector3 Flat(Vector3 p) => new(p.x, p.y, 0f);
 
@@ -157,6 +152,7 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
         if (n > 0)
         {
             (Vector3 destination, string sound) = Target(flight.Type, flight.Bonus);
+            if (flight.Destination is { } given) destination = given;
             var landing = new Landing(flight, n, sound);
             for (int i = 0; i < n; i++)
             {
@@ -179,8 +175,9 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
 
     private void Launch(Vector3 origin, Vector3 destination, Flight flight, Landing landing)
     {
-        if (!PoolingManager.IsInstanceValid() || canvasUI == null) return;
-        GameObject? obj = PoolingManager.Instance.GetObject(flight.Bonus ? NamePrefabPool.ItemRewardUIBonus : NamePrefabPool.ItemShowUIPrefab, canvasUI);
+        Transform? space = flight.Space != null ? flight.Space : canvasUI;
+        if (!PoolingManager.IsInstanceValid() || space == null) return;
+        GameObject? obj = PoolingManager.Instance.GetObject(flight.Bonus ? NamePrefabPool.ItemRewardUIBonus : NamePrefabPool.ItemShowUIPrefab, space);
         if (obj == null) return;
         Transform icon = obj.transform;
         icon.localPosition = origin;
@@ -194,9 +191,8 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
         {
             case TypeEffect.Type2:
             {
-                float reach = flight.Bonus ? 0.2f : 1f, least = flight.Bonus ? 0.1f : 0.2f;
-                var burst = new Vector3(AwayFromZero(Engine.Random.Range(-reach, reach), least),
-                    AwayFromZero(Engine.Random.Range(-reach / (flight.Bonus ? 1f : 2f), reach / (flight.Bonus ? 1f : 2f)), least), 0f) * Unit;
+                (float x, float y, float least) = flight.Burst;
+                var burst = new Vector3(AwayFromZero(Engine.Random.Range(-x, x), least), AwayFromZero(Engine.Random.Range(-y, y), least), 0f) * Unit;
                 icon.Scale(flight.EndScale, GrowTime).SetEase(Ease.Linear).SetUpdate(true);
                 icon.LocalMove(origin + burst, BurstTime).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() =>
                     icon.LocalMove(destination, flight.TimeMove).SetEase(Ease.InBack).SetUpdate(true)
@@ -205,7 +201,7 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
             }
             case TypeEffect.Type1:
             {
-                var bend = new Vector3(Engine.Random.Range(-2f, 2f) * Unit, Engine.Random.Range(0f, 0.3f * (destination.y - origin.y)), 0f);
+                var bend = new Vector3(Engine.Random.Range(-flight.Bend, flight.Bend) * Unit, Engine.Random.Range(0f, 0.3f * (destination.y - origin.y)), 0f);
                 icon.Scale(flight.EndScale, GrowTime).SetEase(Ease.Linear).SetUpdate(true);
                 icon.LocalPath([origin, origin + bend, destination], flight.TimeMove, PathType.CatmullRom).SetEase(flight.EaseMove).SetUpdate(true)
                     .OnComplete(() => landing.Land(controller, flight.Bonus ? flight.EffectItemDone : true));
@@ -232,7 +228,26 @@ public sealed class AddItemEffectManager : SingletonBehaviour<AddItemEffectManag
     private sealed record Flight(ItemResourceType Type, int Value, int AmountItem, float StartScale, float EndScale, float TimeBetween, float TimeMove,
         Ease EaseMove, TypeEffect Effect, Action? CallBackOne, bool EffectItemDone)
     {
+        /// <summary>Labelled icons from a button (every rule of the fly-out), not plain icons from an amount panel.</summary>
         public bool Bonus { get; init; }
+
+        private readonly (float X, float Y, float Least)? _burst;
+
+        /// <summary>The burst's half-width, half-height and least distance from the start, in effect units.</summary>
+        public (float X, float Y, float Least) Burst
+        {
+            get => _burst ?? (Bonus ? (0.2f, 0.2f, 0.1f) : (1f, 0.5f, 0.2f));
+            init => _burst = value;
+        }
+
+        /// <summary>How far the curved path bends sideways, in effect units.</summary>
+        public float Bend { get; init; } = 2f;
+
+        /// <summary>Where the icons fly instead of the kind's counter, in the icons' space.</summary>
+        public Vector3? Destination { get; init; }
+
+        /// <summary>The icons' parent instead of the effect layer.</summary>
+        public Transform? Space { get; init; }
     }
 
     /// <summary>The landings of one call: each adds its share to the shown amount, the n-th also the surplus.</summary>

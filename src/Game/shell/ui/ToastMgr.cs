@@ -35,8 +35,10 @@ public sealed class ToastMgr : SingletonBehaviour<ToastMgr>
         Show(messages);
     }
 
+    /// <summary>Shows the first message on a free line; each toast is also logged ("Toast: ...").</summary>
     public void Show(string[] messages)
     {
+        if (messages.Length > 0) Debug.Log("Toast: " + messages[0]);
         ToastDisplayItemController? line = GetToastDisplayItem();
         if (line == null) return;
         line.gameObject.SetActive(true);

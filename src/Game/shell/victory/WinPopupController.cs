@@ -4,8 +4,10 @@ using Marrowin.Game.Audio;
 using Marrowin.Game.Data;
 using Marrowin.Game.Loading;
 using Marrowin.Game.MainMode;
+using Marrowin.Game.RunMode;
 using Marrowin.Game.Shell.Rewards;
 using Marrowin.Game.UI;
+using Velkano.Analytics;
 using static Marrowin.Game.AnalyticID;
 
 namespace Marrowin.Game.Shell.Victory;
@@ -75,6 +77,13 @@ public sealed class WinPopupController : AnimatedPopup
         if (API.IsInstanceValid()) API.Instance.RequestReview();
         valueCoin = night >= 0 && night < remote.CoinWinMode.Length ? remote.CoinWinMode[night] : 0;
         if (valueDiamond <= 0) valueDiamond = remote.DiamondWinMode;
+        bool runMode = RunModeGameManager.IsInstanceValid();
+        if (runMode)
+        {
+            valueCoin += RunModeGameManager.Instance.CoinCollect;
+            valueDiamond += RunModeGameManager.Instance.DiamondCollect;
+        }
+
         data.CountWinShowMoreDiamond++;
 
         if (rewardCoinButton != null) rewardCoinButton.gameObject.SetActive(true);
@@ -90,6 +99,7 @@ public sealed class WinPopupController : AnimatedPopup
         MoveArrowSliderVFX();
 
         VictoryRecord.CountWin();
+        if (runMode) AdvanceRunLevel(data);
 
         GameData.CountLoseMode = 0;
         ShowStrip(true);
@@ -101,12 +111,22 @@ public sealed class WinPopupController : AnimatedPopup
         if (_started) return;
         _started = true;
         valueDiamondBonus = RemoteRecords.Game().DiamondGetInReward;
-        bool crewmate = !GameController.IsInstanceValid() || GameController.Instance.typeCharacter == TypeCharacter.Quindle;
+        bool crewmate = RunModeGameManager.IsInstanceValid() || !GameController.IsInstanceValid()
+            || GameController.Instance.typeCharacter == TypeCharacter.Quindle;
         if (titleImage != null) titleImage.sprite = crewmate ? winCharacter : winBoss;
         if (noThanksButton != null) noThanksButton.onClick.AddListener(NoThanksButtonClick);
         if (rewardCoinButton != null) rewardCoinButton.onClick.AddListener(RewardCoinButtonClick);
         if (popupAnimator != null) popupAnimator.eventEndAnimOpenPopup = CheckSkinVictoryProgress;
         if (GameData.IsInstanceValid()) SetText(playerNameText, GameData.I.PlayerName);
+    }
+
+    /// <summary>A won run logs the level it played (counted from 1) and moves on to the next, up to the last.</summary>
+    private static void AdvanceRunLevel(GameData data)
+    {
+        int level = data.CurrentLevelRunMode;
+        if (TrackingManager.IsInstanceValid())
+            TrackingManager.Instance.TrackEvent("win_mode_run", new Dictionary<string, object> { ["level"] = level + 1 });
+        if (level < GameData.TotalLevelRunMode) data.CurrentLevelRunMode = level + 1;
     }
 
     // ----- the arrow -----

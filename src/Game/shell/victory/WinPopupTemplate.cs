@@ -49,7 +49,7 @@ public static class WinPopupTemplate
         UiBuilder.Paint(arrow, Triangle, Palette.text);
 
         Button reward = UiBuilder.PillButton("rewardCoinButton", main, new Vector2(0f, -175f), new Vector2(520f, 120f), "", Palette.good, Palette.textOnAccent);
-        UiBuilder.Picture("AdMark", reward.transform, new Vector2(-190f, 0f), new Vector2(64f, 64f), AdMark, Color.white);
+        UiBuilder.Picture("AdMark", reward.transform, new Vector2(-190f, 0f), new Vector2(64f, 64f), GameArt.AdMark, Color.white);
         UiBuilder.Picture("Coin", reward.transform, new Vector2(-110f, 0f), new Vector2(60f, 60f), GameArt.Coin, Color.white);
         Text rewardValue = UiBuilder.Label("valueRewardCoinText", reward.transform, new Vector2(60f, 0f), new Vector2(300f, 100f), "", 56f, Palette.textOnAccent);
 
@@ -61,7 +61,10 @@ public static class WinPopupTemplate
         Text percent = UiBuilder.Label("progressValueText", main, new Vector2(330f, -370f), new Vector2(120f, 44f), "0%", Palette.BodySize, Palette.text);
         // The card's bottom strip (below -400) stays free for a row of other games.
 
+        ParticleSystem confetti = Confetti(root);
+
         WinPopupController popup = root.AddComponent<WinPopupController>();
+        popup.listEffectWin.Add(confetti);
         popup.popupAnimator = frame;
         popup.blockClickObj = frame.blockClickObj;
         popup.titleImage = title;
@@ -81,6 +84,32 @@ public static class WinPopupTemplate
         popup.progressValueText = percent;
     }
 
+    /// <summary>Confetti falling from the top of the screen over the popup, drawn on the canvas.</summary>
+    private static ParticleSystem Confetti(GameObject root)
+    {
+        RectTransform area = UiBuilder.Fill("Confetti", root.transform);
+        var effect = new GameObject("ConfettiEffect", true, root.transform);
+        ParticleSystem particles = effect.AddComponent<ParticleSystem>();
+        particles.main.playOnAwake = false;
+        particles.main.loop = false;
+        particles.main.duration = 1.5f;
+        particles.main.startLifetime = new FloatRange(3f, 4.5f);
+        particles.main.startSpeed = new FloatRange(40f, 220f);
+        particles.main.startSize = new FloatRange(18f, 34f);
+        particles.main.startRotation = new FloatRange(0f, 180f);
+        particles.main.startColor = Palette.accent;
+        particles.main.startColorAlt = Palette.good;
+        particles.main.gravityModifier = 30f;
+        particles.emission.rateOverTime = 40f;
+        particles.emission.SetBursts(new ParticleBurst(0f, 140));
+        particles.shape.shapeType = ParticleShapeType.Box;
+        particles.shape.boxSize = new Vector2(1900f, 20f);
+        ParticleView view = area.gameObject.AddComponent<ParticleView>();
+        view.source = particles;
+        view.offset = new Vector2(0f, 560f);
+        return particles;
+    }
+
     private static Text Row(string name, RectTransform main, Vector2 position, Sprite icon)
     {
         RectTransform pill = UiBuilder.Centre(name, main, position, new Vector2(330f, 80f));
@@ -96,16 +125,6 @@ public static class WinPopupTemplate
         {
             float w = r.width * (1f - i / 10f);
             d.Rect(new Rect(r.center.x - w / 2f, r.y + r.height * i / 10f, w, r.height / 10f + 1f), c);
-        }
-    });
-
-    private static Sprite AdMark => new("AdMark", static (d, r, c) =>
-    {
-        d.RoundedRect(r, r.width * 0.2f, Color.FromBytes(0x1B, 0x21, 0x36) * c);
-        for (int i = 0; i < 8; i++)
-        {
-            float h = r.height * 0.5f * (1f - i / 8f);
-            d.Rect(new Rect(r.x + r.width * (0.36f + i * 0.04f), r.center.y - h / 2f, r.width * 0.045f, h), Color.white * c);
         }
     });
 

@@ -93,4 +93,36 @@ public sealed class AddItemEffectManagerTests : IDisposable
         _world.StepUntil(() => calls == 2 && GameData.I.CoinFake == GameData.I.Coin && GameData.I.DiamondFake == GameData.I.Diamond,
             "both effects' ends and last landings", 10);
     }
+
+    public static TheoryData<string, bool, AddItemEffectManager.TypeEffect, bool> Styles => new()
+    {
+        // case, flown from a button (else from the amount panel), flight style, the icons land
+        { "a curved path from the panel", false, AddItemEffectManager.TypeEffect.Type1, true },
+        { "a curved path from a button", true, AddItemEffectManager.TypeEffect.Type1, true },
+        { "a rise above a button", true, AddItemEffectManager.TypeEffect.Type3, true },
+        { "no flight from the panel: the icons stay and never land", false, AddItemEffectManager.TypeEffect.Type3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void Every_flight_style_credits_at_once_and_calls_back_and_the_landing_ones_raise_the_counter(string _, bool fromButton,
+        AddItemEffectManager.TypeEffect style, bool lands)
+    {
+        _world.LaunchToHome();
+        GameData data = GameData.I;
+        int coins = data.Coin, shown = data.CoinFake, landed = 0;
+        bool done = false;
+        AddItemEffectManager effect = AddItemEffectManager.Instance;
+        if (fromButton)
+            effect.ShowItemsUIWithStartPos(ItemResourceType.Coin, GameObject.Find("SkinsButton")!.transform, 30, LocationTracking.victory, typeEffect: style,
+                _callBackOne: () => landed++, _callBack: () => done = true);
+        else
+            effect.ShowItemsUI(ItemResourceType.Coin, 30, LocationTracking.victory, typeEffect: style, _callBackOne: () => landed++, _callBack: () => done = true);
+        Assert.Equal(coins + 30, data.Coin);
+
+        _world.StepUntil(() => done, "the end of the effect", 10);
+        _world.Advance(2);
+        Assert.Equal(lands ? 10 : 0, landed);
+        Assert.Equal(shown + (lands ? 30 : 0), data.CoinFake);
+    }
 }

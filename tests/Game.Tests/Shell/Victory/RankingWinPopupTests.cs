@@ -54,6 +54,43 @@ public sealed class RankingWinPopupTests
     }
 
     [Theory]
+    [MemberData(nameof(Payments))]
+    public void The_rewarded_ad_doubles_the_places_reward_and_the_collected_coins(string _, int place, int kind, int amount, int collected, int coins, int diamonds)
+    {
+        using NightWorld world = Won(place, kind, amount, collected);
+        GameData data = GameData.I;
+        int coinsBefore = data.Coin, diamondsBefore = data.Diamond;
+        world.Host.Click("x2RewardButton");
+        world.Host.RunUntil(() => API.Instance.ActiveFullScreenPlaceholder?.closeButton?.gameObject.activeSelf == true, "the rewarded ad's close button", 20);
+        world.Host.Click(API.Instance.ActiveFullScreenPlaceholder!.closeButton!.name);
+        world.Host.RunUntil(() => world.Host.ActiveScene == GameScenes.Home, "the home scene", 20);
+        Assert.Equal(coinsBefore + 2 * coins, data.Coin);
+        Assert.Equal(diamondsBefore + 2 * diamonds, data.Diamond);
+    }
+
+    public static TheoryData<string, int, int, double, double> Closings => new()
+    {
+        // case, reward kind, coins collected, earliest and latest close after the tap (s)
+        // Twenty diamonds fly ten icons: 0.2 s of the pill, 1 s of launches, 1 s of settling, 0.2 s of shrinking.
+        { "diamonds, nothing collected: after the diamonds", 1, 0, 2.3, 2.6 },
+        // Three collected coins fly three icons (0.2 + 0.3 + 1 + 0.2 s), before the diamonds' end.
+        { "diamonds, coins collected: after the coins", 1, 3, 1.6, 1.9 },
+        { "coins: after the coins", 0, 0, 2.3, 2.6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closings))]
+    public void No_thanks_closes_after_the_fly_in_that_pays(string _, int kind, int collected, double earliest, double latest)
+    {
+        using NightWorld world = Won(3, kind, 20, collected);
+        world.Host.Advance(3.1);
+        world.Host.Click("noThanksButton");
+        double tapped = world.Host.GameSeconds;
+        world.Host.RunUntil(() => API.Instance.ActiveFullScreenPlaceholder != null, "the interstitial", 5);
+        Assert.InRange(world.Host.GameSeconds - tapped, earliest, latest);
+    }
+
+    [Theory]
     [InlineData(1, false, false)]
     [InlineData(4, true, false)]
     [InlineData(6, false, true)]

@@ -4,6 +4,7 @@ using Marrowin.Game.MainMode;
 using Marrowin.Game.Shell;
 using Marrowin.Game.Shell.Victory;
 using Marrowin.Game.Tests.MainMode.Flow;
+using Marrowin.Game.Tests.RunMode;
 using Marrowin.Game.UI;
 
 namespace Marrowin.Game.Tests.Shell.Victory;
@@ -148,6 +149,99 @@ public sealed class WinPopupTests
         }
     }
 
+    [Fact]
+    public void A_failed_rewarded_ad_pays_nothing_releases_the_blocker_and_swings_the_arrow_again()
+    {
+        using NightWorld world = Won(0);
+        GameData data = GameData.I;
+        int coins = data.Coin, diamonds = data.Diamond;
+        // The skin bar's count blocks the popup for its first frames.
+        world.Host.Advance(0.9);
+        world.Host.Click("rewardCoinButton");
+        world.Host.RunUntil(() => API.Instance.ActiveFullScreenPlaceholder != null, "the rewarded ad", 5);
+        Assert.True(Popup.blockClickObj!.activeSelf);
+        Assert.True(AdsTesterCommands.Run(AdsTesterCommands.FailCommand, out _));
+        world.Host.RunUntil(() => API.Instance.ActiveFullScreenPlaceholder == null, "the failed ad to go", 5);
+        world.Host.Step(2);
+
+        Assert.False(Popup.blockClickObj.activeSelf);
+        float x = Popup.arrowRect!.anchoredPosition.x;
+        world.Host.Step(3);
+        Assert.NotEqual(x, Popup.arrowRect.anchoredPosition.x);
+        Assert.True(Popup.rewardCoinButton!.gameObject.activeSelf);
+        Assert.Equal((coins, diamonds), (data.Coin, data.Diamond));
+        // The choice is still open: the ad button takes a tap again.
+        world.Host.Click("rewardCoinButton");
+        world.Host.RunUntil(() => API.Instance.ActiveFullScreenPlaceholder != null, "the second rewarded ad", 5);
+    }
+
+    public static TheoryData<string, int, int, double, double> Closings => new()
+    {
+        // case, the night's coins, its diamonds, earliest and latest close after the tap (s)
+        // Ten coin icons: 0.2 s of the pill, 1 s of launches, 1 s of settling, 0.2 s of shrinking.
+        { "both pay: after the coins", 100, 2, 2.3, 2.6 },
+        // Two diamond icons: 0.2 + 0.2 + 1 + 0.2 s.
+        { "no coins: after the diamonds", 0, 2, 1.5, 1.8 },
+        { "nothing: at once", 0, 0, 0, 0.1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closings))]
+    public void No_thanks_closes_after_the_fly_in_that_pays_or_at_once_when_nothing_does(string _, int coins, int diamonds, double earliest, double latest)
+    {
+        using NightWorld world = Won(1);
+        GameRemote remote = RemoteRecords.Game();
+        int[] coinsBefore = [.. remote.CoinWinMode];
+        int diamondBefore = remote.DiamondWinMode;
+        try
+        {
+            remote.CoinWinMode[1] = coins;
+            remote.DiamondWinMode = diamonds;
+            Popup.valueDiamond = 0;
+            Popup.SetupEnable();
+            world.Host.Advance(3.1);
+            world.Host.Click("noThanksButton");
+            double tapped = world.Host.GameSeconds;
+            world.Host.RunUntil(() => API.Instance.ActiveFullScreenPlaceholder != null, "the interstitial", 5);
+            Assert.InRange(world.Host.GameSeconds - tapped, earliest, latest);
+        }
+        finally
+        {
+            coinsBefore.CopyTo(remote.CoinWinMode, 0);
+            remote.DiamondWinMode = diamondBefore;
+        }
+    }
+
+    public static TheoryData<int, int, int> RunLevels => new()
+    {
+        // saved level before, level logged, saved level after
+        { 28, 29, 29 },
+        { 29, 30, 30 },
+        { 30, 31, 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunLevels))]
+    public void A_won_run_pays_its_pick_ups_logs_the_level_it_played_and_moves_on_up_to_the_last(int before, int logged, int after)
+    {
+        using var world = new RunWorld();
+        GameData data = GameData.I;
+        GameRemote remote = RemoteRecords.Game();
+        data.CurrentLevelRunMode = before;
+        world.Game.CollectCoin(7);
+        world.Game.CollectDiamond(3);
+        world.Host.Push(GlobalUIInfo.WinPopup);
+        world.Host.Advance(PopupClips.OpenLength + 0.05);
+
+        string line = Assert.Single(world.Host.Logs.Entries, e => e.Text.Contains("win_mode_run", StringComparison.Ordinal)).Text;
+        Assert.Contains("level", line);
+        Assert.Contains(logged.ToString(System.Globalization.CultureInfo.InvariantCulture), line);
+        Assert.Equal(after, data.CurrentLevelRunMode);
+        Assert.Equal(AbbrevationUtility.AbbreviateNumber(remote.CoinWinMode[data.CurrentNight] + 7), world.Host.LabelText("valueCoinCollectedValueText"));
+        Assert.Equal(AbbrevationUtility.AbbreviateNumber(remote.DiamondWinMode + 3), world.Host.LabelText("valueDiamondCollectedValueText"));
+        Assert.Same(Popup.winCharacter, Popup.titleImage!.sprite);
+    }
+
     public static TheoryData<int, string, string, int, bool> Bar => new()
     {
         // stored before, shown at first, shown at the end, stored after, new-skin popup asked for
@@ -170,12 +264,13 @@ public sealed class WinPopupTests
             world.Host.RunUntil(() => world.Host.LabelText("progressValueText") == first, "the bar's first figure", 2);
             world.Host.RunUntil(() => world.Host.LabelText("progressValueText") == end, "the bar's last figure", 3);
             Assert.Equal(after, GameData.I.ProgressSkinVictoryCurrentCount);
-            double full = world.Host.GameSeconds;
-            world.Host.Advance(1.2);
-            int asked = world.Host.Logs.Entries.Count(e => e.Text.Contains("Popup/NewSkinPopup", StringComparison.Ordinal));
-            Assert.Equal(newSkin ? 1 : 0, asked);
-            if (newSkin) Assert.Equal("0%", world.Host.LabelText("progressValueText"));
-            Assert.True(world.Host.GameSeconds - full >= 1.0);
+            world.Host.Advance(0.95);
+            Assert.Null(CanvasManager.IsSpecificUIShown(GlobalUIInfo.NewSkinPopup));
+            world.Host.Advance(0.25);
+            Assert.Equal(newSkin, CanvasManager.IsSpecificUIShown(GlobalUIInfo.NewSkinPopup) != null);
+            // The win popup stays under the new-skin popup, its bar back at the start.
+            Assert.Same(Popup, CanvasManager.IsSpecificUIShown(GlobalUIInfo.WinPopup));
+            if (newSkin) Assert.Equal("0%", Popup.progressValueText!.text);
         }
         finally
         {
