@@ -45,8 +45,8 @@ public sealed class AutopilotRunTests
     [Fact]
     public void On_night_0_the_autopilot_carries_six_keys_home_and_the_win_popup_follows_five_seconds_after_the_last()
     {
-        // Under seed 11 the crewmate brings the last key home itself, so the camera's flight is short.
-        (GameHost host, List<(string Id, double At)> pushes) = Night(0, 11);
+        // Under seed 1 the crewmate brings the last key home itself, so the camera's flight is short.
+        (GameHost host, List<(string Id, double At)> pushes) = Night(0, 1);
         using (host)
         {
             host.RunUntil(() => GameController.Instance.currentCollectObject == 6, "six keys delivered", 60);

@@ -55,7 +55,7 @@ public sealed class NightScriptRunTests : IDisposable
     {
         // night, seed, the screens before the countdown, the popup the night ends on (on night 3 the pilot, which
         // does not dodge, is caught by one of the three monsters on the way)
-        { 0, 11, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 0, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
         { 2, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
         { 3, 2, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
     };

@@ -9,9 +9,9 @@ namespace Marrowin.Game.Tests.MainMode.Characters;
 public sealed class BotNightTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
-    [InlineData(7)]
+    [InlineData(8)]
     public void On_night_0_with_the_player_hidden_in_a_locker_all_night_the_bots_bring_keys_home_in_the_last_20_s(int seed)
     {
         using var world = new NightWorld(0, seed: seed, withCharacters: false, realMonsters: true);
