@@ -10,8 +10,8 @@ namespace Marrowin.Engine.Benchmarks;
 /// <summary>
 /// One headless frame of the runner night's level 2 in mid-run: the runner on the scrolling map between its
 /// crates and beams, the monster chasing at its bound, the HUD with its bar, and the magnet pulling 40 coins
-/// (each coin taken is laid again at the circle's edge, and the map is wound back between the same two
-/// obstacles, so every frame is a mid-run frame).
+/// (a coin that comes within two units of the runner, before the runner can touch it, goes back to the circle's
+/// edge still pulled, and the map is wound back between the same two obstacles, so every frame is mid-run).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -66,7 +66,7 @@ public class RunModeFrameBenchmark
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
-    /// <summary>Keeps the magnet busy and the run in the middle of the level.</summary>
+    /// <summary>Keeps the magnet pulling and the run in the middle of the level.</summary>
     public sealed class CoinFeeder : MonoBehaviour
     {
         public readonly List<CoinIngameController> coins = [];
@@ -77,15 +77,12 @@ public class RunModeFrameBenchmark
             RunModeLevelController level = RunModeLevelController.Instance;
             Transform map = level.mapMoveTrans!;
             if (-map.position.x > WindowEnd) map.position = new Vector3(-WindowStart, 0f, 0f);
-            Vector3 runner = level.playerRunModeControl!.transform.position;
+            Vector3 runner = level.playerRunModeControl!.transform.position + new Vector3(0f, 0.8f, 0f);
             foreach (CoinIngameController coin in coins)
             {
-                if (coin.gameObject.activeSelf && coin.myCollider!.enabled) continue;
+                if (Vector3.Distance(coin.transform.position, runner) > 2f) continue;
                 float a = _next++ * 2.39996f;
-                Tween.KillTweens(coin.transform);
-                coin.gameObject.SetActive(false);
-                coin.transform.position = new Vector3(runner.x + MathF.Cos(a) * 4.5f, runner.y + 0.8f + MathF.Sin(a) * 2f, 0f);
-                coin.gameObject.SetActive(true);
+                coin.transform.position = new Vector3(runner.x + MathF.Cos(a) * 4.5f, runner.y + MathF.Sin(a) * 2f, 0f);
             }
         }
     }

@@ -138,6 +138,7 @@ public static class GameScenes
         if (DontDestroyObject.instance == null) LiftStartUpPicture();
         CreateCamera();
         CanvasManager.CreateCanvas();
+        PubScaleSlotTemplate.CreateManager();
         new GameObject(nameof(HomeSceneManager)).AddComponent<HomeSceneManager>();
     }
 
@@ -156,6 +157,7 @@ public static class GameScenes
     private static void BuildGamePlay()
     {
         OpenLevelScene();
+        PubScaleSlotTemplate.CreateManager();
         new GameObject(nameof(GameController)).AddComponent<GameController>();
     }
 
@@ -224,6 +226,7 @@ public static class GameScenes
         }
         Service<TrackingManager>(root);
         Service<Shell.Store.IAPManager>(root);
+        Service<Shell.Promo.MoregameManager>(root);
         // The consent step runs once per launch, so its flags are ready for whatever reads them later.
         Service<GDPRPopup>(root);
         Service<TimeManager>(root);

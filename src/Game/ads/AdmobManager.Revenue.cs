@@ -11,7 +11,10 @@ public partial class AdmobManager
     /// "ad_impression" and "ad_impression_admob", then "ad_revenue_sdk" with the level; each names the currency the
     /// value is in, whatever the format.
     /// </summary>
-    public static void ReportRevenue(string adFormat, AdValue paid)
+    public static void ReportRevenue(string adFormat, AdValue paid) => ReportRevenue(adFormat, paid, GameData.I.CurrentLevel);
+
+    /// <summary>The same events with <paramref name="level"/> as the revenue event's level.</summary>
+    public static void ReportRevenue(string adFormat, AdValue paid, int level)
     {
         double value = paid.Value / 1_000_000d;
         string currency = string.IsNullOrEmpty(paid.CurrencyCode) ? "USD" : paid.CurrencyCode;
@@ -27,7 +30,7 @@ public partial class AdmobManager
         analytics.LogEvent("ad_impression_admob", four);
         analytics.LogEvent("ad_revenue_sdk",
         [
-            new("level", GameData.I.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             new("ad_platform", NetworkName),
             new("ad_format", adFormat),
             new("currency", currency),

@@ -1,4 +1,7 @@
 using Marrowin.Engine;
+using Marrowin.Engine.Skeletons;
+using Marrowin.Game.MainMode;
+using Marrowin.Game.Skins;
 using Marrowin.Game.Data;
 
 namespace Marrowin.Game.RunMode;
@@ -29,8 +32,30 @@ public class BossRunModeBase : MonoBehaviour
     public bool isAttackingCharacter;
     public bool isLose;
 
+    public const string AngryLoopClip = "angry_loop";
+
     /// <summary>The clip playing on the monster's track.</summary>
     public string currentClip = IdleClip;
+
+    public SkeletonAnimation? skeleton;
+    public CharacterAudioController? audioControl;
+
+    protected override void Start() => MixSkinManager.SetAnimationStateEvent(skeleton, HandleAnimationStateEvent);
+
+    /// <summary>The skeleton's events; the base ignores them all.</summary>
+    public virtual void HandleAnimationStateEvent(TrackEntry entry, SkeletonEvent e) { }
+
+    /// <summary>Plays a clip on the monster's skeleton and keeps its name (its timing is kept here, not by the skeleton).</summary>
+    protected void Play(string clip, bool loop, Action<TrackEntry>? end = null)
+    {
+        currentClip = clip;
+        MixSkinManager.SetAnimation(skeleton, clip, loop, 1f, end);
+    }
+
+    protected void Sound(string clip)
+    {
+        if (audioControl != null) audioControl.ShotAudioClipNoAdd(clip);
+    }
 
     private float? _walkTo;
     private float _walkSpeed;
@@ -63,7 +88,7 @@ public class BossRunModeBase : MonoBehaviour
     /// <summary>Walks (running) to world x <paramref name="posX"/> at <paramref name="speed"/> units a second, then calls back.</summary>
     public void DoMoveToXPos(float posX, float speed, Action? callback = null)
     {
-        currentClip = RunClip;
+        Play(RunClip, true);
         _walkTo = posX;
         _walkSpeed = speed;
         _walkEnd = callback;
@@ -79,7 +104,7 @@ public class BossRunModeBase : MonoBehaviour
     public void RunIfCharacterRevive()
     {
         canCheckMove = true;
-        currentClip = RunClip;
+        Play(RunClip, true);
     }
 
     protected override void Update()
@@ -138,7 +163,7 @@ public class BossRunModeBase : MonoBehaviour
         canCheckMove = false;
         isAttackingCharacter = true;
         _attackTime = 0f;
-        currentClip = AttackClip;
+        Play(AttackClip, false);
         if (bossType == BossType.Crankle) runner.StopCharacterCatch();
         else runner.Dead(bossRunDeadType);
     }
@@ -147,7 +172,7 @@ public class BossRunModeBase : MonoBehaviour
     {
         if (isAttackingCharacter) return;
         canCheckMove = false;
-        currentClip = IdleClip;
+        Play(IdleClip, true);
     }
 
     public void Lose()
@@ -155,6 +180,7 @@ public class BossRunModeBase : MonoBehaviour
         if (isLose || isAttackingCharacter) return;
         isLose = true;
         canCheckMove = false;
-        currentClip = AngryClip;
+        Play(AngryClip, false, _ => Play(AngryLoopClip, true));
+        Sound("AngryBoss");
     }
 }

@@ -1,4 +1,7 @@
 using Marrowin.Engine;
+using Marrowin.Engine.Skeletons;
+using Marrowin.Game.MainMode;
+using Marrowin.Game.Skins;
 using Marrowin.Game.Data;
 
 namespace Marrowin.Game.RunMode;
@@ -6,7 +9,7 @@ namespace Marrowin.Game.RunMode;
 /// <summary>
 /// The monsters that can chase in the run: Wobbin, Tendrel and Crankle, each with the cause it gives the
 /// runner's death. A monster is a kinematic body on the "RunBoss" layer with a trigger tagged "Boss" and an
-/// "Enemy" child that holds its look.
+/// "Enemy" child (tagged "Enemy") that holds its skeleton.
 /// </summary>
 public static class RunMonsters
 {
@@ -18,7 +21,7 @@ public static class RunMonsters
     ];
 
     public static readonly Vector2 Size = new(1.6f, 2.6f);
-    public static readonly Color Look = Color.FromBytes(0x5E, 0x3B, 0x8C);
+    public const float RigScale = 1.1f;
 
     /// <summary>Makes one monster with its feet at the parent's origin.</summary>
     public static BossRunModeBase Create(BossType type, RunModeDeadType cause, Transform parent)
@@ -34,13 +37,16 @@ public static class RunMonsters
         boss.bossType = type;
         boss.bossRunDeadType = cause;
 
-        var enemy = new GameObject("Enemy", true, go.transform) { layer = RunLayers.RunBoss };
-        enemy.transform.localPosition = new Vector3(0f, Size.y / 2f, 0f);
-        SpriteRenderer r = enemy.AddComponent<SpriteRenderer>();
-        r.sprite = RunModeArt.Block;
-        r.size = Size;
-        r.sortingOrder = 4;
-        r.color = Look;
+        boss.audioControl = go.AddComponent<CharacterAudioController>();
+        boss.audioControl.audioSource = go.AddComponent<AudioSource>();
+
+        var enemy = new GameObject("Enemy", true, go.transform) { layer = RunLayers.RunBoss, tag = ObstacleRunModeBase.EnemyTag };
+        enemy.transform.localPosition = Vector3.zero;
+        enemy.transform.localScale = new Vector3(RigScale, RigScale, 1f);
+        SkeletonAnimation ske = enemy.AddComponent<SkeletonAnimation>();
+        ske.skeletonDataAsset = MonsterRig.Data(type.ToString());
+        ske.sortingOrder = 4;
+        boss.skeleton = ske;
         go.SetActive(true);
         return boss;
     }

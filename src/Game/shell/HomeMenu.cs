@@ -26,13 +26,14 @@ public sealed class HomeMenu : SingletonUI<HomeMenu>
     protected override void Awake()
     {
         base.Awake();
-        if (API.IsInstanceValid()) API.Instance.ShowBanner(false, BannerPosition.Bottom, AnalyticID.LocationTracking.none, null);
         if (skinShopButton != null) skinShopButton.onClick.AddListener(OpenSKinPopup);
         if (spinButton != null) spinButton.onClick.AddListener(OpenSpinPopup);
     }
 
     protected override void Start()
     {
+        // Here rather than on waking, so the button row's banner watcher is listening when the banner reports.
+        if (API.IsInstanceValid()) API.Instance.ShowBanner(false, BannerPosition.Bottom, AnalyticID.LocationTracking.none, null);
         _onBuyRemoveAds = (_, _) => CheckBuyRemoveAds();
         this.RegisterListener(EventID.BuyRemoveAds, _onBuyRemoveAds);
         CheckBuyRemoveAds();

@@ -29,6 +29,11 @@ public static class HomeMenuTemplate
     /// <summary>The button row's height above the bottom edge while no banner shows.</summary>
     public const float RowBottomWithoutBanner = 24f;
 
+    /// <summary>The native-card slot's size and its centre's distance right of the button row's centre.</summary>
+    public static readonly Vector2 NativeAdSize = new(440f, 110f);
+    public const float NativeAdX = 690f;
+    public const string NativeAdTag = "home";
+
     public static Prefab Create() => new("HomeMenu", Build, activeSelf: false, typeof(RectTransform));
 
     private static void Build(GameObject root)
@@ -64,9 +69,11 @@ public static class HomeMenuTemplate
         watcher.anchorPosBanner = new Vector2(0f, BannerHeight + 8f);
         watcher.anchorPosNormal = new Vector2(0f, RowBottomWithoutBanner);
 
-        // The slot the home native ad sits in: hidden until the home scene decides that nothing else greets the player.
-        RectTransform nativeAd = UIFactory.Rect("NativeAdSlot", rect, new Vector2(720f, 120f), new Vector2(0f, -300f));
+        // The native-card slot in the row's free space to the right, moving with the row: hidden until the home
+        // scene decides that nothing else greets the player.
+        RectTransform nativeAd = UIFactory.Rect("NativeAdSlot", bottom, NativeAdSize, new Vector2(NativeAdX, 0f));
         nativeAd.gameObject.SetActive(false);
+        PubScaleSlotTemplate.Build(nativeAd, NativeAdTag, canBeCovered: true);
 
         ScreenAnalytics.Track(root, AnalyticID.ScreenID.UI_home);
         // Rewards paid on the home screen fly to the counters' icons.

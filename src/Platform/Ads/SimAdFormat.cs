@@ -9,4 +9,5 @@ public enum SimAdFormat
     app_open = 3,
     native_banner = 4,
     native_full = 5,
+    native_card = 6,
 }

@@ -27,7 +27,7 @@ public sealed class SimulatedAdNetwork : IEngineService
     public const string Mediation = "levelplay";
 
     private readonly object _gate = new();
-    private readonly List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, Action<SimulatedAd?, LoadAdError?> Answer)> _loads = new();
+    private readonly List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, string? Refusal, Action<SimulatedAd?, LoadAdError?> Answer)> _loads = new();
     private readonly HashSet<string> _workerDelivery = new(StringComparer.Ordinal) { AdNetwork };
     private readonly List<AttributionCall> _calls = new();
     private EngineRuntime _runtime = null!;
@@ -158,15 +158,17 @@ public sealed class SimulatedAdNetwork : IEngineService
 
     /// <summary>
     /// Asks for an ad; <paramref name="answer"/> gets the ad or the error, exactly one of them, after
-    /// <see cref="LoadSeconds"/> of unscaled time, delivered like the network's other events.
+    /// <paramref name="seconds"/> of unscaled time (<see cref="LoadSeconds"/> unless given), delivered like the
+    /// network's other events. A <paramref name="refusal"/> fails the load with that message whatever the rules say.
     /// </summary>
-    public int Load(string network, SimAdFormat format, string unit, Action<SimulatedAd?, LoadAdError?> answer)
+    public int Load(string network, SimAdFormat format, string unit, Action<SimulatedAd?, LoadAdError?> answer, double seconds = LoadSeconds,
+        string? refusal = null)
     {
         ArgumentNullException.ThrowIfNull(answer);
         lock (_gate)
         {
             int id = ++_nextId;
-            _loads.Add((Time.unscaledTime + LoadSeconds, id, network, format, unit ?? "", answer));
+            _loads.Add((Time.unscaledTime + seconds, id, network, format, unit ?? "", refusal, answer));
             Record(network, "load", ("request", id), ("format", format.ToString()), ("unit", unit ?? ""));
             return id;
         }
@@ -214,18 +216,24 @@ public sealed class SimulatedAdNetwork : IEngineService
     {
         if (Input.GetKeyDown(ModeKey)) Mode = (SimAdMode)(((int)Mode + 1) % Enum.GetValues<SimAdMode>().Length);
         double now = Time.unscaledTime;
-        List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, Action<SimulatedAd?, LoadAdError?> Answer)> due;
+        List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, string? Refusal, Action<SimulatedAd?, LoadAdError?> Answer)> due;
         lock (_gate)
         {
             due = _loads.Where(l => l.Due <= now).ToList();
             _loads.RemoveAll(l => l.Due <= now);
         }
 
-        foreach (var load in due) Answer(load.Id, load.Network, load.Format, load.Unit, load.Answer);
+        foreach (var load in due) Answer(load.Id, load.Network, load.Format, load.Unit, load.Refusal, load.Answer);
     }
 
-    private void Answer(int id, string network, SimAdFormat format, string unit, Action<SimulatedAd?, LoadAdError?> answer)
+    private void Answer(int id, string network, SimAdFormat format, string unit, string? refusal, Action<SimulatedAd?, LoadAdError?> answer)
     {
+        if (refusal is not null)
+        {
+            Fail(id, network, SimAdRule.DefaultNoFillCode, refusal, answer);
+            return;
+        }
+
         if (string.IsNullOrEmpty(unit))
         {
             Fail(id, network, InvalidUnitCode, InvalidUnitMessage, answer);

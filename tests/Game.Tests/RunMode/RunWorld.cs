@@ -75,6 +75,13 @@ public sealed class RunWorld : IDisposable
     public GameObject WallAhead(float gap, float width = 1.2f, float height = 1.6f) =>
         RunModeWorld.AddWall(Map, Front + gap, width, height);
 
+    /// <summary>Takes the booster shop away, as its close button does.</summary>
+    public void CloseShop()
+    {
+        CanvasManager.Pop(GlobalUIInfo.ShopBoosterRunModePopup);
+        Host.Step();
+    }
+
     /// <summary>Takes the level's walls and bars off the map, for a run that should meet only what the test puts there.</summary>
     public void ClearObstacles()
     {

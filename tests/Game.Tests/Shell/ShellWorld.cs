@@ -61,11 +61,14 @@ public sealed class ShellWorld : IDisposable
     public int LogCount(string text) => Logs.Entries.Count(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     /// <summary>The analytics events written so far of that name, each as its parameters by name (values as text).</summary>
-    public List<Dictionary<string, string>> Tracked(string name)
+    public List<Dictionary<string, string>> Tracked(string name) => TrackedIn(Files, name);
+
+    /// <summary>The analytics events of that name written in the data folder on <paramref name="files"/>.</summary>
+    public static List<Dictionary<string, string>> TrackedIn(MemoryFileSystem files, string name)
     {
         string path = DataFolder + "/" + AnalyticsService.JournalRelativePath;
-        if (!Files.FileExists(path)) return [];
-        return Files.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        if (!files.FileExists(path)) return [];
+        return files.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("kind").GetString() == "event" && e.GetProperty("name").GetString() == name)
             .Select(e => e.GetProperty("parameters").EnumerateArray()

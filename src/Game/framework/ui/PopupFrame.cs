@@ -5,7 +5,7 @@ namespace Marrowin.Game.UI;
 /// <summary>
 /// Builds the parts every popup template shares on a popup's root object: a full-screen dim layer that keeps
 /// presses off the screens below, the main panel (named <see cref="PopupClips.MainPath"/>) for the popup's own
-/// content, a click blocker over everything, and the animator with the popup clips. Add the popup's screen
+/// content, a click blocker over everything, the cover that hides the native-card slots beneath, and the animator with the popup clips. Add the popup's screen
 /// component after calling this, so that its enabling hook finds the animator already enabled.
 /// </summary>
 public static class PopupFrame
@@ -19,6 +19,8 @@ public static class PopupFrame
         var rootRect = (RectTransform)root.transform;
         rootRect.Stretch();
         CanvasGroup group = root.AddComponent<CanvasGroup>();
+        // While the popup is open, the native-card slots it covers hide.
+        root.AddComponent<ObjectCanDisableNativeAD>().rectTransform = rootRect;
         Animator animator = root.AddComponent<Animator>();
         PopupClips.Setup(animator);
 

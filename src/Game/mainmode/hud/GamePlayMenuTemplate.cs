@@ -34,6 +34,7 @@ public static class GamePlayMenuTemplate
 
         RectTransform nativeAd = UIFactory.Rect("nativeAd", rect, new Vector2(600f, 100f), new Vector2(0f, -470f));
         nativeAd.gameObject.SetActive(false);
+        PubScaleSlotTemplate.Build(nativeAd, "gameplay", canBeCovered: true);
         menu.nativeAd = nativeAd.gameObject;
 
         menu.itemSlotTemplate = SlotTemplate();

@@ -162,8 +162,11 @@ public sealed class SettingPopup : AnimatedPopup
         else SceneManager.LoadScene(GameScenes.Home);
     }
 
-    /// <summary>The restore-purchases button: does nothing until the store is wired to it.</summary>
-    public void RestoreButton() { }
+    /// <summary>The restore-purchases button: asks the store to deliver the owned purchases again (the toast comes with its answer).</summary>
+    public void RestoreButton()
+    {
+        if (Store.IAPManager.IsInstanceValid()) Store.IAPManager.Instance.RestorePurchases();
+    }
 
     public void CloseClick() => Close();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marrowin.Engine;
+using Marrowin.Game.Shell.Promo;
 using Marrowin.Game.Shell.UI;
 using Marrowin.Game.UI;
 
@@ -8,13 +9,13 @@ namespace Marrowin.Game.Shell.Victory;
 /// <summary>
 /// The stored win popup: a "VICTORY" ribbon over the title art, the player's name, the coin and diamond rows, five
 /// rounded multiplier slots under the swinging arrow, the large ad button with the multiplied coins, "No thanks"
-/// and the victory skin bar, with a free strip left at the bottom of the card.
+/// and the victory skin bar, with the row of other games in the strip at the bottom of the card.
 /// </summary>
 public static class WinPopupTemplate
 {
     public const string Ribbon = "VICTORY";
     public const float SlotWidth = 130f;
-    public static readonly Vector2 PanelSize = new(1000f, 1000f);
+    public static readonly Vector2 PanelSize = new(1000f, 1040f);
 
     public static Prefab Create() => new("Popup_WinPopup", Build, activeSelf: false, typeof(RectTransform));
 
@@ -30,13 +31,13 @@ public static class WinPopupTemplate
         UiBuilder.Paint(ribbon, SpriteShapes.Raised(50f), Palette.accent);
         UiBuilder.Write(ribbon, Ribbon, 60f, Palette.textOnAccent);
 
-        Image title = UiBuilder.Picture("titleImage", main, new Vector2(0f, 290f), new Vector2(240f, 240f), null, Color.white);
-        Text name = UiBuilder.Label("playerNameText", main, new Vector2(0f, 145f), new Vector2(700f, 56f), "", Palette.HeadingSize, Palette.text);
+        Image title = UiBuilder.Picture("titleImage", main, new Vector2(0f, 320f), new Vector2(200f, 200f), null, Color.white);
+        Text name = UiBuilder.Label("playerNameText", main, new Vector2(0f, 185f), new Vector2(700f, 56f), "", Palette.HeadingSize, Palette.text);
 
-        Text coins = Row("Coins", main, new Vector2(-190f, 70f), GameArt.Coin);
-        Text diamonds = Row("Diamonds", main, new Vector2(190f, 70f), GameArt.Gem);
+        Text coins = Row("Coins", main, new Vector2(-190f, 110f), GameArt.Coin);
+        Text diamonds = Row("Diamonds", main, new Vector2(190f, 110f), GameArt.Gem);
 
-        RectTransform slots = UiBuilder.Centre("Slots", main, new Vector2(0f, -60f), new Vector2(SlotWidth * 5f, 80f));
+        RectTransform slots = UiBuilder.Centre("Slots", main, new Vector2(0f, -20f), new Vector2(SlotWidth * 5f, 80f));
         var slotLabels = new List<Text>();
         for (int i = 0; i < WinPopupController.Multipliers.Count; i++)
         {
@@ -48,18 +49,18 @@ public static class WinPopupTemplate
         RectTransform arrow = UiBuilder.Centre("Arrow", slots, new Vector2(0f, 58f), new Vector2(40f, 34f));
         UiBuilder.Paint(arrow, Triangle, Palette.text);
 
-        Button reward = UiBuilder.PillButton("rewardCoinButton", main, new Vector2(0f, -175f), new Vector2(520f, 120f), "", Palette.good, Palette.textOnAccent);
+        Button reward = UiBuilder.PillButton("rewardCoinButton", main, new Vector2(0f, -135f), new Vector2(520f, 120f), "", Palette.good, Palette.textOnAccent);
         UiBuilder.Picture("AdMark", reward.transform, new Vector2(-190f, 0f), new Vector2(64f, 64f), GameArt.AdMark, Color.white);
         UiBuilder.Picture("Coin", reward.transform, new Vector2(-110f, 0f), new Vector2(60f, 60f), GameArt.Coin, Color.white);
         Text rewardValue = UiBuilder.Label("valueRewardCoinText", reward.transform, new Vector2(60f, 0f), new Vector2(300f, 100f), "", 56f, Palette.textOnAccent);
 
-        Button noThanks = UiBuilder.PillButton("noThanksButton", main, new Vector2(0f, -290f), new Vector2(300f, 70f), "No thanks", Palette.panelInset, Palette.textDim);
+        Button noThanks = UiBuilder.PillButton("noThanksButton", main, new Vector2(0f, -250f), new Vector2(300f, 70f), "No thanks", Palette.panelInset, Palette.textDim);
         noThanks.gameObject.AddComponent<AndroidBackButton>();
 
-        UiBuilder.Label("SkinLabel", main, new Vector2(-250f, -370f), new Vector2(300f, 44f), "New skin", Palette.BodySize, Palette.textDim);
-        Image fill = UiBuilder.Bar("skinCompleteProgress", main, new Vector2(60f, -370f), new Vector2(420f, 40f), Palette.panelInset, Palette.info);
-        Text percent = UiBuilder.Label("progressValueText", main, new Vector2(330f, -370f), new Vector2(120f, 44f), "0%", Palette.BodySize, Palette.text);
-        // The card's bottom strip (below -400) stays free for a row of other games.
+        UiBuilder.Label("SkinLabel", main, new Vector2(-250f, -330f), new Vector2(300f, 44f), "New skin", Palette.BodySize, Palette.textDim);
+        Image fill = UiBuilder.Bar("skinCompleteProgress", main, new Vector2(60f, -330f), new Vector2(420f, 40f), Palette.panelInset, Palette.info);
+        Text percent = UiBuilder.Label("progressValueText", main, new Vector2(330f, -330f), new Vector2(120f, 44f), "0%", Palette.BodySize, Palette.text);
+        MoregameRowTemplate.Build(main, new Vector2(0f, -440f), new Vector2(PanelSize.x - 80f, 150f));
 
         ParticleSystem confetti = Confetti(root);
 

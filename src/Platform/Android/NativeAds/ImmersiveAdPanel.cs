@@ -24,6 +24,7 @@ public sealed class ImmersiveAdPanel : MonoBehaviour
     private Text _title = null!;
     private Text _body = null!;
     private RectTransform _cta = null!;
+    private Text? _ctaCaption;
     private RectTransform _choices = null!;
 
     /// <summary>The look drawn now: "compact", "media" or "banner".</summary>
@@ -56,6 +57,9 @@ public sealed class ImmersiveAdPanel : MonoBehaviour
         Button cta = UIFactory.Button(CtaButtonName, _frame, "OPEN", Vector2.zero, Vector2.zero, theme.Good);
         cta.onClick.AddListener(() => _ad.PressCallToAction());
         _cta = (RectTransform)cta.transform;
+        // The caption follows the button's size, which each layout sets.
+        _ctaCaption = cta.GetComponentInChildren<Text>();
+        _ctaCaption?.rectTransform.Stretch();
         _choices = UIFactory.Rect("AdChoices", _frame, new Vector2(24, 24));
         UIFactory.Image(_choices, SpriteShapes.Circle, theme.Accent, false);
     }
@@ -79,12 +83,14 @@ public sealed class ImmersiveAdPanel : MonoBehaviour
         bool media = Look == "media";
         _media.gameObject.SetActive(media);
         float infoHeight = media ? MathF.Min(h * 0.4f, 140f) : h;
-        if (media) Place(_media.rectTransform, 0f, (h - infoHeight) / 2f + infoHeight / 2f - pad / 2f, w - 2 * pad, h - infoHeight - pad);
+        if (media) Place(_media.rectTransform, 0f, infoHeight / 2f, w - 2 * pad, h - infoHeight - pad);
         float infoY = media ? -h / 2f + infoHeight / 2f : 0f;
         float icon = MathF.Max(8f, MathF.Min(infoHeight - 2 * pad, 96f));
         Place((RectTransform)_icon.transform, -w / 2f + pad + icon / 2f, infoY, icon, icon);
         float ctaWidth = MathF.Min(140f, w * 0.28f);
-        Place(_cta, w / 2f - pad - ctaWidth / 2f, infoY, ctaWidth, MathF.Min(56f, infoHeight - 2 * pad));
+        float ctaHeight = MathF.Min(56f, infoHeight - 2 * pad);
+        Place(_cta, w / 2f - pad - ctaWidth / 2f, infoY, ctaWidth, ctaHeight);
+        if (_ctaCaption != null) _ctaCaption.fontSize = MathF.Max(8f, ctaHeight * 0.42f);
         float textLeft = -w / 2f + pad * 2 + icon;
         float textWidth = MathF.Max(10f, w - icon - ctaWidth - pad * 4);
         bool compact = Look == "compact";

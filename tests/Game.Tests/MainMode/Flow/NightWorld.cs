@@ -23,9 +23,15 @@ public sealed class NightWorld : IDisposable
     ];
 
     /// <param name="realMonsters">Whether the computer-driven monsters are the game's own rather than stand-ins.</param>
-    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true, bool realMonsters = false)
+    /// <param name="settings">More command-line settings (by name without dashes) beside the night.</param>
+    /// <param name="web">Sets up the fake web answers before anything starts.</param>
+    public NightWorld(int night, int seed = 1, Action? beforeStart = null, bool stubScreens = true, bool withCharacters = true, bool realMonsters = false,
+        IReadOnlyDictionary<string, string>? settings = null, Action<FakeHttp>? web = null)
     {
-        Host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
+        var all = new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        foreach ((string name, string value) in settings ?? new Dictionary<string, string>()) all[name] = value;
+        Host = new GameHost(settings: all, seed: seed);
+        web?.Invoke(Host.Http);
         if (stubScreens)
         {
             foreach (string id in EndScreens)

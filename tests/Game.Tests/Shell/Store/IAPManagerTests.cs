@@ -138,7 +138,7 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
-    public void Restore_brings_remove_ads_back_after_the_save_is_lost_and_toasts_with_the_result()
+    public void The_settings_restore_button_brings_remove_ads_back_after_the_save_is_lost_and_toasts_with_the_result()
     {
         Launch(StoreMode.Approve);
         Buy(Iap.removeAds);
@@ -146,7 +146,9 @@ public sealed class IAPManagerTests : IDisposable
 
         Launch(StoreMode.Approve);
         Assert.False(API.IsRemoveAds);
-        Iap.RestorePurchases();
+        World.Host.Click("SettingButton");
+        World.Advance(PopupClips.OpenLength + 0.05);
+        World.Host.Click("restoreIAPBtn");
         Assert.DoesNotContain(IAPManager.RestoredToast, World.Toasts);
         World.Step(2);
         Assert.True(API.IsRemoveAds);

@@ -225,6 +225,7 @@ public sealed class WinPopupTests
     public void A_won_run_pays_its_pick_ups_logs_the_level_it_played_and_moves_on_up_to_the_last(int before, int logged, int after)
     {
         using var world = new RunWorld();
+        world.CloseShop();
         GameData data = GameData.I;
         GameRemote remote = RemoteRecords.Game();
         data.CurrentLevelRunMode = before;
