@@ -62,7 +62,7 @@ public static class Physics2D
     public static int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
     {
         results.Clear();
-        World.OverlapShape(PhysicsWorld2D.CircleShape(radius), point, 0f, layerMask, includeTriggers, results);
+        World.OverlapShape(World.QueryCircle(radius), point, 0f, layerMask, includeTriggers, results);
         return results.Count;
     }
 
@@ -71,7 +71,7 @@ public static class Physics2D
     {
         results.Clear();
         PhysicsWorld2D w = World;
-        w.OverlapShape(PhysicsWorld2D.BoxShape(size), point, angle, layerMask, w.queriesHitTriggers, results);
+        w.OverlapShape(w.QueryBox(size), point, angle, layerMask, w.queriesHitTriggers, results);
         return results.Count;
     }
 

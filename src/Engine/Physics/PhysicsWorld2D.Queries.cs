@@ -49,6 +49,29 @@ public sealed partial class PhysicsWorld2D
         _solver.QueryAABB(_collect, ref b);
     }
 
+    /// <summary>How many query sizes of each kind a world keeps with their proxies; further sizes are made per query.</summary>
+    internal const int KeptQueryShapes = 256;
+
+    private readonly Dictionary<Vector2, PolygonShape> _queryBoxes = new();
+    private readonly Dictionary<float, CircleShape> _queryCircles = new();
+    private readonly Dictionary<Shape, DistanceProxy> _queryProxies = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A box query shape of this size, kept with its proxy so that a repeated query makes nothing new.</summary>
+    internal PolygonShape QueryBox(Vector2 size) => Kept(_queryBoxes, size, static s => BoxShape(s));
+
+    /// <summary>A circle query shape of this radius, kept with its proxy as <see cref="QueryBox"/> keeps boxes.</summary>
+    internal CircleShape QueryCircle(float radius) => Kept(_queryCircles, radius, static r => CircleShape(r));
+
+    private T Kept<TKey, T>(Dictionary<TKey, T> kept, TKey key, Func<TKey, T> make) where TKey : notnull where T : Shape
+    {
+        if (kept.TryGetValue(key, out T? shape)) return shape;
+        shape = make(key);
+        if (kept.Count >= KeptQueryShapes) return shape;
+        kept[key] = shape;
+        _queryProxies[shape] = new DistanceProxy(shape, 0);
+        return shape;
+    }
+
     internal static PolygonShape BoxShape(Vector2 size)
     {
         float hx = MathF.Max(MathF.Abs(size.x) * 0.5f, 1e-4f), hy = MathF.Max(MathF.Abs(size.y) * 0.5f, 1e-4f);
@@ -75,7 +98,7 @@ public sealed partial class PhysicsWorld2D
             f.Body.GetTransform(out ATransform bodyXf);
             if (!probeMade)
             {
-                probe = new DistanceProxy(shape, 0);
+                probe = _queryProxies.TryGetValue(shape, out DistanceProxy kept) ? kept : new DistanceProxy(shape, 0);
                 probeMade = true;
             }
 

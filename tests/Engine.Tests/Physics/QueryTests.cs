@@ -191,4 +191,28 @@ public class QueryTests : IDisposable
         Assert.Equal(1.5f, door.transform.position.x, 3);
         Assert.True(crate.transform.position.x > 1.7f, "the crate was pushed ahead of the door");
     }
+
+    [Fact]
+    public void A_repeated_box_or_circle_query_into_a_list_makes_nothing_new_and_finds_the_same()
+    {
+        PhysicsScene.Box("a", new Vector2(1, 0), Vector2.one);
+        PhysicsScene.Circle("b", new Vector2(-1, 0), 0.5f);
+        var found = new List<Collider2D>(8);
+        void Queries()
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                Physics2D.OverlapBox(new Vector2(i * 0.001f, 0), new Vector2(6, 4.5f), 0f, found);
+                Physics2D.OverlapCircle(Vector2.zero, 3f, found);
+            }
+        }
+
+        Queries();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Queries();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, Physics2D.OverlapBox(Vector2.zero, new Vector2(6, 4.5f), 0f, found));
+        Assert.Equal(new[] { "a", "b" }, found.Select(c => c.name));
+    }
 }

@@ -49,7 +49,7 @@ public sealed class GameSoundBankTests : IDisposable
             }
         }
 
-        Assert.Equal(61, GameSoundBank.SoundNames.Count);
+        Assert.Equal(62, GameSoundBank.SoundNames.Count);
         Assert.Equal(3, player.GetSoundByName("Pop")!.clips.Count);
         Assert.Empty(_fx.Logs.Errors);
     }

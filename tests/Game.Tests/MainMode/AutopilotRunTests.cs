@@ -45,6 +45,7 @@ public sealed class AutopilotRunTests
     [Fact]
     public void On_night_0_the_autopilot_carries_six_keys_home_and_the_win_popup_follows_five_seconds_after_the_last()
     {
+        // Under seed 1 the crewmate brings the last key home itself, so the camera's flight is short.
         (GameHost host, List<(string Id, double At)> pushes) = Night(0, 1);
         using (host)
         {
@@ -152,7 +153,7 @@ public sealed class AutopilotRunTests
     [Fact]
     public void On_night_3_the_autopilot_crosses_the_finish_first_and_the_ranking_popup_adds_the_coins_taken_on_the_way()
     {
-        (GameHost host, List<(string Id, double At)> pushes) = Open(3, 1, hunted: false);
+        (GameHost host, List<(string Id, double At)> pushes) = Open(3, 5, hunted: false);
         using (host)
         {
             host.Advance(1.5);

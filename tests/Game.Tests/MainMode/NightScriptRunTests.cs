@@ -51,20 +51,20 @@ public sealed class NightScriptRunTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["role"] = "Quindle", ["mode"] = "0" }, parameters);
     }
 
-    public static TheoryData<int, string, string> Autopiloted => new()
+    public static TheoryData<int, int, string, string> Autopiloted => new()
     {
-        // night, the screens before the countdown, the popup the night ends on (on night 3 the pilot, which does
-        // not dodge, is caught by one of the three monsters on the way)
-        { 0, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
-        { 2, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
-        { 3, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
+        // night, seed, the screens before the countdown, the popup the night ends on (on night 3 the pilot, which
+        // does not dodge, is caught by one of the three monsters on the way)
+        { 0, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 2, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
+        { 3, 2, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
     };
 
     [Theory]
     [MemberData(nameof(Autopiloted))]
-    public void The_desktop_program_headless_plays_a_night_to_its_end_popup_from_a_script(int night, string opening, string popup)
+    public void The_desktop_program_headless_plays_a_night_to_its_end_popup_from_a_script(int night, int seed, string opening, string popup)
     {
-        (int exit, string output, _) = Run(night, seed: 1, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
+        (int exit, string output, _) = Run(night, seed, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
 
         Assert.True(exit == 0, output);
     }

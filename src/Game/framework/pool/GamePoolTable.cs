@@ -13,6 +13,7 @@ namespace Marrowin.Game.Pool;
 public static class GamePoolTable
 {
     public const int KeysInAdvance = 6;
+    public const int BotsInAdvance = 14;
 
     private static readonly RuntimeLocal<List<PoolingInfo>> s_extra = new(static () => []);
 
@@ -20,13 +21,15 @@ public static class GamePoolTable
     public static void Add(NamePrefabPool name, Prefab template, int countStartSpawn = 1) =>
         s_extra.Value.Add(new PoolingInfo { name = name.ToString(), namePrefab = name, listPrefabs = [template], countStartSpawn = countStartSpawn });
 
-    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, pick-ups, sparkles, monsters, decoys, runner effects and the run's hazard pieces for the names nothing added took.</summary>
+    /// <summary>The table: the reward effect's pieces, the key, the garbage chute's leaves, then whatever was added, then the game's own player crewmate, bots, pick-ups, sparkles, monsters, decoys, runner effects and the run's hazard pieces for the names nothing added took.</summary>
     public static PoolingInfo[] Build()
     {
         List<PoolingInfo> extra = s_extra.Value;
         var own = new List<PoolingInfo>();
         if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_Control))
             own.Add(Entry(NamePrefabPool.Character_Control, CrewmateTemplate.Create(), 1));
+        if (!extra.Exists(e => e.namePrefab == NamePrefabPool.Character_AI))
+            own.Add(Entry(NamePrefabPool.Character_AI, BotTemplate.Create(), BotsInAdvance));
         foreach ((NamePrefabPool name, Prefab template, int count) in CollectibleTemplates.PoolEntries().Concat(MonsterEntries()).Concat(RunMode.RunEffects.PoolEntries()))
             if (!extra.Exists(e => e.namePrefab == name)) own.Add(Entry(name, template, count));
         foreach ((NamePrefabPool name, Prefab template, int count) in RunEffectTemplates.PoolEntries())
@@ -41,10 +44,11 @@ public static class GamePoolTable
         ];
     }
 
-    /// <summary>The computer-driven monsters, the straw decoys, the decoy dummy and its soul burst.</summary>
+    /// <summary>The computer-driven monsters, the player's, the straw decoys, the decoy dummy and its soul burst.</summary>
     private static IEnumerable<(NamePrefabPool, Prefab, int)> MonsterEntries()
     {
         foreach (MonsterKind kind in MonsterKind.All) yield return (kind.AiPool, MonsterTemplate.Create(kind), 1);
+        foreach (MonsterKind kind in MonsterKind.All) yield return (kind.ControlPool, MonsterControlTemplate.Create(kind), 1);
         yield return (NamePrefabPool.CharacterStraw, DecoyTemplates.Straw(), 2);
         yield return (NamePrefabPool.DummyBoss, DecoyTemplates.Dummy(), 1);
         yield return (NamePrefabPool.SoulExplosion, SoulExplosion.Template(), 1);

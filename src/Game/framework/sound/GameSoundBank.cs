@@ -25,6 +25,7 @@ public static class GameSoundBank
         "Achievement", "TurnOnCamera", "Success", "RewardSuccess", "Remove", "PlayerLaugh", "OpenMinitaskCabinet",
         "MusicPlayer", "FillWater", "FearBoss", "DoorClose", "DoorOpen", "OpenCabinet", "CloseCabinet", DoorClip,
         "Helpme", "CharacterTalk", "CharacterFootStep", "MonsterFootStep_L", "MonsterFootStep_R", "DummyAppear", "DummyChase", "DummyBye",
+        "BarlockATK",
         "WifiProgress", "CollectDiamond", "PopCollect",
         "RunScream", "Jump", "JumpParkure", "Slide", "HitObstacle", "ShieldActive", "BodyHitExpressions", "AngryBoss",
         "SwordFast", "Flame", "KnifeSnap", "LaserHum", "Explosion",
@@ -123,6 +124,7 @@ public static class GameSoundBank
         // The monsters' heavy steps, left a little lower than right; the dummy pops up, scurries and bursts.
         yield return ("MonsterFootStep_L", n => Layer(n, AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.25f, 0.45f, 17), AudioSynth.Tone(n, 62f, 0.12f, Waveform.Sine, Envelope.Hit, 0.5f)));
         yield return ("MonsterFootStep_R", n => Layer(n, AudioSynth.Noise(n, 0.1f, Envelope.Hit, 0.25f, 0.45f, 19), AudioSynth.Tone(n, 70f, 0.12f, Waveform.Sine, Envelope.Hit, 0.5f)));
+        yield return ("BarlockATK", n => Layer(n, AudioSynth.Noise(n, 0.25f, new Envelope(0.005f, 0.08f, 0.3f, 0.12f), 0.5f, 0.5f, 29), AudioSynth.Tone(n, 90f, 0.25f, Waveform.Square, Envelope.Hit, 0.45f)));
         yield return ("DummyAppear", n => Layer(n, Pop(n, 0.7f), Notes(n, 500f, Waveform.Triangle, 0.3f, (67, 0f, 0.5f), (74, 0.5f, 1f))));
         yield return ("DummyChase", n => Notes(n, 1200f, Waveform.Square, 0.12f, (81, 0f, 0.5f), (79, 0.5f, 0.5f), (81, 1f, 0.5f), (79, 1.5f, 0.5f)));
         yield return ("DummyBye", n => Layer(n, AudioSynth.Noise(n, 0.35f, new Envelope(0.005f, 0.1f, 0.4f, 0.2f), 0.6f, 0.35f, 23), Notes(n, 300f, Waveform.Sine, 0.35f, (84, 0f, 0.5f), (91, 0.5f, 1.5f))));

@@ -12,6 +12,7 @@ namespace Marrowin.Game.MainMode;
 /// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then
 /// the finish. With "autopilot on monster" it heads instead for the nearest active monster, into its reach. On the
 /// runner night its companion <see cref="RunMode.RunAutopilot"/> jumps and slides.
+/// Playing a monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the vent.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
 {
@@ -42,6 +43,12 @@ public sealed class Autopilot : MonoBehaviour
     private Vector2 _lastAt;
 
     public const float StuckSpeed = 1f;
+    public const float DoorWaitSeconds = 0.5f;
+    public const float DoorReach = 4f;
+
+    private DoorObject? _switchDoor;
+    private Vector2 _monsterWas;
+    private float _heldFor;
     public const float StuckSeconds = 0.3f;
     public const float UnstickSeconds = 0.4f;
 
@@ -83,6 +90,12 @@ public sealed class Autopilot : MonoBehaviour
         _tapped.Clear();
         CharacterControl? me = GameController.IsInstanceValid() ? GameController.Instance._charControl
             : TutorialSceneManager.IsInstanceValid() ? TutorialSceneManager.Instance.characterControl : null;
+        if (me == null && GameController.IsInstanceValid() && GameController.Instance._bossControl is BossControl monster)
+        {
+            PilotMonster(monster);
+            return;
+        }
+
         List<Vector2>? goals = me != null && !me.IsOver ? towardMonster ? Monsters() : Candidates(me) : null;
         if (me == null || goals is null || goals.Count == 0)
         {
@@ -103,6 +116,49 @@ public sealed class Autopilot : MonoBehaviour
             if (hud.attackHandButton != null && hud.attackHandButton.isActiveAndEnabled && hud.attackHandButton.interactable) Tap(KeyCode.Space);
             if (hud.IsMissionButtonActive()) Tap(KeyCode.F);
         }
+    }
+
+    // Playing a monster: after the nearest crewmate still in play, to the vent while carrying, Space while the ring shows.
+    private void PilotMonster(BossControl monster)
+    {
+        var goals = new List<Vector2>();
+        if (monster.isCarry) goals.Add(monster.startPosMove);
+        else if (LevelController.IsInstanceValid())
+            goals.AddRange(LevelController.Instance.listCharacter.Where(c => c != null && !c.IsOver && c.gameObject.layer == MainLayers.Player).Select(c => (Vector2)c.transform.position));
+        if (monster.isWin || monster.isLose || goals.Count == 0)
+        {
+            Hold(Vector2.zero);
+            return;
+        }
+
+        DoorObject? door = DoorInTheWay(monster.transform.position);
+        if (door != null && door.switchDoor.Count > 0)
+        {
+            goals.Clear();
+            goals.AddRange(door.switchDoor.Where(s => s != null).Select(s => (Vector2)s.transform.position));
+            _replanIn = 0f;
+        }
+
+        Steer(monster.transform.position, goals);
+        if (monster.warningAttack != null && monster.warningAttack.activeSelf && !monster.isCarry && !monster.isAttack) Tap(KeyCode.Space);
+    }
+
+    // A monster has no rope: held up at a shut door for a while, it goes to touch the door's switch until the door opens.
+    private DoorObject? DoorInTheWay(Vector2 at)
+    {
+        float dt = Time.deltaTime;
+        _heldFor = Vector2.Distance(at, _monsterWas) < StuckSpeed * dt ? _heldFor + dt : 0f;
+        _monsterWas = at;
+        if (_switchDoor != null && (!_switchDoor.opened || _switchDoor.IsSequenceRunning)) _switchDoor = null;
+        if (_switchDoor != null || _heldFor < DoorWaitSeconds || !LevelController.IsInstanceValid() || LevelController.Instance.map == null) return _switchDoor;
+        foreach (DoorObject d in LevelController.Instance.map.doors)
+        {
+            if (d == null || !d.opened || d.doorModeRun || d.door == null || Vector2.Distance(at, d.door.transform.position) > DoorReach) continue;
+            _switchDoor = d;
+            break;
+        }
+
+        return _switchDoor;
     }
 
     private void Tap(KeyCode key)

@@ -48,6 +48,14 @@ public sealed class SingleJoystick : MonoBehaviour, IPointerDownHandler, IDragHa
     /// <summary>The current direction, z always 0.</summary>
     public Vector3 GetInput() => new(inputVector.x, inputVector.y, 0f);
 
+    /// <summary>Whether a finger could reach the stick now: it shows and the UI hit test at its centre finds it.</summary>
+    public static bool TakesTouches(SingleJoystick? stick)
+    {
+        if (stick == null || !stick.isActiveAndEnabled || stick.transform is not RectTransform rect) return false;
+        GameObject? hit = EventSystem.current != null ? EventSystem.current.RaycastObject(HudKeys.ScreenCentre(rect)) : null;
+        return hit != null && (hit == stick.gameObject || hit.transform.IsChildOf(stick.transform));
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (canDrag) OnDrag(eventData);

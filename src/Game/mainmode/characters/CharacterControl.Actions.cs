@@ -19,13 +19,7 @@ public partial class CharacterControl
         Physics2D.OverlapBox(me, radiusAttack, 0f, targetInViewRadius, itemWinLayer);
         lstTargetAttack.Clear();
         foreach (Collider2D c in targetInViewRadius)
-        {
-            GameObject go = c.gameObject;
-            Vector2 at = go.transform.position;
-            bool right = IsRightTarget(go) && currentBox < totalBox && !Out(ropeRight) && Clear(boneHandRight, at);
-            bool left = go.CompareTag(DoorObject.SwitchTag) && !Out(ropeLeft) && Clear(boneHandLeft, at);
-            if (right || left) lstTargetAttack.Add(go.transform);
-        }
+            if (HandReaches(c.gameObject)) lstTargetAttack.Add(c.transform);
 
         Button? hand = gameplaymenu != null ? gameplaymenu.attackHandBtn : tutorialPlayMenu != null ? tutorialPlayMenu.attackHandButton : null;
         if (lstTargetAttack.Count == 0)
@@ -40,16 +34,7 @@ public partial class CharacterControl
             return;
         }
 
-        targetAction = lstTargetAttack[0];
-        minTarget = Vector2.Distance(me, targetAction.position);
-        for (int i = 1; i < lstTargetAttack.Count; i++)
-        {
-            float d = Vector2.Distance(me, lstTargetAttack[i].position);
-            if (d >= minTarget) continue;
-            minTarget = d;
-            targetAction = lstTargetAttack[i];
-        }
-
+        targetAction = NearestTarget(me, out minTarget);
         PlaceMarkers(targetAction.position);
         if (IsRightTarget(targetAction.gameObject))
         {
@@ -73,14 +58,6 @@ public partial class CharacterControl
             if (marker != null) marker.transform.position = new Vector3(on.x, on.y, 0f);
     }
 
-    private static bool Out(RopeControl? rope) => rope != null && rope.isRopeShot;
-
-    private bool Clear(Transform? hand, Vector2 to)
-    {
-        Vector2 from = hand != null ? hand.position : transform.position;
-        return !Physics2D.Linecast(from, to, layerWall);
-    }
-
     private static void Show(GameObject? marker, bool show)
     {
         if (marker == null) return;
@@ -91,7 +68,7 @@ public partial class CharacterControl
     public override void HandAttack()
     {
         if (isAttack || IsOver || isStunned) return;
-        if (Out(ropeRight) && Out(ropeLeft)) isAttack = true;
+        if (RopeOut(ropeRight) && RopeOut(ropeLeft)) isAttack = true;
         if (lstTargetAttack.Count == 0 || targetAction == null) return;
         Vector2 at = targetAction.position;
         if (IsRightTarget(targetAction.gameObject))

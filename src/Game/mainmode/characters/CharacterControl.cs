@@ -109,12 +109,7 @@ public partial class CharacterControl : CharacterManager
     }
 
     /// <summary>Whether a finger could reach the stick now: it shows and the UI hit test at its centre finds it.</summary>
-    public bool StickTakesTouches()
-    {
-        if (joystick == null || !joystick.isActiveAndEnabled || joystick.transform is not RectTransform rect) return false;
-        GameObject? hit = EventSystem.current != null ? EventSystem.current.RaycastObject(HudKeys.ScreenCentre(rect)) : null;
-        return hit != null && (hit == joystick.gameObject || hit.transform.IsChildOf(joystick.transform));
-    }
+    public bool StickTakesTouches() => SingleJoystick.TakesTouches(joystick);
 
     public override void SetAnimation() => SetMoveAnimation();
 }

@@ -189,6 +189,38 @@ public partial class CharacterManager : MonoBehaviour
         if (animationControl != null) animationControl.SetAnimationStateEvent((entry, e) => HandleAnimationStateEvent(e.Name));
     }
 
+    /// <summary>Whether a free hand could work the object now: the right hand keys and machines while not full, the left hand door switches, each along a line clear of walls.</summary>
+    protected bool HandReaches(GameObject go)
+    {
+        Vector2 at = go.transform.position;
+        bool right = (go.CompareTag(KeyLevel.PullTag) || go.CompareTag(MachineController.MachineTag)) && currentBox < totalBox && !RopeOut(ropeRight) && ClearLine(boneHandRight, at);
+        return right || (go.CompareTag(DoorObject.SwitchTag) && !RopeOut(ropeLeft) && ClearLine(boneHandLeft, at));
+    }
+
+    protected static bool RopeOut(RopeControl? rope) => rope != null && rope.isRopeShot;
+
+    protected bool ClearLine(Transform? hand, Vector2 to)
+    {
+        Vector2 from = hand != null ? hand.position : transform.position;
+        return !Physics2D.Linecast(from, to, layerWall);
+    }
+
+    /// <summary>The member of the non-empty reach list nearest to <paramref name="me"/> (the earlier on a tie), and its distance.</summary>
+    protected Transform NearestTarget(Vector2 me, out float distance)
+    {
+        Transform best = lstTargetAttack[0];
+        distance = Vector2.Distance(me, best.position);
+        for (int i = 1; i < lstTargetAttack.Count; i++)
+        {
+            float d = Vector2.Distance(me, lstTargetAttack[i].position);
+            if (d >= distance) continue;
+            distance = d;
+            best = lstTargetAttack[i];
+        }
+
+        return best;
+    }
+
     public virtual void HandleAnimationStateEvent(string eventName) { }
 
     public void CharacterTalk()

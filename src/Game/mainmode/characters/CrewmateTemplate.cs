@@ -27,10 +27,38 @@ public static class CrewmateTemplate
 
     private static void Build(GameObject root)
     {
+        CharacterControl crewmate = root.AddComponent<CharacterControl>();
+        BuildBody(root, crewmate);
+
+        var arrow = Child("arrowDisplay", root, new Vector2(0f, 4.2f));
+        Paint(arrow, ChevronSprite, new Vector2(0.9f, 0.6f), Chevron, LevelMapBuilder.MarkOrder + 3).unlit = true;
+        crewmate.arrowDisplay = arrow;
+
+        crewmate.warningRed = Marker("warningRed", root, RedRing);
+        crewmate.warningBlue = Marker("warningBlue", root, BlueRing);
+
+        var light = Child("lightBodyNormal", root, Vector2.zero);
+        Light2D lamp = light.AddComponent<Light2D>();
+        lamp.pointLightInnerRadius = LightInner;
+        lamp.pointLightOuterRadius = LightOuter;
+        lamp.shadowIntensity = 1f;
+        lamp.color = Color.FromBytes(0xFF, 0xE6, 0xB8);
+        crewmate.lightBodyNormal = lamp;
+
+        crewmate.ropeRight = Rope("ropeRight", root, crewmate, crewmate.boneHandRight!);
+        crewmate.ropeLeft = Rope("ropeLeft", root, crewmate, crewmate.boneHandLeft!);
+    }
+
+    /// <summary>
+    /// What every crewmate has, the player's and the bots': the tag and layer, the damped body with its foot
+    /// collider, the voice, the shadow, the rig with its animation controller and after-image, the hand bones and
+    /// the name label.
+    /// </summary>
+    public static void BuildBody(GameObject root, CharacterManager crewmate)
+    {
         root.tag = "Player";
         root.layer = MainLayers.Player;
         root.transform.localScale = new Vector3(ObjectScale, ObjectScale, 1f);
-        CharacterControl crewmate = root.AddComponent<CharacterControl>();
         Rigidbody2D body = root.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
         body.drag = LinearDamping;
@@ -66,24 +94,6 @@ public static class CrewmateTemplate
         crewmate.boneHandLeft = Child("boneHandLeft", root, new Vector2(-0.75f, 0.9f)).transform;
 
         crewmate.nameDisplay = NameLabel(root);
-
-        var arrow = Child("arrowDisplay", root, new Vector2(0f, 4.2f));
-        Paint(arrow, ChevronSprite, new Vector2(0.9f, 0.6f), Chevron, LevelMapBuilder.MarkOrder + 3).unlit = true;
-        crewmate.arrowDisplay = arrow;
-
-        crewmate.warningRed = Marker("warningRed", root, RedRing);
-        crewmate.warningBlue = Marker("warningBlue", root, BlueRing);
-
-        var light = Child("lightBodyNormal", root, Vector2.zero);
-        Light2D lamp = light.AddComponent<Light2D>();
-        lamp.pointLightInnerRadius = LightInner;
-        lamp.pointLightOuterRadius = LightOuter;
-        lamp.shadowIntensity = 1f;
-        lamp.color = Color.FromBytes(0xFF, 0xE6, 0xB8);
-        crewmate.lightBodyNormal = lamp;
-
-        crewmate.ropeRight = Rope("ropeRight", root, crewmate, crewmate.boneHandRight);
-        crewmate.ropeLeft = Rope("ropeLeft", root, crewmate, crewmate.boneHandLeft);
     }
 
     /// <summary>The name over a crewmate's head (also over a straw decoy of it).</summary>
@@ -98,7 +108,7 @@ public static class CrewmateTemplate
         return name;
     }
 
-    private static GameObject Marker(string name, GameObject root, Color colour)
+    public static GameObject Marker(string name, GameObject root, Color colour)
     {
         var go = new GameObject(name, false, root.transform);
         go.transform.localPosition = Vector3.zero;
@@ -108,7 +118,7 @@ public static class CrewmateTemplate
     }
 
     /// <summary>A hand rope: its tip on the hand bone, the line drawn from the hand, a small grabbing hand at the tip.</summary>
-    private static RopeControl Rope(string name, GameObject root, CharacterManager owner, Transform hand)
+    public static RopeControl Rope(string name, GameObject root, CharacterManager owner, Transform hand)
     {
         var tip = Child(name, hand.gameObject, Vector2.zero);
         tip.transform.localScale = Vector3.one;
@@ -130,14 +140,14 @@ public static class CrewmateTemplate
         return rope;
     }
 
-    private static GameObject Child(string name, GameObject parent, Vector2 at)
+    public static GameObject Child(string name, GameObject parent, Vector2 at)
     {
         var go = new GameObject(name, true, parent.transform);
         go.transform.localPosition = new Vector3(at.x, at.y, 0f);
         return go;
     }
 
-    private static SpriteRenderer Paint(GameObject go, Sprite sprite, Vector2 size, Color colour, int order)
+    public static SpriteRenderer Paint(GameObject go, Sprite sprite, Vector2 size, Color colour, int order)
     {
         SpriteRenderer r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;

@@ -26,22 +26,38 @@ public static class MonsterTemplate
 
     private static Prefab Create<T>(MonsterKind kind) where T : BossAI, new() => new(kind.AiPool.ToString(), root =>
     {
+        T monster = root.AddComponent<T>();
+        BuildBody(root, monster, kind);
+        monster.currentRoomTarget = kind.NightThreeRoom;
+        BoxCollider2D race = root.AddComponent<BoxCollider2D>();
+        race.size = new Vector2(RaceBoxSize, RaceBoxSize);
+        race.enabled = false;
+        monster.boxCollision = race;
+        monster.ik_Attack = AimPoint(root, kind);
+        PathAgent agent = root.AddComponent<PathAgent>();
+        agent.endReachedDistance = MonsterKind.EndDistance;
+        agent.maxSpeed = kind.WalkSpeed;
+        monster.aiPath = agent;
+        monster.aiDestination = root.AddComponent<DestinationSetter>();
+    });
+
+    /// <summary>
+    /// What every monster has, the computer's and the player's: the tag and layer, the kind's speed, a round damped
+    /// body that never turns, the rig (facing through the "Body" object's scale) with the eye glow and after-image,
+    /// the animation controller, the hanging point on its hand, the box centre and the sound source.
+    /// </summary>
+    public static void BuildBody(GameObject root, BossManager monster, MonsterKind kind)
+    {
         root.tag = BossManager.BossTag;
         root.layer = MainLayers.Monster;
-        T monster = root.AddComponent<T>();
         monster.typeBoss = kind.Type;
         monster.currentSpeed = kind.Speed;
-        monster.currentRoomTarget = kind.NightThreeRoom;
 
         Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
         rb.gravityScale = 0f;
         rb.drag = MonsterKind.LinearDamping;
         rb.freezeRotation = true;
         root.AddComponent<CircleCollider2D>().radius = MonsterKind.BodyRadius;
-        BoxCollider2D race = root.AddComponent<BoxCollider2D>();
-        race.size = new Vector2(RaceBoxSize, RaceBoxSize);
-        race.enabled = false;
-        monster.boxCollision = race;
 
         var body = new GameObject("Body", true, root.transform);
         body.transform.localScale = new Vector3(BodyScale, BodyScale, 1f);
@@ -69,19 +85,17 @@ public static class MonsterTemplate
         follow.boneName = MonsterRig.HangBone;
         monster.posCaught_character = hang.transform;
         monster.posOriginRaycast = new GameObject("posOriginRaycast", true, root.transform).transform;
-        if (kind.AimsArm)
-        {
-            var aim = new GameObject(MonsterRig.AimBone, true, root.transform);
-            aim.transform.localPosition = new Vector3(1.5f, 1f, 0f);
-            monster.ik_Attack = aim.transform;
-        }
 
         monster.audioControl = root.AddComponent<CharacterAudioController>();
         monster.audioControl.audioSource = root.AddComponent<AudioSource>();
-        PathAgent agent = root.AddComponent<PathAgent>();
-        agent.endReachedDistance = MonsterKind.EndDistance;
-        agent.maxSpeed = kind.WalkSpeed;
-        monster.aiPath = agent;
-        monster.aiDestination = root.AddComponent<DestinationSetter>();
-    });
+    }
+
+    /// <summary>The aimed arm's point of a kind that aims its arm; null for the others.</summary>
+    public static Transform? AimPoint(GameObject root, MonsterKind kind)
+    {
+        if (!kind.AimsArm) return null;
+        var aim = new GameObject(MonsterRig.AimBone, true, root.transform);
+        aim.transform.localPosition = new Vector3(1.5f, 1f, 0f);
+        return aim.transform;
+    }
 }

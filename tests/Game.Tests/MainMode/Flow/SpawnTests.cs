@@ -131,14 +131,15 @@ public sealed class SpawnTests
     }
 
     [Fact]
-    public void A_night_without_bots_in_the_pool_skips_them_with_one_warning_and_spawns_the_games_own_player_crewmate()
+    public void A_night_with_nothing_added_to_the_pool_spawns_the_games_own_player_crewmate_and_bots_without_a_warning()
     {
         using var world = new NightWorld(0, seed: 2, beforeStart: () => { }, stubScreens: true, withCharacters: false);
         world.Play(TypeCharacter.Quindle);
 
-        CharacterManager player = Assert.Single(world.Level.listCharacter);
-        Assert.Equal(0, player.id_Player);
-        Assert.Same(world.Driver._charControl, player);
-        Assert.Equal(1, world.Host.Logs.Entries.Count(e => e.Text.Contains("the pool has no Character_AI", StringComparison.Ordinal)));
+        List<CharacterManager> crew = world.Level.listCharacter;
+        Assert.Same(world.Driver._charControl, crew[0]);
+        Assert.Equal(0, crew[0].id_Player);
+        Assert.Equal([1, 2, 3, 4, 5], crew.Skip(1).Select(c => Assert.IsType<CharacterAI>(c).id_Player));
+        Assert.DoesNotContain(world.Host.Logs.Entries, e => e.Text.Contains("the pool has no", StringComparison.Ordinal));
     }
 }

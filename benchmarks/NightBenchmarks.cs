@@ -1,0 +1,73 @@
+using BenchmarkDotNet.Attributes;
+using Marrowin.Game;
+using Marrowin.Game.MainMode;
+
+namespace Marrowin.Engine.Benchmarks;
+
+/// <summary>
+/// The race night headless, as the game runs it: the player's crewmate on the autopilot, fourteen bots, three
+/// monsters with their agents, the player's light and the level's lamps, the ranking on the HUD. One frame in the
+/// night's tenth second, and the whole 45-s night from the countdown's start.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class NightBenchmarks
+{
+    public const double NightSeconds = 45;
+
+    private HeadlessHost? _frameHost;
+    private HeadlessHost? _nightHost;
+
+    /// <summary>A headless game in night 3 with its countdown just started and the autopilot on.</summary>
+    public static HeadlessHost StartNight(int seed)
+    {
+        var clock = new ManualClock(new DateTime(2026, 3, 4, 12, 0, 0));
+        var time = new VirtualTimeProvider(new DateTimeOffset(clock.UtcNow));
+        var commands = new ScriptCommands();
+        GameBootstrap.RegisterCommands(commands);
+        var host = new HeadlessHost(new PlatformServices
+        {
+            DataPath = "/marrowin-data",
+            DeviceId = "bench-device",
+            FileSystem = new MemoryFileSystem(),
+            Clock = clock,
+            Time = time,
+            Http = new FakeHttp(time),
+            Seed = seed,
+            Settings = new Dictionary<string, string> { [GameScenes.NightSetting] = "3" },
+        }, captureLogs: false, commands: commands)
+        {
+            FollowingClock = clock,
+        };
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(GameScenes.GamePlay);
+        host.Advance(1.5);
+        host.Click("closeButton");
+        host.Run(Autopilot.Command, "on");
+        return host;
+    }
+
+    [GlobalSetup(Target = nameof(RaceFrame))]
+    public void SetupFrame()
+    {
+        _frameHost = StartNight(5);
+        _frameHost.Advance(9.5);
+    }
+
+    /// <summary>One frame of the race in its tenth second.</summary>
+    [Benchmark]
+    public void RaceFrame() => _frameHost!.Step();
+
+    [GlobalCleanup(Target = nameof(RaceFrame))]
+    public void CleanupFrame() => _frameHost?.Dispose();
+
+    [IterationSetup(Target = nameof(WholeNight))]
+    public void SetupNight() => _nightHost = StartNight(5);
+
+    /// <summary>The whole night from the countdown's start.</summary>
+    [Benchmark]
+    public void WholeNight() => _nightHost!.Advance(NightSeconds);
+
+    [IterationCleanup(Target = nameof(WholeNight))]
+    public void CleanupNight() => _nightHost?.Dispose();
+}
