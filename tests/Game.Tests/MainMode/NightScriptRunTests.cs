@@ -6,7 +6,7 @@ namespace Marrowin.Game.Tests.MainMode;
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
 /// settings' home button tapped through the real input path, the analytics journal read afterwards; nights 0 and 2
-/// played by the autopilot to their win popups, night 3 until a monster catches it, and night 0 lost to the monster
+/// played by the autopilot to their win popups (night 0 also as the Barlock), night 3 until a monster catches it, and night 0 lost to the monster
 /// after one revive.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
@@ -58,6 +58,8 @@ public sealed class NightScriptRunTests : IDisposable
         { 0, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
         { 2, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
         { 3, 2, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
+        // seed 55 deals the Barlock: five catches, each carried to a vent, past shut switch doors
+        { 0, 55, "click btnChooseWobbinMonster\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
     };
 
     [Theory]

@@ -22,6 +22,9 @@ public sealed class Autopilot : MonoBehaviour
     public const float WaypointReach = 0.3f;
     public const float StepLength = 1f;
 
+    /// <summary>What a shut door on the way adds to a monster's choice of crewmate: the walk to its switch and the scan.</summary>
+    public const float ShutDoorDetour = 12f;
+
     // Eight key directions: an axis key is held when the way lies within 67.5 degrees of it.
     public const float AxisDeadZone = 0.38f;
 
@@ -135,11 +138,11 @@ public sealed class Autopilot : MonoBehaviour
         if (door != null && door.switchDoor.Count > 0)
         {
             goals.Clear();
-            goals.AddRange(door.switchDoor.Where(s => s != null).Select(s => (Vector2)s.transform.position));
+            SwitchesOnThisSide(door, monster.transform.position, goals);
             _replanIn = 0f;
         }
 
-        Steer(monster.transform.position, goals);
+        Steer(monster.transform.position, goals, skipBehind: true);
         if (monster.warningAttack != null && monster.warningAttack.activeSelf && !monster.isCarry && !monster.isAttack) Tap(KeyCode.Space);
     }
 
@@ -161,6 +164,60 @@ public sealed class Autopilot : MonoBehaviour
         return _switchDoor;
     }
 
+    // The grid takes a shut door's gap for open floor, so a switch across the leaf looks near: only the switches on
+    // the monster's side of the leaf are goals (all of them when none is).
+    private static void SwitchesOnThisSide(DoorObject door, Vector2 at, List<Vector2> into)
+    {
+        Vector2 leaf = door.door!.transform.position;
+        Collider2D? box = door.myBox;
+        bool wallAlongX = box == null || box.bounds.size.x >= box.bounds.size.y;
+        float mySide = wallAlongX ? at.y - leaf.y : at.x - leaf.x;
+        foreach (SpriteRenderer s in door.switchDoor)
+        {
+            if (s == null) continue;
+            Vector2 p = s.transform.position;
+            if (MathF.Sign(wallAlongX ? p.y - leaf.y : p.x - leaf.x) == MathF.Sign(mySide)) into.Add(p);
+        }
+
+        if (into.Count > 0) return;
+        foreach (SpriteRenderer s in door.switchDoor)
+            if (s != null) into.Add(s.transform.position);
+    }
+
+    // How many shut door leaves a planned way runs through (the grid does not know a leaf from floor).
+    private static int ShutDoorsCrossed(List<Vector2> way, Vector2 from)
+    {
+        if (!LevelController.IsInstanceValid() || LevelController.Instance.map == null) return 0;
+        int crossed = 0;
+        foreach (DoorObject d in LevelController.Instance.map.doors)
+        {
+            if (d == null || !d.opened || d.myBox == null || !d.myBox.enabled) continue;
+            Bounds leaf = d.myBox.bounds;
+            if (Crosses(way, from, leaf)) crossed++;
+        }
+
+        return crossed;
+    }
+
+    // Whether the way, walked in half-unit steps, passes over the box.
+    private static bool Crosses(List<Vector2> way, Vector2 from, Bounds box)
+    {
+        Vector2 at = from;
+        foreach (Vector2 next in way)
+        {
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, next) * 2f));
+            for (int k = 1; k <= steps; k++)
+            {
+                Vector2 p = Vector2.Lerp(at, next, k / (float)steps);
+                if (MathF.Abs(p.x - box.center.x) <= box.extents.x && MathF.Abs(p.y - box.center.y) <= box.extents.y) return true;
+            }
+
+            at = next;
+        }
+
+        return false;
+    }
+
     private void Tap(KeyCode key)
     {
         input!.KeyDown(key);
@@ -168,7 +225,7 @@ public sealed class Autopilot : MonoBehaviour
     }
 
     // The candidate with the shortest way along the grid is the goal; the way is planned again four times a second.
-    private void Steer(Vector2 me, List<Vector2> goals)
+    private void Steer(Vector2 me, List<Vector2> goals, bool skipBehind = false)
     {
         _replanIn -= Time.deltaTime;
         if (_replanIn <= 0f || _path.Count == 0)
@@ -183,7 +240,7 @@ public sealed class Autopilot : MonoBehaviour
                 _scratch.Clear();
                 if (grid != null) grid.FindPath(me, goal, _scratch);
                 _scratch.Add(goal);
-                float length = Length(_scratch, me);
+                float length = Length(_scratch, me) + (skipBehind ? ShutDoorsCrossed(_scratch, me) * ShutDoorDetour : 0f);
                 if (length >= best) continue;
                 best = length;
                 _corners.Clear();
@@ -191,6 +248,9 @@ public sealed class Autopilot : MonoBehaviour
             }
 
             Densify();
+            // A fresh way begins at the centre of the node the body stands in, which may lie behind it: walking back
+            // there at each replan held the body rocking on one spot.
+            if (skipBehind && _path.Count > 1 && Vector2.Distance(me, _path[1]) <= Vector2.Distance(_path[0], _path[1])) _path.RemoveAt(0);
         }
 
         while (_path.Count > 1 && Vector2.Distance(me, _path[0]) < WaypointReach) _path.RemoveAt(0);
