@@ -50,8 +50,7 @@ public sealed class PubScaleSlotReportTests : IDisposable
         _w.Ads.Step(5);
         Assert.Single(Analytics.EventsNamed("Native_Impression"));
 
-        Button cta = slot.nativeAd!.Card!.transform.Find(PubScaleAdCard.CtaButtonName)!.GetComponent<Button>()!;
-        cta.onClick.Invoke();
+        _w.Ads.Host.Click(PubScaleAdCard.CtaButtonName);
         _w.Ads.Step(2);
 
         AnalyticsEntry[] ads = Analytics.EventsNamed("ads").Where(e => e.Parameter("type")?.Text == "native").ToArray();
