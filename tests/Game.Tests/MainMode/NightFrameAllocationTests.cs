@@ -14,7 +14,7 @@ public sealed class NightFrameAllocationTests(ITestOutputHelper output)
     public const int Frames = 120;
 
     /// <summary>Bytes a race frame may allocate on average.</summary>
-    public const long BytesPerFrame = 14 * 1024;
+    public const long BytesPerFrame = 6 * 1024;
 
     [Fact]
     public void A_race_frame_in_the_tenth_second_allocates_within_the_frame_budget()
