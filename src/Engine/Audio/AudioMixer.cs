@@ -7,7 +7,8 @@ namespace Marrowin.Engine;
 /// a new one takes the place of the oldest one-shot. Output is deterministic; while the application is paused
 /// (minimised) the stream is silent and voices do not advance. The time scale does not apply. Until something
 /// pulls the stream (headless runs, a window without an audio device) the voices advance by each frame's real
-/// time on their own, so clips still end and one-shots do not pile up.
+/// time on their own, so clips still end and one-shots do not pile up; nothing is mixed then, and the levels
+/// (<see cref="GetLevel"/>) stand until the next pull.
 /// </summary>
 public sealed class AudioMixer : IEngineService, IAudioProvider
 {
@@ -27,7 +28,6 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     private float _listenerVolume = 1f;
     private bool _pulled;
     private bool _outputHeld;
-    private float[] _scratch = Array.Empty<float>();
 
     public AudioMixer()
     {
@@ -207,9 +207,19 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
         int frames = (int)Math.Round(_runtime.UnscaledDeltaTime * (double)OutputRate);
         if (frames <= 0) return;
         lock (_gate)
-            if (_voices.Count == 0) return;
-        if (_scratch.Length < frames * 2) _scratch = new float[frames * 2];
-        Mix(_scratch.AsSpan(0, frames * 2));
+        {
+            if (_voices.Count == 0 || _runtime.IsPaused || _outputHeld) return;
+            for (int i = _voices.Count - 1; i >= 0; i--)
+            {
+                AudioVoice v = _voices[i];
+                if (v.Paused) continue;
+                if (!v.Skip(frames, loop: !v.OneShot && v.Source.loop))
+                {
+                    _voices.RemoveAt(i);
+                    Log(VoiceAction.End, v);
+                }
+            }
+        }
     }
 
     private void Mix(Span<float> interleavedStereo)

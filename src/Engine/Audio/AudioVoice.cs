@@ -28,11 +28,18 @@ internal sealed class AudioVoice
     public bool Paused;
 
     /// <summary>Mixes into interleaved stereo; returns false when a non-looping voice has ended.</summary>
-    public bool MixInto(Span<float> output, float gain, bool loop)
+    public bool MixInto(Span<float> output, float gain, bool loop) => Walk(output, output.Length / 2, gain, loop, mix: true);
+
+    /// <summary>
+    /// Moves on by <paramref name="outFrames"/> output frames as <see cref="MixInto"/> would, to the same position,
+    /// without reading a sample (nobody listens); returns false when a non-looping voice has ended.
+    /// </summary>
+    public bool Skip(int outFrames, bool loop) => Walk(default, outFrames, 0f, loop, mix: false);
+
+    private bool Walk(Span<float> output, int outFrames, float gain, bool loop, bool mix)
     {
         float[] data = Clip.Data;
         int channels = Clip.channels, frames = Clip.samples;
-        int outFrames = output.Length / 2;
         double pos = Position;
         int i = 0;
         while (i < outFrames)
@@ -52,14 +59,21 @@ internal sealed class AudioVoice
             int run = (int)Math.Min(outFrames - i, Math.Ceiling((frames - 1 - pos) / Step));
             if (run <= 0)
             {
-                MixOne(output, i, pos, gain, loop);
+                if (mix) MixOne(output, i, pos, gain, loop);
                 i++;
                 pos += Step;
                 continue;
             }
 
             int i0 = (int)pos;
-            if (Step == 1.0 && pos == i0)
+            if (!mix)
+            {
+                // The same steps as below, so the position comes out the same to the last bit.
+                if (Step == 1.0 && pos == i0) pos += run;
+                else
+                    for (int k = 0; k < run; k++) pos += Step;
+            }
+            else if (Step == 1.0 && pos == i0)
             {
                 // The clip is at the output rate: no interpolation.
                 if (channels == 1)
