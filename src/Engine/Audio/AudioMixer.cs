@@ -19,6 +19,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
 
     private readonly object _gate = new();
     private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _spare = new();
     private readonly Dictionary<string, AudioMixerGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioMixerGroup, float[]> _groupBuffers = new();
     private readonly Dictionary<AudioMixerGroup, float> _levels = new();
@@ -139,15 +140,17 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     {
         lock (_gate)
         {
-            if (!oneShot) RemoveWhere(v => v.Source == source && !v.OneShot, VoiceAction.Stop, logged: false);
+            if (!oneShot) RemoveVoicesOf(source, oneShotsToo: false, logged: false);
             if (_voices.Count >= MaxVoices)
             {
-                AudioVoice victim = _voices.Where(v => v.OneShot).MinBy(v => v.Sequence) ?? _voices.MinBy(v => v.Sequence)!;
+                AudioVoice victim = Oldest(oneShotsOnly: true) ?? Oldest(oneShotsOnly: false)!;
                 _voices.Remove(victim);
                 Log(VoiceAction.Steal, victim);
+                _spare.Push(victim);
             }
 
-            var voice = new AudioVoice(source, clip, oneShot, scale, ++_sequence);
+            AudioVoice voice = _spare.TryPop(out AudioVoice? reused) ? reused : new AudioVoice();
+            voice.Begin(source, clip, oneShot, scale, ++_sequence);
             _voices.Add(voice);
             Log(oneShot ? VoiceAction.OneShot : VoiceAction.Play, voice);
         }
@@ -156,7 +159,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     /// <summary>Cuts the source's main voice and, unless only the main voice is asked for, its one-shots.</summary>
     internal void Stop(AudioSource source, bool includeOneShots)
     {
-        lock (_gate) RemoveWhere(v => v.Source == source && (includeOneShots || !v.OneShot), VoiceAction.Stop, logged: true);
+        lock (_gate) RemoveVoicesOf(source, includeOneShots, logged: true);
     }
 
     internal void SetPaused(AudioSource source, bool paused)
@@ -213,11 +216,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
             {
                 AudioVoice v = _voices[i];
                 if (v.Paused) continue;
-                if (!v.Skip(frames, loop: !v.OneShot && v.Source.loop))
-                {
-                    _voices.RemoveAt(i);
-                    Log(VoiceAction.End, v);
-                }
+                if (!v.Skip(frames, loop: !v.OneShot && v.Source.loop)) End(i);
             }
         }
     }
@@ -240,11 +239,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
                 AudioMixerGroup group = s.outputAudioMixerGroup ?? Master;
                 float gain = s.mute ? 0f : s.volume * v.Scale;
                 bool loop = !v.OneShot && s.loop;
-                if (!v.MixInto(GroupBuffer(group, length).AsSpan(0, length), gain, loop))
-                {
-                    _voices.RemoveAt(i);
-                    Log(VoiceAction.End, v);
-                }
+                if (!v.MixInto(GroupBuffer(group, length).AsSpan(0, length), gain, loop)) End(i);
             }
 
             float listener = _listenerVolume;
@@ -297,15 +292,34 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
         return g;
     }
 
-    private void RemoveWhere(Predicate<AudioVoice> match, VoiceAction action, bool logged)
+    private void RemoveVoicesOf(AudioSource source, bool oneShotsToo, bool logged)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            if (!match(_voices[i])) continue;
             AudioVoice v = _voices[i];
+            if (v.Source != source || (v.OneShot && !oneShotsToo)) continue;
             _voices.RemoveAt(i);
-            if (logged) Log(action, v);
+            if (logged) Log(VoiceAction.Stop, v);
+            _spare.Push(v);
         }
+    }
+
+    /// <summary>The voice started longest ago (of the one-shots only, when asked), or null.</summary>
+    private AudioVoice? Oldest(bool oneShotsOnly)
+    {
+        AudioVoice? oldest = null;
+        foreach (AudioVoice v in _voices)
+            if ((!oneShotsOnly || v.OneShot) && (oldest is null || v.Sequence < oldest.Sequence)) oldest = v;
+        return oldest;
+    }
+
+    /// <summary>Takes an ended voice out of the mix; its object serves a later voice.</summary>
+    private void End(int index)
+    {
+        AudioVoice v = _voices[index];
+        _voices.RemoveAt(index);
+        Log(VoiceAction.End, v);
+        _spare.Push(v);
     }
 
     private void Log(VoiceAction action, AudioVoice v)

@@ -3,7 +3,8 @@ namespace Marrowin.Engine;
 /// <summary>One clip playing in the mixer for a source: its main voice or one of its one-shots.</summary>
 internal sealed class AudioVoice
 {
-    public AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float scale, long sequence)
+    /// <summary>Starts the voice from the clip's beginning (voice objects are reused once their voice ended).</summary>
+    public void Begin(AudioSource source, AudioClip clip, bool oneShot, float scale, long sequence)
     {
         Source = source;
         Clip = clip;
@@ -11,16 +12,18 @@ internal sealed class AudioVoice
         Scale = scale;
         Sequence = sequence;
         Step = (double)clip.frequency / AudioMixer.OutputRate;
+        Position = 0;
+        Paused = false;
     }
 
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool OneShot { get; }
-    public float Scale { get; }
-    public long Sequence { get; }
+    public AudioSource Source { get; private set; } = null!;
+    public AudioClip Clip { get; private set; } = null!;
+    public bool OneShot { get; private set; }
+    public float Scale { get; private set; }
+    public long Sequence { get; private set; }
 
     /// <summary>Clip frames advanced per output frame (clips at other rates are resampled).</summary>
-    public double Step { get; }
+    public double Step { get; private set; }
 
     /// <summary>The read position in clip frames.</summary>
     public double Position;

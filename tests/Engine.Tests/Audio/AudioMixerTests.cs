@@ -258,4 +258,32 @@ public class AudioMixerTests
         Assert.Equal(loop, playing);
         Assert.Equal(loop ? 1 : 0, voices);
     }
+
+    [Fact]
+    public void Sounds_started_ended_and_restarted_frame_after_frame_allocate_nothing_once_warm()
+    {
+        using var fx = new EngineFixture();
+        AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
+        AudioSource music = Source("music", s_tone);
+        AudioSource shots = Source("shots", null);
+        void Frames()
+        {
+            for (int frame = 0; frame < 240; frame++)
+            {
+                if (frame % 3 == 0) shots.PlayOneShot(s_blip);
+                if (frame % 40 == 0) music.Play();
+                if (frame % 90 == 0) shots.Stop();
+                fx.Step();
+            }
+        }
+
+        Frames();
+        mixer.ClearVoiceLog();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(mixer.VoiceLog, e => e.Action == VoiceAction.End && e.Clip == "blip");
+        Assert.Contains(mixer.VoiceLog, e => e.Action == VoiceAction.Play && e.Clip == "tone");
+    }
 }
