@@ -25,7 +25,17 @@ public sealed class RenderSystem : IEngineService
 
     /// <summary>The order of the unlit pass within <see cref="RenderStage.AfterWorld"/>: just after the light overlay.</summary>
     public const int UnlitPassOrder = LightingSystem.PassOrder + 1;
+    /// <summary>
+    /// How far beyond the main camera's view, as a share of the view's size on each side, a renderer still draws:
+    /// farther off, a renderer the visibility pass measured this frame is left out (trails, glows and shadows
+    /// reach a little past the bounds).
+    /// </summary>
+    public const float DrawMargin = 0.25f;
+
     private EngineRuntime _runtime = null!;
+    private VisibilitySystem _visibility = null!;
+    private Rect _drawRect;
+    private int _drawPass = -1;
     private RenderContext? _context;
     private int _passSeq;
 
@@ -49,7 +59,7 @@ public sealed class RenderSystem : IEngineService
     {
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
-        runtime.GetService<VisibilitySystem>();
+        _visibility = runtime.GetService<VisibilitySystem>();
         AddPass(RenderStage.AfterWorld, UnlitPassOrder, DrawUnlit);
     }
 
@@ -172,6 +182,24 @@ public sealed class RenderSystem : IEngineService
         return _unlit;
     }
 
+    /// <summary>The main camera's view widened by <see cref="DrawMargin"/>, for this frame's visibility pass.</summary>
+    private void SetDrawRect(Camera cam)
+    {
+        Rect v = cam.ViewRect;
+        float mx = v.width * DrawMargin, my = v.height * DrawMargin;
+        _drawRect = new Rect(v.xMin - mx, v.yMin - my, v.width + 2f * mx, v.height + 2f * my);
+        _drawPass = _visibility.Pass;
+    }
+
+    /// <summary>True when this frame's visibility pass measured the renderer and found it clear of the widened view.</summary>
+    private bool FarOutOfView(Renderer r)
+    {
+        if (_drawPass <= 0 || r._boundsPass != _drawPass) return false;
+        Bounds b = r._passBounds;
+        Rect v = _drawRect;
+        return b.max.x < v.xMin || b.min.x > v.xMax || b.max.y < v.yMin || b.min.y > v.yMax;
+    }
+
     private void DrawUnlit(RenderContext context)
     {
         if (Camera.main is null) return;
@@ -181,7 +209,8 @@ public sealed class RenderSystem : IEngineService
         {
             try
             {
-                unlit[i].Render(context);
+                if (FarOutOfView(unlit[i])) unlit[i].SkipRender();
+                else unlit[i].Render(context);
             }
             catch (Exception e)
             {
@@ -210,13 +239,15 @@ public sealed class RenderSystem : IEngineService
         backend.BeginFrame(cam?.backgroundColor ?? Color.black);
         if (cam is not null)
         {
+            SetDrawRect(cam);
             List<IWorldDrawable> world = SortedWorldList();
             for (int i = 0; i < world.Count; i++)
             {
                 IWorldDrawable d = world[i];
                 try
                 {
-                    d.Render(_context);
+                    if (d is Renderer r && FarOutOfView(r)) r.SkipRender();
+                    else d.Render(_context);
                 }
                 catch (Exception e)
                 {

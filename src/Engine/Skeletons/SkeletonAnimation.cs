@@ -81,6 +81,9 @@ public class SkeletonAnimation : Renderer
         SkeletonDrawing.Draw(context.Drawer(transform.WorldMatrix, Color.white), s, Matrix2D.Identity, Color.white);
     }
 
+    /// <summary>Out of view nothing is drawn, but bones set from code still take their places, as when drawn.</summary>
+    internal override void SkipRender() => Instance.Skeleton?.UpdateWorldTransform();
+
     protected override void Awake() => Initialize(false);
 
     internal override void EngineEnable()

@@ -134,4 +134,36 @@ public class LifecycleTests : IDisposable
         Assert.False(obj);
         Assert.Null(GameObject.Find("x"));
     }
+
+    [Fact]
+    public void Switching_an_object_tree_off_and_on_frame_after_frame_allocates_nothing_once_warm()
+    {
+        var root = new GameObject("root");
+        var counters = new List<CountingBehaviour> { root.AddComponent<CountingBehaviour>() };
+        for (int i = 0; i < 4; i++)
+        {
+            var child = new GameObject("child" + i, true, root.transform);
+            counters.Add(child.AddComponent<CountingBehaviour>());
+            counters.Add(new GameObject("grandchild" + i, true, child.transform).AddComponent<CountingBehaviour>());
+        }
+
+        void Frames()
+        {
+            for (int frame = 0; frame < 60; frame++)
+            {
+                root.SetActive(frame % 2 == 1);
+                _f.Step();
+            }
+        }
+
+        Frames();
+        int updates = counters[^1].Updates;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(counters, c => Assert.Equal(c.Enables - 1, c.Disables));
+        Assert.Equal(updates + 30, counters[^1].Updates);
+        Assert.Equal(counters[^1].Updates, counters[^1].LateUpdates);
+    }
 }
