@@ -94,7 +94,10 @@ public sealed partial class CharacterAI
             return;
         }
 
-        Physics2D.OverlapBox(transform.position, radiusDetect, 0f, targetRun, layerComunicate);
+        // Crewmates only matter when a talk is due; until then they are left out of the query (monsters never
+        // stand on the crewmates' layer), so a bot in the pack does not test every other bot's body each frame.
+        int mask = Now > timeTalk ? layerComunicate : layerComunicate & ~(1 << MainLayers.Player);
+        Physics2D.OverlapBox(transform.position, radiusDetect, 0f, targetRun, mask);
         foreach (Collider2D c in targetRun)
         {
             GameObject go = c.gameObject;

@@ -99,6 +99,25 @@ public sealed class BotHandTests
     }
 
     [Fact]
+    public void A_bot_that_talked_lately_still_flees_a_monster_among_crewmates_and_talks_again_after_the_pause()
+    {
+        using var world = new BotWorld();
+        CharacterAI bot = world.Bot;
+        BotWorld.Crewmate(new Vector2(2f, 0f));
+        BotWorld.Crewmate(new Vector2(-2f, 1f));
+        BossManager monster = BotWorld.Monster(new Vector2(4f, 0f));
+        float talk = bot.timeTalk = Time.time + 1f;
+
+        world.Step();
+        Assert.True(bot.runEscape);
+        Assert.Same(monster, bot.bossTarget);
+        Assert.Equal(talk, bot.timeTalk);
+
+        world.Fx.Advance(1.1);
+        Assert.True(bot.timeTalk > talk);
+    }
+
+    [Fact]
     public void A_speech_line_plays_four_times_then_the_bubble_empties_and_its_label_goes_blank()
     {
         using var world = new BotWorld();
