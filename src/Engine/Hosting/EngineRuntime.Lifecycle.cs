@@ -173,7 +173,8 @@ public sealed partial class EngineRuntime
         // 1. OnDisable over the subtree, then OnDestroy over the subtree, both in pre-order.
         foreach (GameObject n in nodes)
         {
-            foreach (Component c in n._components.ToArray())
+            using var components = new ListSnapshot<Component>(n._components);
+            foreach (Component c in components)
             {
                 if (c.IsDestroyed || !c._live) continue;
                 c._live = false;
@@ -184,7 +185,8 @@ public sealed partial class EngineRuntime
 
         foreach (GameObject n in nodes)
         {
-            foreach (Component c in n._components.ToArray())
+            using var components = new ListSnapshot<Component>(n._components);
+            foreach (Component c in components)
             {
                 if (c.IsDestroyed || !c._awoken) continue;
                 SafeCall(c, static x => x.InvokeDestroy());

@@ -3,7 +3,8 @@ using Marrowin.Engine.Rendering;
 namespace Marrowin.Engine;
 
 /// <summary>
-/// Draws the frame: clears to the main camera's background, then the world (renderers and world-space canvases,
+/// Draws the frame: clears to the main camera's background, runs the passes of <see cref="RenderStage.BeforeWorld"/>
+/// (the light map), then draws the world (renderers and world-space canvases,
 /// sorted together by layer, order, z farther first and creation id), then the passes other systems add at the
 /// named stages: <see cref="RenderStage.AfterWorld"/> (the light overlay), <see cref="RenderStage.ScreenCanvases"/>
 /// (the UI) and <see cref="RenderStage.Debug"/>. Unlit renderers leave the world pass and draw, in their own sort
@@ -237,6 +238,10 @@ public sealed class RenderSystem : IEngineService
         if (_context is null || !ReferenceEquals(_context.Backend, backend)) _context = new RenderContext(backend, cam);
         _context.Retarget(cam);
         backend.BeginFrame(cam?.backgroundColor ?? Color.black);
+        IList<(RenderStage Stage, int, int)> stages = _passes.Keys;
+        IList<Action<RenderContext>> passes = _passes.Values;
+        int next = 0;
+        while (next < passes.Count && stages[next].Stage == RenderStage.BeforeWorld) RunPass(passes[next++], cam);
         if (cam is not null)
         {
             SetDrawRect(cam);
@@ -256,20 +261,20 @@ public sealed class RenderSystem : IEngineService
             }
         }
 
-        IList<Action<RenderContext>> passes = _passes.Values;
-        for (int i = 0; i < passes.Count; i++)
-        {
-            try
-            {
-                _context.Retarget(cam);
-                passes[i](_context);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-
+        while (next < passes.Count) RunPass(passes[next++], cam);
         backend.EndFrame();
+    }
+
+    private void RunPass(Action<RenderContext> pass, Camera? cam)
+    {
+        try
+        {
+            _context!.Retarget(cam);
+            pass(_context);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 }
