@@ -106,6 +106,7 @@ public sealed partial class EngineRuntime
         c._live = shouldLive;
         if (shouldLive)
         {
+            _comeAlive++;
             if (c is MonoBehaviour mb) Join(mb);
             SafeCall(c, static x => x.InvokeEnable());
         }

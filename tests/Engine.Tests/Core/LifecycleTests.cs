@@ -86,6 +86,25 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_start_waiting_on_an_inactive_object_runs_at_the_next_start_point_after_another_start_wakes_it()
+    {
+        var sleeper = new GameObject("a");
+        Add(sleeper, "a");
+        sleeper.SetActive(false);
+        _f.Step(5);
+        TraceBehaviour.Trace.Clear();
+
+        new GameObject("b").AddComponent<StartHook>().OnStart = () =>
+        {
+            TraceBehaviour.Trace.Add("b.Start");
+            sleeper.SetActive(true);
+        };
+        _f.Step();
+
+        Assert.Equal(new[] { "b.Start", "a.OnEnable", "a.Start", "a.Update" }, TraceBehaviour.Trace);
+    }
+
+    [Fact]
     public void Destroy_in_awake_skips_the_rest_of_the_subtree()
     {
         var prefab = new Prefab("p", root =>
