@@ -219,13 +219,20 @@ public sealed class SimulatedAdNetwork : IEngineService
     {
         if (Input.GetKeyDown(ModeKey)) Mode = (SimAdMode)(((int)Mode + 1) % Enum.GetValues<SimAdMode>().Length);
         double now = Time.unscaledTime;
-        // Runs every frame: the due loads go into a kept list, and nothing is made while none is due.
+        // Runs every frame: the due loads move into a kept list and the rest close up in order, with no closure
+        // over the time (a captured local would be made on every call, due or not).
         var due = _due;
         lock (_gate)
         {
-            foreach (var load in _loads)
+            int kept = 0;
+            for (int i = 0; i < _loads.Count; i++)
+            {
+                var load = _loads[i];
                 if (load.Due <= now) due.Add(load);
-            if (due.Count > 0) _loads.RemoveAll(l => l.Due <= now);
+                else _loads[kept++] = load;
+            }
+
+            if (kept < _loads.Count) _loads.RemoveRange(kept, _loads.Count - kept);
         }
 
         try

@@ -46,9 +46,15 @@ public partial class BossManager
     {
         if (!other.CompareTag(HolepipeControl.VentTag) || !isCarry || characterCaught == null || isHole) return;
         if (other.GetComponent<HolepipeControl>() is not { } vent) return;
+        DropIntoVent(vent, characterCaught);
+    }
+
+    // Apart from the trigger hook: the drop's callback captures the crewmate, and a captured local costs its
+    // closure on every entry to the method that declares it, also on each stay that returns at once.
+    private void DropIntoVent(HolepipeControl vent, CharacterManager crewmate)
+    {
         isHole = true;
         vent.OpenHolepipe();
-        CharacterManager crewmate = characterCaught;
         if (LevelController.IsInstanceValid())
         {
             crewmate.transform.SetParent(LevelController.Instance.character_point);
