@@ -100,21 +100,22 @@ public static class TweenShortcuts
 
     // ----- colour and fill -----
 
-    private static Tweener<float> FadeOf(object target, Func<Color> get, Action<Color> set, float to, float duration) =>
-        Tween.Make(() => get().a, v => set(get().WithAlpha(v)), to, duration, TweenMaths.Float, target);
-
     private static Tweener<Color> ColorOf(object target, Func<Color> get, Action<Color> set, Color to, float duration) =>
         Tween.Make(get, set, to, duration, TweenMaths.Color, target);
 
-    public static Tweener<float> Fade(this SpriteRenderer r, float to, float duration) => FadeOf(r, () => r.color, c => r.color = c, to, duration);
+    // Each fade reads and writes its target straight: one closure a fade rather than a pair of colour accessors wrapped again.
+    public static Tweener<float> Fade(this SpriteRenderer r, float to, float duration) =>
+        Tween.Make(() => r.color.a, v => r.color = r.color.WithAlpha(v), to, duration, TweenMaths.Float, r);
 
     public static Tweener<Color> Color(this SpriteRenderer r, Color to, float duration) => ColorOf(r, () => r.color, c => r.color = c, to, duration);
 
-    public static Tweener<float> Fade(this Graphic g, float to, float duration) => FadeOf(g, () => g.color, c => g.color = c, to, duration);
+    public static Tweener<float> Fade(this Graphic g, float to, float duration) =>
+        Tween.Make(() => g.color.a, v => g.color = g.color.WithAlpha(v), to, duration, TweenMaths.Float, g);
 
     public static Tweener<Color> Color(this Graphic g, Color to, float duration) => ColorOf(g, () => g.color, c => g.color = c, to, duration);
 
-    public static Tweener<float> Fade(this WorldText w, float to, float duration) => FadeOf(w, () => w.color, c => w.color = c, to, duration);
+    public static Tweener<float> Fade(this WorldText w, float to, float duration) =>
+        Tween.Make(() => w.color.a, v => w.color = w.color.WithAlpha(v), to, duration, TweenMaths.Float, w);
 
     public static Tweener<Color> Color(this WorldText w, Color to, float duration) => ColorOf(w, () => w.color, c => w.color = c, to, duration);
 

@@ -27,6 +27,21 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_moves_only_the_alpha_and_keeps_a_colour_set_while_it_runs()
+    {
+        SpriteRenderer sprite = Obj().gameObject.AddComponent<SpriteRenderer>();
+        sprite.color = new Color(1f, 0.5f, 0.25f, 1f);
+        sprite.Fade(0f, 1f).SetEase(Ease.Linear);
+        _f.Advance(0.5);
+        Assert.Equal(new Color(1f, 0.5f, 0.25f, sprite.color.a), sprite.color);
+        Assert.InRange(sprite.color.a, 0.45f, 0.55f);
+
+        sprite.color = new Color(0f, 1f, 0f, sprite.color.a);
+        _f.Advance(1.0);
+        Assert.Equal(new Color(0f, 1f, 0f, 0f), sprite.color);
+    }
+
+    [Fact]
     public void Killing_a_tween_keeps_its_value_and_runs_no_callback()
     {
         Transform t = Obj();
