@@ -40,6 +40,7 @@ public sealed class Autopilot : MonoBehaviour
     private readonly List<Vector2> _scratch = [];
     private readonly HashSet<KeyCode> _held = [];
     private readonly List<KeyCode> _tapped = [];
+    private readonly RaceCaution _caution = new();
     private float _replanIn;
     private float _stuckFor, _unstickFor;
     private bool _unstickAlongX;
@@ -106,7 +107,7 @@ public sealed class Autopilot : MonoBehaviour
             return;
         }
 
-        Steer(me.transform.position, goals);
+        Steer(me.transform.position, goals, careful: !towardMonster && IsRace());
         if (GamePlayMenu.IsInstanceValid())
         {
             GamePlayMenu hud = GamePlayMenu.I;
@@ -218,6 +219,9 @@ public sealed class Autopilot : MonoBehaviour
         return false;
     }
 
+    private static bool IsRace() =>
+        !TutorialSceneManager.IsInstanceValid() && LevelController.IsInstanceValid() && GameData.IsInstanceValid() && GameData.I.CurrentNight == BossAI.RaceNight;
+
     private void Tap(KeyCode key)
     {
         input!.KeyDown(key);
@@ -225,7 +229,8 @@ public sealed class Autopilot : MonoBehaviour
     }
 
     // The candidate with the shortest way along the grid is the goal; the way is planned again four times a second.
-    private void Steer(Vector2 me, List<Vector2> goals, bool skipBehind = false)
+    // On the race night the way keeps clear of the monsters, and the crewmate holds back while none is clear.
+    private void Steer(Vector2 me, List<Vector2> goals, bool skipBehind = false, bool careful = false)
     {
         _replanIn -= Time.deltaTime;
         if (_replanIn <= 0f || _path.Count == 0)
@@ -235,7 +240,14 @@ public sealed class Autopilot : MonoBehaviour
             Pathfinder? paths = Pathfinder.active;
             GridGraph? grid = paths != null ? paths.graph : null;
             float best = float.PositiveInfinity;
-            foreach (Vector2 goal in goals)
+            if (careful && grid != null)
+            {
+                _caution.LookRound();
+                _caution.Plan(grid, me, goals[0], _corners);
+                best = 0f;
+            }
+
+            foreach (Vector2 goal in careful && grid != null ? [] : goals)
             {
                 _scratch.Clear();
                 if (grid != null) grid.FindPath(me, goal, _scratch);
@@ -255,6 +267,12 @@ public sealed class Autopilot : MonoBehaviour
 
         while (_path.Count > 1 && Vector2.Distance(me, _path[0]) < WaypointReach) _path.RemoveAt(0);
         Vector2 way = _path[0] - me;
+        if (careful && _path.Count == 1 && way.magnitude < WaypointReach)
+        {
+            Hold(Vector2.zero);
+            return;
+        }
+
         Hold(Unstick(me, way));
     }
 
