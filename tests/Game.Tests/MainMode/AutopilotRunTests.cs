@@ -152,6 +152,11 @@ public sealed class AutopilotRunTests
             host.Advance(1.5);
             host.Click("closeButton");
             host.Host.Run(Autopilot.Command, "on");
+            // The player starts last: the panel shows the three leading rows, the player's place stands below once.
+            host.RunUntil(() => GamePlayMenu.I.rankPlayer is { isActiveAndEnabled: true }, "the ranking", 5);
+            host.Step();
+            Assert.Equal("#15", host.LabelText("rankPlayer/txtRank"));
+            Assert.Throws<ScriptFailedException>(() => host.LabelText(GamePlayMenu.RankRowPrefix + "0/txtRank"));
             host.RunUntil(() => GameController.Instance._charControl is { isWin: true }, "the pilot to cross the finish", 45);
             host.Step();
             string place = host.LabelText(GamePlayMenu.RankRowPrefix + "0/txtRank");
