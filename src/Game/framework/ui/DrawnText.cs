@@ -63,7 +63,7 @@ public static class DrawnText
         Transform? at = t;
         for (int i = parts.Length - 1; i >= 0; i--)
         {
-            if (at is null || at.gameObject.name != parts[i]) return false;
+            if (at == null || at.gameObject.name != parts[i]) return false;
             at = at.parent;
         }
 
