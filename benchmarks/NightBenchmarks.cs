@@ -47,18 +47,23 @@ public class NightBenchmarks
         return host;
     }
 
-    [GlobalSetup(Target = nameof(RaceFrame))]
+    /// <summary>The frames one measured call steps: the tenth second of the night.</summary>
+    public const int RaceFrames = 60;
+
+    // A fresh night for every iteration: stepping one host on and on would measure the end popups after the
+    // night's 45 s, not the race.
+    [IterationSetup(Target = nameof(RaceFrame))]
     public void SetupFrame()
     {
         _frameHost = StartNight(5);
         _frameHost.Advance(9.5);
     }
 
-    /// <summary>One frame of the race in its tenth second.</summary>
-    [Benchmark]
-    public void RaceFrame() => _frameHost!.Step();
+    /// <summary>One frame of the race in its tenth second (the mean of the second's frames).</summary>
+    [Benchmark(OperationsPerInvoke = RaceFrames)]
+    public void RaceFrame() => _frameHost!.Step(RaceFrames);
 
-    [GlobalCleanup(Target = nameof(RaceFrame))]
+    [IterationCleanup(Target = nameof(RaceFrame))]
     public void CleanupFrame() => _frameHost?.Dispose();
 
     [IterationSetup(Target = nameof(WholeNight))]

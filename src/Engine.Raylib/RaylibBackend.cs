@@ -29,6 +29,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private RenderTexture2D _frame;
     private bool _hasFrame;
     private bool _inFrame;
+    private Rendering.BlendMode _blend = Rendering.BlendMode.Alpha;
     private int _nextId;
 
     public RaylibBackend(int width, int height)
@@ -87,6 +88,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
         while (_targets.Count > 0) EndRenderTarget();
         Raylib_cs.Raylib.EndBlendMode();
+        _blend = Rendering.BlendMode.Alpha;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndTextureMode();
@@ -126,8 +128,25 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     // ----- shapes -----
 
-    public void DrawRect(EVector2 center, EVector2 size, float rotation, EColor color) =>
-        Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(center.x, Y(center.y), size.x, size.y), new NVector2(size.x / 2f, size.y / 2f), -rotation, C(color));
+    public void DrawRect(EVector2 center, EVector2 size, float rotation, EColor color)
+    {
+        RColor c = C(color);
+        if (FillsTarget(center, size, rotation, c))
+        {
+            // Blended over everything, an opaque rectangle over the whole target leaves just its colour: the same
+            // pixels as a clear, which costs the software rasteriser far less than a full-window quad.
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.ClearBackground(c);
+            return;
+        }
+
+        Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(center.x, Y(center.y), size.x, size.y), new NVector2(size.x / 2f, size.y / 2f), -rotation, c);
+    }
+
+    private bool FillsTarget(EVector2 center, EVector2 size, float rotation, RColor c) =>
+        c.A == 255 && rotation == 0f && _blend == Rendering.BlendMode.Alpha && _scissors.Count == 0
+        && center.x - size.x / 2f <= 0f && center.x + size.x / 2f >= Width
+        && center.y - size.y / 2f <= 0f && center.y + size.y / 2f >= Height;
 
     public void DrawRoundedRect(EVector2 center, EVector2 size, float radius, EColor color)
     {
@@ -340,13 +359,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib_cs.Raylib.BeginScissorMode(x, top, w, h);
     }
 
-    public void SetBlendMode(Rendering.BlendMode mode) =>
+    public void SetBlendMode(Rendering.BlendMode mode)
+    {
+        _blend = mode;
         Raylib_cs.Raylib.BeginBlendMode(mode switch
         {
             Rendering.BlendMode.Additive => RBlend.Additive,
             Rendering.BlendMode.Multiply => RBlend.Multiplied,
             _ => RBlend.Alpha,
         });
+    }
 
     public void Dispose()
     {

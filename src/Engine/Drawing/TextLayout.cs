@@ -15,6 +15,7 @@ public sealed class TextLayout
     private float _size, _lineSpacing;
     private Vector2 _boxSize;
     private TextAnchor _anchor;
+    private bool _built;
 
     public IReadOnlyList<TextRun> Runs => _runs;
 
@@ -26,7 +27,7 @@ public sealed class TextLayout
     /// <summary>Lays out again when any input differs from the last call; <paramref name="box"/> is the text's rect.</summary>
     public void Update(string text, bool rich, float size, Vector2 box, TextAnchor anchor, bool wrap, float lineSpacing = 1f)
     {
-        if (_text == text && _rich == rich && _size == size && _boxSize == box && _anchor == anchor && _wrap == wrap && _lineSpacing == lineSpacing && _runs.Count > 0)
+        if (_text == text && _rich == rich && _size == size && _boxSize == box && _anchor == anchor && _wrap == wrap && _lineSpacing == lineSpacing && _built)
             return;
         _text = text;
         _rich = rich;
@@ -35,7 +36,9 @@ public sealed class TextLayout
         _anchor = anchor;
         _wrap = wrap;
         _lineSpacing = lineSpacing;
+        _built = false;
         Build();
+        _built = true;
     }
 
     /// <summary>Draws the runs in <paramref name="rect"/> with the text colour <paramref name="color"/> (tag colours keep their own hue, take its alpha).</summary>
@@ -58,6 +61,7 @@ public sealed class TextLayout
     private void Build()
     {
         _runs.Clear();
+        if (BuildPlain()) return;
         List<Span> spans = _rich ? ParseRich(_text ?? "", _size) : new List<Span> { new(_text ?? "", _size, null, false, false, false) };
 
         // Place words line by line; neighbouring words of one style on a line merge into one run.
@@ -123,24 +127,13 @@ public sealed class TextLayout
         }
 
         PreferredSize = new Vector2(widest, total);
-        int col = (int)_anchor % 3, row = (int)_anchor / 3;
-        float top = row switch
-        {
-            0 => _boxSize.y,
-            1 => _boxSize.y / 2f + total / 2f,
-            _ => total,
-        };
+        float top = Top(total);
 
         foreach (var l in lines)
         {
             top -= l.Height;
             float width = TrimmedWidth(l.Pieces, l.Width);
-            float x0 = col switch
-            {
-                0 => 0f,
-                1 => (_boxSize.x - width) / 2f,
-                _ => _boxSize.x - width,
-            };
+            float x0 = LineX(width);
             float baseY = top + (l.Height - (l.Height / _lineSpacing)) / 2f;
             foreach (var piece in l.Pieces)
             {
@@ -150,6 +143,40 @@ public sealed class TextLayout
             }
         }
     }
+
+    /// <summary>
+    /// One line of one style (no tags, no line breaks, and no second word that could wrap) laid out without the
+    /// word by word pass: the same run and size that pass gives, without its garbage. False when the text needs it.
+    /// </summary>
+    private bool BuildPlain()
+    {
+        string text = _text ?? "";
+        if (text.Contains('\n') || (_rich && text.Contains('<')) || (_wrap && text.Contains(' '))) return false;
+        string trimmed = text.TrimEnd();
+        float height = _size * _lineSpacing;
+        float width = text.Length == 0 ? 0f : 0f + TextMetrics.Width(trimmed, _size);
+        PreferredSize = new Vector2(MathF.Max(0f, width), 0f + height);
+        float top = Top(0f + height) - height;
+        float baseY = top + (height - (height / _lineSpacing)) / 2f;
+        if (trimmed.Length > 0) _runs.Add(new TextRun(trimmed, new Vector2(LineX(width) + 0f, baseY), _size, null, false, false, false));
+        return true;
+    }
+
+    /// <summary>Where the first line's top sits in the box, for lines <paramref name="total"/> high.</summary>
+    private float Top(float total) => ((int)_anchor / 3) switch
+    {
+        0 => _boxSize.y,
+        1 => _boxSize.y / 2f + total / 2f,
+        _ => total,
+    };
+
+    /// <summary>Where a line <paramref name="width"/> wide starts in the box.</summary>
+    private float LineX(float width) => ((int)_anchor % 3) switch
+    {
+        0 => 0f,
+        1 => (_boxSize.x - width) / 2f,
+        _ => _boxSize.x - width,
+    };
 
     private static float TrimmedWidth(List<(Span Style, string Text, float X)> pieces, float width)
     {

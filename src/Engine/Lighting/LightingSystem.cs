@@ -3,9 +3,9 @@ using Marrowin.Engine.Rendering;
 namespace Marrowin.Engine;
 
 /// <summary>
-/// The 2D lights and shadow casters of a runtime. After the world is drawn it builds a light map in an off-screen
-/// target (the ambient of the global lights, then each point light's visibility polygon added with its fall-off)
-/// and multiplies the screen by it, so only the world is darkened. Visibility polygons are kept until the light
+/// The 2D lights and shadow casters of a runtime. Before the world is drawn it builds a light map in an off-screen
+/// target (the ambient of the global lights, then each point light's visibility polygon added with its fall-off);
+/// after it, it multiplies the screen by the map, so only the world is darkened. Visibility polygons are kept until the light
 /// moves or a caster changes within its reach; the light map's target is kept from frame to frame.
 /// </summary>
 public sealed class LightingSystem : IEngineService
@@ -29,6 +29,7 @@ public sealed class LightingSystem : IEngineService
     private Color[] _rimColors = new Color[64];
     private bool _segmentsStale = true;
     private TextureHandle _target;
+    private bool _mapReady;
     private IRenderBackend? _targetBackend;
 
     /// <summary>A light's polygon as last computed, with what it was computed for.</summary>
@@ -41,7 +42,12 @@ public sealed class LightingSystem : IEngineService
         public bool Stale = true;
     }
 
-    public void Attach(EngineRuntime runtime) => runtime.GetService<RenderSystem>().AddPass(RenderStage.AfterWorld, PassOrder, Draw);
+    public void Attach(EngineRuntime runtime)
+    {
+        RenderSystem render = runtime.GetService<RenderSystem>();
+        render.AddPass(RenderStage.BeforeWorld, PassOrder, DrawMap);
+        render.AddPass(RenderStage.AfterWorld, PassOrder, ApplyMap);
+    }
 
     public IReadOnlyList<Light2D> Lights => _lights;
 
@@ -189,12 +195,14 @@ public sealed class LightingSystem : IEngineService
         return false;
     }
 
-    private void Draw(RenderContext ctx)
+    /// <summary>Builds this frame's light map in its target, before the world is drawn.</summary>
+    private void DrawMap(RenderContext ctx)
     {
+        _mapReady = false;
         if (!IsActive || ctx.Camera is null) return;
         IRenderBackend backend = ctx.Backend;
         int w = backend.Width, h = backend.Height;
-        TextureHandle target = BeginTarget(backend, w, h);
+        BeginTarget(backend, w, h);
         try
         {
             backend.SetBlendMode(BlendMode.Alpha);
@@ -216,8 +224,18 @@ public sealed class LightingSystem : IEngineService
             backend.EndRenderTarget();
         }
 
+        _mapReady = true;
+    }
+
+    /// <summary>Multiplies what the world drew by the light map built before it.</summary>
+    private void ApplyMap(RenderContext ctx)
+    {
+        if (!_mapReady || !ReferenceEquals(_targetBackend, ctx.Backend)) return;
+        _mapReady = false;
+        IRenderBackend backend = ctx.Backend;
+        int w = backend.Width, h = backend.Height;
         backend.SetBlendMode(BlendMode.Multiply);
-        backend.DrawTexture(target, new Vector2(w / 2f, h / 2f), new Vector2(w, h), 0f, Color.white);
+        backend.DrawTexture(_target, new Vector2(w / 2f, h / 2f), new Vector2(w, h), 0f, Color.white);
         backend.SetBlendMode(BlendMode.Alpha);
     }
 

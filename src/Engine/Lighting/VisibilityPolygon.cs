@@ -15,8 +15,8 @@ public static class VisibilityPolygon
     public static void Cull(IReadOnlyList<LightSegment> all, Vector2 centre, float radius, List<LightSegment> into)
     {
         float r2 = radius * radius;
-        foreach (LightSegment s in all)
-            if (DistanceSquared(centre, s) <= r2) into.Add(s);
+        for (int i = 0; i < all.Count; i++)
+            if (DistanceSquared(centre, all[i]) <= r2) into.Add(all[i]);
     }
 
     /// <summary>Fills <paramref name="ends"/> with the polygon's points (angle order) and <paramref name="angles"/> as scratch.</summary>
@@ -56,8 +56,8 @@ public static class VisibilityPolygon
     public static bool IsBlocked(Vector2 a, Vector2 b, IReadOnlyList<LightSegment> segments)
     {
         Vector2 d = b - a;
-        foreach (LightSegment s in segments)
-            if (Crossing(a, d, s, out float t) && t > 1e-5f && t < 1f) return true;
+        for (int i = 0; i < segments.Count; i++)
+            if (Crossing(a, d, segments[i], out float t) && t > 1e-5f && t < 1f) return true;
         return false;
     }
 

@@ -3,7 +3,8 @@ using Marrowin.Engine.Rendering;
 namespace Marrowin.Engine;
 
 /// <summary>
-/// Draws the frame: clears to the main camera's background, then the world (renderers and world-space canvases,
+/// Draws the frame: clears to the main camera's background, runs the passes of <see cref="RenderStage.BeforeWorld"/>
+/// (the light map), then draws the world (renderers and world-space canvases,
 /// sorted together by layer, order, z farther first and creation id), then the passes other systems add at the
 /// named stages: <see cref="RenderStage.AfterWorld"/> (the light overlay), <see cref="RenderStage.ScreenCanvases"/>
 /// (the UI) and <see cref="RenderStage.Debug"/>. Unlit renderers leave the world pass and draw, in their own sort
@@ -25,7 +26,17 @@ public sealed class RenderSystem : IEngineService
 
     /// <summary>The order of the unlit pass within <see cref="RenderStage.AfterWorld"/>: just after the light overlay.</summary>
     public const int UnlitPassOrder = LightingSystem.PassOrder + 1;
+    /// <summary>
+    /// How far beyond the main camera's view, as a share of the view's size on each side, a renderer still draws:
+    /// farther off, a renderer the visibility pass measured this frame is left out (trails, glows and shadows
+    /// reach a little past the bounds).
+    /// </summary>
+    public const float DrawMargin = 0.25f;
+
     private EngineRuntime _runtime = null!;
+    private VisibilitySystem _visibility = null!;
+    private Rect _drawRect;
+    private int _drawPass = -1;
     private RenderContext? _context;
     private int _passSeq;
 
@@ -49,7 +60,7 @@ public sealed class RenderSystem : IEngineService
     {
         _runtime = runtime;
         runtime.AddSystem(FramePhase.Render, 0, Render);
-        runtime.GetService<VisibilitySystem>();
+        _visibility = runtime.GetService<VisibilitySystem>();
         AddPass(RenderStage.AfterWorld, UnlitPassOrder, DrawUnlit);
     }
 
@@ -172,6 +183,24 @@ public sealed class RenderSystem : IEngineService
         return _unlit;
     }
 
+    /// <summary>The main camera's view widened by <see cref="DrawMargin"/>, for this frame's visibility pass.</summary>
+    private void SetDrawRect(Camera cam)
+    {
+        Rect v = cam.ViewRect;
+        float mx = v.width * DrawMargin, my = v.height * DrawMargin;
+        _drawRect = new Rect(v.xMin - mx, v.yMin - my, v.width + 2f * mx, v.height + 2f * my);
+        _drawPass = _visibility.Pass;
+    }
+
+    /// <summary>True when this frame's visibility pass measured the renderer and found it clear of the widened view.</summary>
+    private bool FarOutOfView(Renderer r)
+    {
+        if (_drawPass <= 0 || r._boundsPass != _drawPass) return false;
+        Bounds b = r._passBounds;
+        Rect v = _drawRect;
+        return b.max.x < v.xMin || b.min.x > v.xMax || b.max.y < v.yMin || b.min.y > v.yMax;
+    }
+
     private void DrawUnlit(RenderContext context)
     {
         if (Camera.main is null) return;
@@ -181,7 +210,8 @@ public sealed class RenderSystem : IEngineService
         {
             try
             {
-                unlit[i].Render(context);
+                if (FarOutOfView(unlit[i])) unlit[i].SkipRender();
+                else unlit[i].Render(context);
             }
             catch (Exception e)
             {
@@ -208,15 +238,21 @@ public sealed class RenderSystem : IEngineService
         if (_context is null || !ReferenceEquals(_context.Backend, backend)) _context = new RenderContext(backend, cam);
         _context.Retarget(cam);
         backend.BeginFrame(cam?.backgroundColor ?? Color.black);
+        IList<(RenderStage Stage, int, int)> stages = _passes.Keys;
+        IList<Action<RenderContext>> passes = _passes.Values;
+        int next = 0;
+        while (next < passes.Count && stages[next].Stage == RenderStage.BeforeWorld) RunPass(passes[next++], cam);
         if (cam is not null)
         {
+            SetDrawRect(cam);
             List<IWorldDrawable> world = SortedWorldList();
             for (int i = 0; i < world.Count; i++)
             {
                 IWorldDrawable d = world[i];
                 try
                 {
-                    d.Render(_context);
+                    if (d is Renderer r && FarOutOfView(r)) r.SkipRender();
+                    else d.Render(_context);
                 }
                 catch (Exception e)
                 {
@@ -225,20 +261,20 @@ public sealed class RenderSystem : IEngineService
             }
         }
 
-        IList<Action<RenderContext>> passes = _passes.Values;
-        for (int i = 0; i < passes.Count; i++)
-        {
-            try
-            {
-                _context.Retarget(cam);
-                passes[i](_context);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-        }
-
+        while (next < passes.Count) RunPass(passes[next++], cam);
         backend.EndFrame();
+    }
+
+    private void RunPass(Action<RenderContext> pass, Camera? cam)
+    {
+        try
+        {
+            _context!.Retarget(cam);
+            pass(_context);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 }

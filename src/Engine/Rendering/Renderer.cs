@@ -35,6 +35,11 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     /// <summary>The visibility pass that last saw this renderer live.</summary>
     internal int _visibilityPass;
 
+    /// <summary>The visibility pass that last took <see cref="_passBounds"/>, this renderer's bounds then.</summary>
+    internal int _boundsPass;
+
+    internal Bounds _passBounds;
+
     /// <summary>
     /// Drawn over the light overlay instead of under it, so darkness never dims it (glowing eyes, lamps). Unlit
     /// renderers keep their own sort order among themselves.
@@ -49,6 +54,9 @@ public abstract class Renderer : Behaviour, IWorldDrawable
 
     /// <summary>Draws into the context (world units through the camera's transform).</summary>
     public abstract void Render(RenderContext context);
+
+    /// <summary>Runs instead of <see cref="Render"/> in a frame where the renderer lies far out of view.</summary>
+    internal virtual void SkipRender() { }
 
     int IWorldDrawable.SortLayerValue => sortingLayerValue;
     int IWorldDrawable.SortOrder => sortingOrder;

@@ -10,6 +10,7 @@ public sealed class Attachment
     private readonly List<AttachmentShape> _shapes = new();
 
     [ThreadStatic] private static Vector2[]? t_points;
+    private Rect? _bounds;
 
     public Attachment(string name) => Name = name;
 
@@ -21,6 +22,7 @@ public sealed class Attachment
     {
         if (points.Length < 3) throw new ArgumentException("A polygon needs at least three points.", nameof(points));
         _shapes.Add(new AttachmentShape(ShapeKind.Polygon, points, 0f, color));
+        _bounds = null;
         return this;
     }
 
@@ -69,6 +71,7 @@ public sealed class Attachment
     public Attachment Circle(float x, float y, float radius, Color color)
     {
         _shapes.Add(new AttachmentShape(ShapeKind.Circle, new[] { new Vector2(x, y) }, radius, color));
+        _bounds = null;
         return this;
     }
 
@@ -76,29 +79,29 @@ public sealed class Attachment
     public Attachment Capsule(Vector2 a, Vector2 b, float thickness, Color color)
     {
         _shapes.Add(new AttachmentShape(ShapeKind.Capsule, new[] { a, b }, thickness / 2f, color));
+        _bounds = null;
         return this;
     }
 
-    /// <summary>The corners of the attachment's box in bone space.</summary>
-    public Rect LocalBounds
-    {
-        get
-        {
-            if (_shapes.Count == 0) return default;
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            foreach (AttachmentShape s in _shapes)
-            {
-                foreach (Vector2 p in s.Points)
-                {
-                    minX = MathF.Min(minX, p.x - s.Radius);
-                    minY = MathF.Min(minY, p.y - s.Radius);
-                    maxX = MathF.Max(maxX, p.x + s.Radius);
-                    maxY = MathF.Max(maxY, p.y + s.Radius);
-                }
-            }
+    /// <summary>The corners of the attachment's box in bone space (worked out once, again after a shape is added).</summary>
+    public Rect LocalBounds => _bounds ??= ComputeBounds();
 
-            return new Rect(minX, minY, maxX - minX, maxY - minY);
+    private Rect ComputeBounds()
+    {
+        if (_shapes.Count == 0) return default;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (AttachmentShape s in _shapes)
+        {
+            foreach (Vector2 p in s.Points)
+            {
+                minX = MathF.Min(minX, p.x - s.Radius);
+                minY = MathF.Min(minY, p.y - s.Radius);
+                maxX = MathF.Max(maxX, p.x + s.Radius);
+                maxY = MathF.Max(maxY, p.y + s.Radius);
+            }
         }
+
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>

@@ -18,11 +18,45 @@ public sealed class Bone
     public Skeleton Skeleton { get; }
     public Bone? Parent { get; }
 
-    public float X { get; set; }
-    public float Y { get; set; }
-    public float Rotation { get; set; }
-    public float ScaleX { get; set; }
-    public float ScaleY { get; set; }
+    private float _x, _y, _rotation, _scaleX, _scaleY;
+
+    public float X
+    {
+        get => _x;
+        set => Set(ref _x, value);
+    }
+
+    public float Y
+    {
+        get => _y;
+        set => Set(ref _y, value);
+    }
+
+    public float Rotation
+    {
+        get => _rotation;
+        set => Set(ref _rotation, value);
+    }
+
+    public float ScaleX
+    {
+        get => _scaleX;
+        set => Set(ref _scaleX, value);
+    }
+
+    public float ScaleY
+    {
+        get => _scaleY;
+        set => Set(ref _scaleY, value);
+    }
+
+    /// <summary>A changed local pose tells the skeleton its world transforms are out of date.</summary>
+    private void Set(ref float field, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
+        field = value;
+        Skeleton.PoseChanged = true;
+    }
 
     /// <summary>An inactive bone hides its slots and those of the bones under it.</summary>
     public bool Active { get; set; } = true;

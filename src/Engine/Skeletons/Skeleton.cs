@@ -27,15 +27,48 @@ public sealed class Skeleton
     /// <summary>Slots in draw order: later slots draw over earlier ones.</summary>
     public IReadOnlyList<Slot> Slots => _slots;
 
+    /// <summary>The same slots as an array, for per-frame loops that must not box an enumerator.</summary>
+    internal Slot[] SlotArray => _slots;
+
     public Skin? Skin { get; private set; }
 
+    private float _scaleX = 1f, _scaleY = 1f, _x, _y;
+
     /// <summary>Horizontal scale of the whole skeleton; -1 faces it the other way.</summary>
-    public float ScaleX { get; set; } = 1f;
-    public float ScaleY { get; set; } = 1f;
+    public float ScaleX
+    {
+        get => _scaleX;
+        set => SetRoot(ref _scaleX, value);
+    }
+
+    public float ScaleY
+    {
+        get => _scaleY;
+        set => SetRoot(ref _scaleY, value);
+    }
 
     /// <summary>Offset of the root in the drawing object's space.</summary>
-    public float X { get; set; }
-    public float Y { get; set; }
+    public float X
+    {
+        get => _x;
+        set => SetRoot(ref _x, value);
+    }
+
+    public float Y
+    {
+        get => _y;
+        set => SetRoot(ref _y, value);
+    }
+
+    /// <summary>Set when a bone's local pose or the root changed since the world transforms were last computed.</summary>
+    internal bool PoseChanged { get; set; } = true;
+
+    private void SetRoot(ref float field, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
+        field = value;
+        PoseChanged = true;
+    }
 
     /// <summary>Tints every slot; its alpha fades the whole skeleton.</summary>
     public Color Color { get; set; } = Color.white;
@@ -107,9 +140,12 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
-    /// <summary>Computes every bone's skeleton-space matrix from the local poses (parents come before children).</summary>
+    /// <summary>Computes every bone's skeleton-space matrix from the local poses (parents come before children), when any changed.</summary>
     public void UpdateWorldTransform()
     {
+        // Nothing moved since the last time: every bone's matrix still stands.
+        if (!PoseChanged) return;
+        PoseChanged = false;
         Matrix2D root = RootMatrix;
         foreach (Bone b in _bones)
         {

@@ -62,6 +62,7 @@ public sealed class SkeletonAfterImage : Behaviour
 
     internal override void EngineEnable()
     {
+        if (GetComponent<SkeletonAnimation>() is { } source) source.AfterImage = this;
         _sinceCopy = interval;
         EngineRuntime.Require().GetService<SkeletonSystem>().Add(this);
     }

@@ -73,7 +73,7 @@ public class SkeletonAnimation : Renderer
     {
         Skeleton? s = Instance.Skeleton;
         if (s is null) return;
-        if (_afterImage is null || _afterImage.IsDestroyed) _afterImage = GetComponent<SkeletonAfterImage>();
+        if (_afterImage is { IsDestroyed: true }) _afterImage = GetComponent<SkeletonAfterImage>();
         if (_afterImage is not null && _afterImage.isActiveAndEnabled) _afterImage.Draw(context);
 
         // Bone positions set from code after the animation pass show in the same frame.
@@ -81,11 +81,22 @@ public class SkeletonAnimation : Renderer
         SkeletonDrawing.Draw(context.Drawer(transform.WorldMatrix, Color.white), s, Matrix2D.Identity, Color.white);
     }
 
+    /// <summary>Out of view nothing is drawn, but bones set from code still take their places, as when drawn.</summary>
+    internal override void SkipRender() => Instance.Skeleton?.UpdateWorldTransform();
+
     protected override void Awake() => Initialize(false);
+
+    /// <summary>The trail drawn behind the figure; set when either of the two is enabled, so drawing never looks for it.</summary>
+    internal SkeletonAfterImage? AfterImage
+    {
+        get => _afterImage;
+        set => _afterImage = value;
+    }
 
     internal override void EngineEnable()
     {
         base.EngineEnable();
+        _afterImage ??= GetComponent<SkeletonAfterImage>();
         Instance.Register();
     }
 

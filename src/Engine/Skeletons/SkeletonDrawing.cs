@@ -8,7 +8,7 @@ public static class SkeletonDrawing
     {
         Color overall = skeleton.Color * tint;
         if (overall.a <= 0f) return;
-        foreach (Slot slot in skeleton.Slots)
+        foreach (Slot slot in skeleton.SlotArray)
         {
             if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
             attachment.Draw(draw, skeletonToLocal * slot.Bone.WorldMatrix, overall * slot.Color);
@@ -18,7 +18,7 @@ public static class SkeletonDrawing
     /// <summary>Appends the shown slots as (attachment, bone-to-world matrix, colour) to a draw list.</summary>
     public static void Snapshot(Skeleton skeleton, in Matrix2D skeletonToWorld, List<(Attachment, Matrix2D, Color)> into)
     {
-        foreach (Slot slot in skeleton.Slots)
+        foreach (Slot slot in skeleton.SlotArray)
         {
             if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
             into.Add((attachment, skeletonToWorld * slot.Bone.WorldMatrix, skeleton.Color * slot.Color));

@@ -18,6 +18,9 @@ public sealed class VisibilitySystem : IEngineService
     private readonly List<Renderer> _stale = new();
     private readonly List<Rect> _views = new();
     private int _pass;
+
+    /// <summary>The number of the last pass over the renderers.</summary>
+    internal int Pass => _pass;
     private readonly List<OffScreenIndicator> _indicators = new();
     private RenderSystem? _render;
     private bool _overlayAdded;
@@ -78,7 +81,15 @@ public sealed class VisibilitySystem : IEngineService
         {
             Renderer r = live[i];
             r._visibilityPass = pass;
-            bool now = anyView && IsInAnyView(r.bounds);
+            bool now = false;
+            if (anyView)
+            {
+                Bounds b = r.bounds;
+                r._passBounds = b;
+                r._boundsPass = pass;
+                now = IsInAnyView(b);
+            }
+
             if (now == r.isVisible) continue;
             r.isVisible = now;
             if (now) _visible.Add(r);

@@ -8,7 +8,7 @@ public class LightCacheTests
 {
     private static readonly Vector2[] Slab = { new(-0.5f, -1), new(0.5f, -1), new(0.5f, 1), new(-0.5f, 1) };
 
-    private static ShadowCaster2D Caster(string name, Vector2 at)
+    internal static ShadowCaster2D Caster(string name, Vector2 at)
     {
         var go = new GameObject(name);
         go.transform.position = at;
@@ -17,7 +17,7 @@ public class LightCacheTests
         return caster;
     }
 
-    private static Light2D Light(string name, Vector2 at)
+    internal static Light2D Light(string name, Vector2 at)
     {
         var go = new GameObject(name);
         go.transform.position = at;

@@ -71,6 +71,33 @@ public class SkeletonAnimationTests
         Assert.Equal(0, trail.CopyCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATrailDrawsWhicheverOfItAndTheFigureCameFirstAndAFreshTrailTakesOverFromADestroyedOne(bool trailFirst)
+    {
+        using var fx = new EngineFixture();
+        new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        var go = new GameObject("puppet");
+        SkeletonAfterImage trail = trailFirst ? go.AddComponent<SkeletonAfterImage>() : null!;
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = TestRig.Build();
+        trail ??= go.AddComponent<SkeletonAfterImage>();
+        // The figure is four draws (the body, the arm's line and its two round ends); each copy draws them again.
+        const int figure = 4;
+        fx.Step(12);
+        Assert.InRange(trail.CopyCount, 4, 5);
+        Assert.Equal(figure * (1 + trail.CopyCount), fx.Display.Commands.Count);
+
+        Object.Destroy(trail);
+        fx.Step();
+        Assert.Equal(figure, fx.Display.Commands.Count);
+        var fresh = go.AddComponent<SkeletonAfterImage>();
+        fx.Step(12);
+        Assert.InRange(fresh.CopyCount, 4, 5);
+        Assert.Equal(figure * (1 + fresh.CopyCount), fx.Display.Commands.Count);
+    }
+
     [Fact]
     public void AUISkeletonDrawsInItsCanvasRectAndCanSwapItsData()
     {
