@@ -137,8 +137,10 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTriggerTransition(string trigger)
     {
-        foreach (AnimatorTransition t in _controller!.transitions)
+        IReadOnlyList<AnimatorTransition> transitions = _controller!.transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorTransition t = transitions[i];
             if (t.trigger != trigger) continue;
             if (t.from is not null && t.from != _state) continue;
             if (t.to == _state && !t.canTransitionToSelf) continue;
@@ -152,8 +154,13 @@ public sealed class Animator : Behaviour
     {
         if (_state is null || _state.length <= 0f) return null;
         float nt = _time / _state.length;
-        foreach (AnimatorTransition t in _controller!.transitions)
+        IReadOnlyList<AnimatorTransition> transitions = _controller!.transitions;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            AnimatorTransition t = transitions[i];
             if (t.trigger is null && t.from == _state && nt >= t.exitTime) return t;
+        }
+
         return null;
     }
 
@@ -162,12 +169,14 @@ public sealed class Animator : Behaviour
     {
         AnimationClip? clip = _state?.clip;
         if (clip is null || clip.events.Count == 0) return;
+        IReadOnlyList<AnimationEvent> events = clip.events;
         int version = _stateVersion;
         float len = clip.length;
         if (!_state!.loop || len <= 0f)
         {
-            foreach (AnimationEvent e in clip.events)
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 if (!(e.time > from || (inclusiveStart && e.time >= from - 1e-6f)) || e.time > to) continue;
                 Fire(e);
                 if (version != _stateVersion || !Alive) return;
@@ -180,8 +189,9 @@ public sealed class Animator : Behaviour
         for (int k = first; k <= last; k++)
         {
             float a = from - k * len, b = to - k * len;
-            foreach (AnimationEvent e in clip.events)
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 bool after = e.time > a || (inclusiveStart && k == first && e.time >= a - 1e-6f);
                 if (!after || e.time > b) continue;
                 Fire(e);
@@ -202,7 +212,7 @@ public sealed class Animator : Behaviour
             any = true;
             try
             {
-                if (m.GetParameters().Length == 0)
+                if (MessageCache.ParameterCount(m) == 0)
                 {
                     m.Invoke(mb, null);
                 }
@@ -223,7 +233,7 @@ public sealed class Animator : Behaviour
         if (!any) Debug.LogWarning($"Animation event '{e.functionName}' of '{_state?.clip?.name}' on '{name}' found no receiver.");
     }
 
-    /// <summary>Applies the current clip's keys to the subtree.</summary>
+    /// <summary>Applies the current clip's keys to the subtree (lists walked by index: a foreach over them would box an enumerator every update).</summary>
     private void Sample()
     {
         AnimationClip? clip = _state?.clip;
@@ -231,8 +241,10 @@ public sealed class Animator : Behaviour
         float len = clip.length;
         float t = _state!.loop && len > 0f ? _time - MathF.Floor(_time / len) * len : MathF.Min(_time, len);
         if (_state.loop && len > 0f && _time > 0f && t == 0f) t = len;
-        foreach (AnimationTrack track in clip.tracks)
+        IReadOnlyList<AnimationTrack> tracks = clip.tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            AnimationTrack track = tracks[i];
             Transform? target = Resolve(track);
             if (target is null) continue;
             AnimationApplier.Apply(target, track.property, track.Sample(t));

@@ -7,7 +7,8 @@ namespace Marrowin.Engine;
 /// a new one takes the place of the oldest one-shot. Output is deterministic; while the application is paused
 /// (minimised) the stream is silent and voices do not advance. The time scale does not apply. Until something
 /// pulls the stream (headless runs, a window without an audio device) the voices advance by each frame's real
-/// time on their own, so clips still end and one-shots do not pile up.
+/// time on their own, so clips still end and one-shots do not pile up; nothing is mixed then, and the levels
+/// (<see cref="GetLevel"/>) stand until the next pull.
 /// </summary>
 public sealed class AudioMixer : IEngineService, IAudioProvider
 {
@@ -18,6 +19,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
 
     private readonly object _gate = new();
     private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _spare = new();
     private readonly Dictionary<string, AudioMixerGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioMixerGroup, float[]> _groupBuffers = new();
     private readonly Dictionary<AudioMixerGroup, float> _levels = new();
@@ -27,7 +29,6 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     private float _listenerVolume = 1f;
     private bool _pulled;
     private bool _outputHeld;
-    private float[] _scratch = Array.Empty<float>();
 
     public AudioMixer()
     {
@@ -139,15 +140,17 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     {
         lock (_gate)
         {
-            if (!oneShot) RemoveWhere(v => v.Source == source && !v.OneShot, VoiceAction.Stop, logged: false);
+            if (!oneShot) RemoveVoicesOf(source, oneShotsToo: false, logged: false);
             if (_voices.Count >= MaxVoices)
             {
-                AudioVoice victim = _voices.Where(v => v.OneShot).MinBy(v => v.Sequence) ?? _voices.MinBy(v => v.Sequence)!;
+                AudioVoice victim = Oldest(oneShotsOnly: true) ?? Oldest(oneShotsOnly: false)!;
                 _voices.Remove(victim);
                 Log(VoiceAction.Steal, victim);
+                _spare.Push(victim);
             }
 
-            var voice = new AudioVoice(source, clip, oneShot, scale, ++_sequence);
+            AudioVoice voice = _spare.TryPop(out AudioVoice? reused) ? reused : new AudioVoice();
+            voice.Begin(source, clip, oneShot, scale, ++_sequence);
             _voices.Add(voice);
             Log(oneShot ? VoiceAction.OneShot : VoiceAction.Play, voice);
         }
@@ -156,7 +159,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
     /// <summary>Cuts the source's main voice and, unless only the main voice is asked for, its one-shots.</summary>
     internal void Stop(AudioSource source, bool includeOneShots)
     {
-        lock (_gate) RemoveWhere(v => v.Source == source && (includeOneShots || !v.OneShot), VoiceAction.Stop, logged: true);
+        lock (_gate) RemoveVoicesOf(source, includeOneShots, logged: true);
     }
 
     internal void SetPaused(AudioSource source, bool paused)
@@ -207,9 +210,15 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
         int frames = (int)Math.Round(_runtime.UnscaledDeltaTime * (double)OutputRate);
         if (frames <= 0) return;
         lock (_gate)
-            if (_voices.Count == 0) return;
-        if (_scratch.Length < frames * 2) _scratch = new float[frames * 2];
-        Mix(_scratch.AsSpan(0, frames * 2));
+        {
+            if (_voices.Count == 0 || _runtime.IsPaused || _outputHeld) return;
+            for (int i = _voices.Count - 1; i >= 0; i--)
+            {
+                AudioVoice v = _voices[i];
+                if (v.Paused) continue;
+                if (!v.Skip(frames, loop: !v.OneShot && v.Source.loop)) End(i);
+            }
+        }
     }
 
     private void Mix(Span<float> interleavedStereo)
@@ -230,11 +239,7 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
                 AudioMixerGroup group = s.outputAudioMixerGroup ?? Master;
                 float gain = s.mute ? 0f : s.volume * v.Scale;
                 bool loop = !v.OneShot && s.loop;
-                if (!v.MixInto(GroupBuffer(group, length).AsSpan(0, length), gain, loop))
-                {
-                    _voices.RemoveAt(i);
-                    Log(VoiceAction.End, v);
-                }
+                if (!v.MixInto(GroupBuffer(group, length).AsSpan(0, length), gain, loop)) End(i);
             }
 
             float listener = _listenerVolume;
@@ -287,15 +292,34 @@ public sealed class AudioMixer : IEngineService, IAudioProvider
         return g;
     }
 
-    private void RemoveWhere(Predicate<AudioVoice> match, VoiceAction action, bool logged)
+    private void RemoveVoicesOf(AudioSource source, bool oneShotsToo, bool logged)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            if (!match(_voices[i])) continue;
             AudioVoice v = _voices[i];
+            if (v.Source != source || (v.OneShot && !oneShotsToo)) continue;
             _voices.RemoveAt(i);
-            if (logged) Log(action, v);
+            if (logged) Log(VoiceAction.Stop, v);
+            _spare.Push(v);
         }
+    }
+
+    /// <summary>The voice started longest ago (of the one-shots only, when asked), or null.</summary>
+    private AudioVoice? Oldest(bool oneShotsOnly)
+    {
+        AudioVoice? oldest = null;
+        foreach (AudioVoice v in _voices)
+            if ((!oneShotsOnly || v.OneShot) && (oldest is null || v.Sequence < oldest.Sequence)) oldest = v;
+        return oldest;
+    }
+
+    /// <summary>Takes an ended voice out of the mix; its object serves a later voice.</summary>
+    private void End(int index)
+    {
+        AudioVoice v = _voices[index];
+        _voices.RemoveAt(index);
+        Log(VoiceAction.End, v);
+        _spare.Push(v);
     }
 
     private void Log(VoiceAction action, AudioVoice v)

@@ -3,7 +3,8 @@ namespace Marrowin.Engine;
 /// <summary>One clip playing in the mixer for a source: its main voice or one of its one-shots.</summary>
 internal sealed class AudioVoice
 {
-    public AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float scale, long sequence)
+    /// <summary>Starts the voice from the clip's beginning (voice objects are reused once their voice ended).</summary>
+    public void Begin(AudioSource source, AudioClip clip, bool oneShot, float scale, long sequence)
     {
         Source = source;
         Clip = clip;
@@ -11,16 +12,18 @@ internal sealed class AudioVoice
         Scale = scale;
         Sequence = sequence;
         Step = (double)clip.frequency / AudioMixer.OutputRate;
+        Position = 0;
+        Paused = false;
     }
 
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool OneShot { get; }
-    public float Scale { get; }
-    public long Sequence { get; }
+    public AudioSource Source { get; private set; } = null!;
+    public AudioClip Clip { get; private set; } = null!;
+    public bool OneShot { get; private set; }
+    public float Scale { get; private set; }
+    public long Sequence { get; private set; }
 
     /// <summary>Clip frames advanced per output frame (clips at other rates are resampled).</summary>
-    public double Step { get; }
+    public double Step { get; private set; }
 
     /// <summary>The read position in clip frames.</summary>
     public double Position;
@@ -28,11 +31,18 @@ internal sealed class AudioVoice
     public bool Paused;
 
     /// <summary>Mixes into interleaved stereo; returns false when a non-looping voice has ended.</summary>
-    public bool MixInto(Span<float> output, float gain, bool loop)
+    public bool MixInto(Span<float> output, float gain, bool loop) => Walk(output, output.Length / 2, gain, loop, mix: true);
+
+    /// <summary>
+    /// Moves on by <paramref name="outFrames"/> output frames as <see cref="MixInto"/> would, to the same position,
+    /// without reading a sample (nobody listens); returns false when a non-looping voice has ended.
+    /// </summary>
+    public bool Skip(int outFrames, bool loop) => Walk(default, outFrames, 0f, loop, mix: false);
+
+    private bool Walk(Span<float> output, int outFrames, float gain, bool loop, bool mix)
     {
         float[] data = Clip.Data;
         int channels = Clip.channels, frames = Clip.samples;
-        int outFrames = output.Length / 2;
         double pos = Position;
         int i = 0;
         while (i < outFrames)
@@ -52,14 +62,21 @@ internal sealed class AudioVoice
             int run = (int)Math.Min(outFrames - i, Math.Ceiling((frames - 1 - pos) / Step));
             if (run <= 0)
             {
-                MixOne(output, i, pos, gain, loop);
+                if (mix) MixOne(output, i, pos, gain, loop);
                 i++;
                 pos += Step;
                 continue;
             }
 
             int i0 = (int)pos;
-            if (Step == 1.0 && pos == i0)
+            if (!mix)
+            {
+                // The same steps as below, so the position comes out the same to the last bit.
+                if (Step == 1.0 && pos == i0) pos += run;
+                else
+                    for (int k = 0; k < run; k++) pos += Step;
+            }
+            else if (Step == 1.0 && pos == i0)
             {
                 // The clip is at the output rate: no interpolation.
                 if (channels == 1)

@@ -16,10 +16,20 @@ internal static class MessageCache
         MethodInfo? none = s_cache.GetOrAdd((type, name, 0), static k => Lookup(k.Item1, k.Item2, 0));
         MethodInfo? one = s_cache.GetOrAdd((type, name, 1), static k => Lookup(k.Item1, k.Item2, 1));
         if (argument is not null)
-            return one is not null && one.GetParameters()[0].ParameterType.IsInstanceOfType(argument) ? one : none;
+            return one is not null && ParameterType(one).IsInstanceOfType(argument) ? one : none;
         if (none is not null) return none;
-        return one is not null && !one.GetParameters()[0].ParameterType.IsValueType ? one : null;
+        return one is not null && !ParameterType(one).IsValueType ? one : null;
     }
+
+    // GetParameters copies its array on every call; the found methods' parameters are kept instead.
+    private static readonly ConcurrentDictionary<MethodInfo, ParameterInfo[]> s_parameters = new();
+
+    private static ParameterInfo[] Parameters(MethodInfo m) => s_parameters.GetOrAdd(m, static x => x.GetParameters());
+
+    private static Type ParameterType(MethodInfo m) => Parameters(m)[0].ParameterType;
+
+    /// <summary>How many parameters a found method takes (0 or 1).</summary>
+    public static int ParameterCount(MethodInfo m) => Parameters(m).Length;
 
     public static MethodInfo? FindParameterless(Type type, string name) =>
         s_cache.GetOrAdd((type, name, 0), static k => Lookup(k.Item1, k.Item2, 0));

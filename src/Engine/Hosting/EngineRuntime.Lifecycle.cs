@@ -40,7 +40,7 @@ public sealed partial class EngineRuntime
         {
             go._activeInHierarchy = true;
             go._everActive = true;
-            Component[] components = go._components.ToArray();
+            using (var components = new ListSnapshot<Component>(go._components))
             foreach (Component c in components)
             {
                 if (c.IsDestroyed) continue;
@@ -58,7 +58,8 @@ public sealed partial class EngineRuntime
             }
 
             if (!go._activeInHierarchy) return true;
-            foreach (Transform child in go.TransformUnchecked._children.ToArray())
+            using var children = new ListSnapshot<Transform>(go.TransformUnchecked._children);
+            foreach (Transform child in children)
             {
                 if (child.IsDestroyed) continue;
                 Apply(child.OwnerUnchecked, go._activeInHierarchy);
@@ -68,7 +69,8 @@ public sealed partial class EngineRuntime
         else
         {
             go._activeInHierarchy = false;
-            foreach (Component c in go._components.ToArray())
+            using (var components = new ListSnapshot<Component>(go._components))
+            foreach (Component c in components)
             {
                 if (c.IsDestroyed) continue;
                 if (c is MonoBehaviour mb) StopRoutines(mb);
@@ -76,7 +78,8 @@ public sealed partial class EngineRuntime
                 if (go.IsDestroyed) return false;
             }
 
-            foreach (Transform child in go.TransformUnchecked._children.ToArray())
+            using var children = new ListSnapshot<Transform>(go.TransformUnchecked._children);
+            foreach (Transform child in children)
             {
                 if (child.IsDestroyed) continue;
                 Apply(child.OwnerUnchecked, false);
@@ -90,7 +93,8 @@ public sealed partial class EngineRuntime
     private static void StopRoutines(MonoBehaviour mb)
     {
         if (mb._routines.Count == 0) return;
-        foreach (Coroutine c in mb._routines.ToArray()) c.Kill();
+        using var routines = new ListSnapshot<Coroutine>(mb._routines);
+        foreach (Coroutine c in routines) c.Kill();
     }
 
     /// <summary>Brings a component's live state (awake, active object, enabled) up to date and calls OnEnable or OnDisable.</summary>
@@ -102,6 +106,7 @@ public sealed partial class EngineRuntime
         c._live = shouldLive;
         if (shouldLive)
         {
+            _comeAlive++;
             if (c is MonoBehaviour mb) Join(mb);
             SafeCall(c, static x => x.InvokeEnable());
         }
@@ -169,7 +174,8 @@ public sealed partial class EngineRuntime
         // 1. OnDisable over the subtree, then OnDestroy over the subtree, both in pre-order.
         foreach (GameObject n in nodes)
         {
-            foreach (Component c in n._components.ToArray())
+            using var components = new ListSnapshot<Component>(n._components);
+            foreach (Component c in components)
             {
                 if (c.IsDestroyed || !c._live) continue;
                 c._live = false;
@@ -180,7 +186,8 @@ public sealed partial class EngineRuntime
 
         foreach (GameObject n in nodes)
         {
-            foreach (Component c in n._components.ToArray())
+            using var components = new ListSnapshot<Component>(n._components);
+            foreach (Component c in components)
             {
                 if (c.IsDestroyed || !c._awoken) continue;
                 SafeCall(c, static x => x.InvokeDestroy());

@@ -341,9 +341,18 @@ public sealed partial class EngineRuntime : IDisposable
         list.EndPass();
     }
 
+    // Behaviours queued for Start whose object went inactive first wait in the queue, and each start point used to
+    // walk them all. Only a behaviour coming alive can make such a one ready, so while none has since the last walk
+    // began and the queue is as that walk left it, a walk would change nothing.
+    private int _comeAlive;
+    private int _dormantStarts = -1;
+    private int _comeAliveAtDormant;
+
     private void RunStarts()
     {
         if (_pendingStarts.Count == 0) return;
+        if (_pendingStarts.Count == _dormantStarts && _comeAlive == _comeAliveAtDormant) return;
+        int comeAliveBefore = _comeAlive;
         List<MonoBehaviour> current = _pendingStarts;
         _pendingStarts = _pendingStartsNext;
         _pendingStarts.Clear();
@@ -381,6 +390,8 @@ public sealed partial class EngineRuntime : IDisposable
         foreach (MonoBehaviour b in _pendingStarts) b._startKept = false;
         current.Clear();
         _pendingStartsNext = current;
+        _dormantStarts = _pendingStarts.Count;
+        _comeAliveAtDormant = comeAliveBefore;
     }
 
     public void Dispose()

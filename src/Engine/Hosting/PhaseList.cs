@@ -54,15 +54,23 @@ internal sealed class PhaseList
 
     private void Compact()
     {
-        if (_removed) RemoveStale();
+        if (!_removed) return;
+        Keep(_items);
+        Keep(_added);
+        _removed = false;
     }
 
-    // Kept apart from Compact: the lambdas' closure would otherwise be allocated on every call, even when nothing was removed.
-    private void RemoveStale()
+    /// <summary>Drops the entries that left or were destroyed, keeping the order of the rest (by hand: a predicate would be a closure made each time).</summary>
+    private void Keep(List<MonoBehaviour> list)
     {
-        int bit = _bit;
-        _items.RemoveAll(b => (b._phaseMask & bit) == 0 || b.IsDestroyed);
-        _added.RemoveAll(b => (b._phaseMask & bit) == 0 || b.IsDestroyed);
-        _removed = false;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            MonoBehaviour b = list[i];
+            if ((b._phaseMask & _bit) == 0 || b.IsDestroyed) continue;
+            list[kept++] = b;
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

@@ -3,25 +3,19 @@ namespace Marrowin.Engine;
 /// <summary>Advances every live particle system in the animation phase of the frame.</summary>
 public sealed class ParticleSystemManager : IEngineService
 {
-    private readonly List<ParticleSystem> _systems = new();
-    private readonly List<ParticleSystem> _pass = new();
+    private readonly SnapshotList<ParticleSystem> _systems = new();
 
     public int Count => _systems.Count;
 
     public void Attach(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Animation, 10, Step);
 
-    internal void Add(ParticleSystem p)
-    {
-        if (!_systems.Contains(p)) _systems.Add(p);
-    }
+    internal void Add(ParticleSystem p) => _systems.Add(p);
 
     internal void Remove(ParticleSystem p) => _systems.Remove(p);
 
     private void Step()
     {
-        _pass.Clear();
-        _pass.AddRange(_systems);
-        foreach (ParticleSystem p in _pass)
+        foreach (ParticleSystem p in _systems.BeginPass())
         {
             if (p.IsDestroyed || !p.isActiveAndEnabled) continue;
             try

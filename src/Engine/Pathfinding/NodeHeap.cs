@@ -1,12 +1,13 @@
 namespace Marrowin.Engine;
 
 /// <summary>
-/// The open list of a grid search: a binary min-heap of nodes keyed by their estimate, ties by node index. Keys
-/// are compared inline, which is most of what a search does.
+/// The open list of a grid search: a binary min-heap of nodes keyed by their estimate, ties by node index. Each
+/// entry is one number, the estimate's bits above the node's: estimates are never negative, and the bits of
+/// non-negative floats order as the floats do, so one integer comparison orders by estimate, then by node.
 /// </summary>
 internal sealed class NodeHeap
 {
-    private (float F, int Node)[] _items = new (float, int)[256];
+    private ulong[] _items = new ulong[256];
 
     public int Count { get; private set; }
 
@@ -15,17 +16,19 @@ internal sealed class NodeHeap
     public void Push(float f, int node)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ulong key = ((ulong)BitConverter.SingleToUInt32Bits(f) << 32) | (uint)node;
+        ulong[] items = _items;
         int i = Count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            (float pf, int pn) = _items[parent];
-            if (pf < f || (pf == f && pn < node)) break;
-            _items[i] = _items[parent];
+            ulong p = items[parent];
+            if (p < key) break;
+            items[i] = p;
             i = parent;
         }
 
-        _items[i] = (f, node);
+        items[i] = key;
     }
 
     /// <summary>Takes the node of the lowest key; false when the heap is empty.</summary>
@@ -37,30 +40,21 @@ internal sealed class NodeHeap
             return false;
         }
 
-        node = _items[0].Node;
-        (float f, int n) last = _items[--Count];
-        int i = 0, half = Count >> 1;
+        ulong[] items = _items;
+        node = (int)(uint)items[0];
+        ulong last = items[--Count];
+        int count = Count, i = 0, half = count >> 1;
         while (i < half)
         {
             int child = 2 * i + 1;
-            (float cf, int cn) = _items[child];
-            if (child + 1 < Count)
-            {
-                (float rf, int rn) = _items[child + 1];
-                if (rf < cf || (rf == cf && rn < cn))
-                {
-                    child++;
-                    cf = rf;
-                    cn = rn;
-                }
-            }
-
-            if (last.f < cf || (last.f == cf && last.n < cn)) break;
-            _items[i] = (cf, cn);
+            ulong c = items[child];
+            if (child + 1 < count && items[child + 1] < c) c = items[++child];
+            if (last < c) break;
+            items[i] = c;
             i = child;
         }
 
-        if (Count > 0) _items[i] = last;
+        if (count > 0) items[i] = last;
         return true;
     }
 }

@@ -13,9 +13,8 @@ public sealed class PathfindingSystem : IEngineService
     /// <summary>Agents steer before the physics world steps.</summary>
     public const int StepOrder = PhysicsWorld2D.StepOrder - 100;
 
-    private readonly List<PathAgent> _agents = new();
+    private readonly SnapshotList<PathAgent> _agents = new();
     private readonly List<Pathfinder> _pathfinders = new();
-    private readonly List<PathAgent> _pass = new();
     private readonly List<PathAgent> _waiting = new();
     private EngineRuntime _runtime = null!;
     private int _joined;
@@ -57,8 +56,10 @@ public sealed class PathfindingSystem : IEngineService
     internal void AddAgent(PathAgent agent)
     {
         if (_agents.Contains(agent)) return;
-        int i = _agents.FindIndex(a => a.InstanceId > agent.InstanceId);
-        _agents.Insert(i < 0 ? _agents.Count : i, agent);
+        IReadOnlyList<PathAgent> agents = _agents.Items;
+        int i = 0;
+        while (i < agents.Count && agents[i].InstanceId < agent.InstanceId) i++;
+        _agents.Insert(i, agent);
         agent.StaggerTimer(_joined++ * StaggerStep % 1f);
     }
 
@@ -75,11 +76,9 @@ public sealed class PathfindingSystem : IEngineService
     {
         GridGraph? graph = ActivePathfinder?.graph;
         float dt = _runtime.FixedDeltaTime;
-        _pass.Clear();
-        _pass.AddRange(_agents);
-        for (int i = 0; i < _pass.Count; i++)
+        ReadOnlySpan<PathAgent> pass = _agents.BeginPass();
+        foreach (PathAgent agent in pass)
         {
-            PathAgent agent = _pass[i];
             if (!Live(agent)) continue;
             try
             {
@@ -97,9 +96,8 @@ public sealed class PathfindingSystem : IEngineService
 
         if (graph is not null) Serve(graph);
 
-        for (int i = 0; i < _pass.Count; i++)
+        foreach (PathAgent agent in pass)
         {
-            PathAgent agent = _pass[i];
             if (!Live(agent)) continue;
             try
             {

@@ -7,14 +7,18 @@ namespace Marrowin.Engine;
 /// </summary>
 public sealed class Collision2D
 {
-    private readonly ContactPoint2D[] _contacts;
+    // At most two points (a manifold's), kept inline so a contact costs one object.
+    private readonly int _count;
+    private readonly ContactPoint2D _first, _second;
 
-    internal Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 relativeVelocity, ContactPoint2D[] contacts)
+    internal Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 relativeVelocity, int count, in ContactPoint2D first, in ContactPoint2D second)
     {
         this.collider = collider;
         this.otherCollider = otherCollider;
         this.relativeVelocity = relativeVelocity;
-        _contacts = contacts;
+        _count = Math.Clamp(count, 0, 2);
+        _first = first;
+        _second = second;
         gameObject = collider.OwnerUnchecked;
         rigidbody = collider._rigidbody;
         otherRigidbody = otherCollider._rigidbody;
@@ -27,8 +31,18 @@ public sealed class Collision2D
     public Rigidbody2D? rigidbody { get; }
     public Rigidbody2D? otherRigidbody { get; }
     public Vector2 relativeVelocity { get; }
-    public int contactCount => _contacts.Length;
-    public ContactPoint2D[] contacts => (ContactPoint2D[])_contacts.Clone();
+    public int contactCount => _count;
 
-    public ContactPoint2D GetContact(int index) => _contacts[index];
+    public ContactPoint2D[] contacts
+    {
+        get
+        {
+            var all = new ContactPoint2D[_count];
+            for (int i = 0; i < _count; i++) all[i] = GetContact(i);
+            return all;
+        }
+    }
+
+    public ContactPoint2D GetContact(int index) =>
+        (uint)index < (uint)_count ? (index == 0 ? _first : _second) : throw new IndexOutOfRangeException("The contact has no point at that index.");
 }

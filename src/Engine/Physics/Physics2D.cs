@@ -107,17 +107,23 @@ public static class Physics2D
     public static RaycastHit2D[] LinecastAll(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers) =>
         RaycastAll(start, end - start, (end - start).magnitude, layerMask);
 
-    public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        Nearest(BoxCastAll(origin, size, angle, direction, distance, layerMask));
+    public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        PhysicsWorld2D w = World;
+        return w.CastNearest(w.QueryBox(size), origin, angle, direction, distance, layerMask, w.queriesHitTriggers);
+    }
 
     public static RaycastHit2D[] BoxCastAll(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        Cast(PhysicsWorld2D.BoxShape(size), origin, angle, direction, distance, layerMask);
+        Cast(World.QueryBox(size), origin, angle, direction, distance, layerMask);
 
-    public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        Nearest(CircleCastAll(origin, radius, direction, distance, layerMask));
+    public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        PhysicsWorld2D w = World;
+        return w.CastNearest(w.QueryCircle(radius), origin, 0f, direction, distance, layerMask, w.queriesHitTriggers);
+    }
 
     public static RaycastHit2D[] CircleCastAll(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        Cast(PhysicsWorld2D.CircleShape(radius), origin, 0f, direction, distance, layerMask);
+        Cast(World.QueryCircle(radius), origin, 0f, direction, distance, layerMask);
 
     private static RaycastHit2D[] Cast(Shape shape, Vector2 origin, float angle, Vector2 direction, float distance, int layerMask)
     {
@@ -127,5 +133,4 @@ public static class Physics2D
         return list.ToArray();
     }
 
-    private static RaycastHit2D Nearest(RaycastHit2D[] hits) => hits.Length > 0 ? hits[0] : default;
 }

@@ -238,9 +238,9 @@ public sealed partial class PhysicsWorld2D
                 // The stored normal points from A to B; each side sees it pointing at itself.
                 Vector2 normal = side == 0 ? -p.Normal : p.Normal;
                 int count = hook == PhysicsHook.CollisionExit ? 0 : p.Points.Count;
-                ContactPoint2D[] contacts = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
-                for (int i = 0; i < contacts.Length; i++) contacts[i] = new ContactPoint2D(p.Points[i], normal, other, self);
-                collision = new Collision2D(other, self, side == 0 ? p.RelativeVelocity : -p.RelativeVelocity, contacts);
+                var first = new ContactPoint2D(p.Points[0], normal, other, self);
+                var second = new ContactPoint2D(p.Points[1], normal, other, self);
+                collision = new Collision2D(other, self, side == 0 ? p.RelativeVelocity : -p.RelativeVelocity, count, first, second);
             }
 
             HookDispatch.Send(go, hook, other, collision);

@@ -28,11 +28,12 @@ public sealed partial class PhysicsWorld2D
 
     private static readonly Comparison<Collider2D> s_idOrder = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
-    private static readonly IComparer<RaycastHit2D> s_hitOrder = Comparer<RaycastHit2D>.Create(static (a, b) =>
+    // A comparison, not a comparer: a list sorted with a comparer makes a delegate of it on every sort.
+    private static readonly Comparison<RaycastHit2D> s_hitOrder = static (a, b) =>
     {
         int c = a.fraction.CompareTo(b.fraction);
         return c != 0 ? c : a.collider!.InstanceId.CompareTo(b.collider!.InstanceId);
-    });
+    };
 
     private bool Accepts(Collider2D c, int mask, bool triggers) =>
         c._world == this && (mask & (1 << c.OwnerUnchecked.layer)) != 0 && (triggers || !c.isTrigger);
@@ -200,10 +201,11 @@ public sealed partial class PhysicsWorld2D
 
         _castBest.Clear();
         Vector2 travel = dir * distance;
+        DistanceProxy cast = _queryProxies.TryGetValue(shape, out DistanceProxy kept) ? kept : new DistanceProxy(shape, 0);
         foreach (Fixture f in _candidates)
         {
             if (f.Tag is not Collider2D c || !Accepts(c, mask, triggers)) continue;
-            if (!Sweep(shape, origin, angle, travel, f, out float t, out Vector2 point, out Vector2 normal)) continue;
+            if (!Sweep(cast, origin, angle, travel, f, out float t, out Vector2 point, out Vector2 normal)) continue;
             if (_castBest.TryGetValue(c, out RaycastHit2D best) && best.fraction <= t) continue;
             _castBest[c] = new RaycastHit2D(c, point, normal, t * distance, t, origin + travel * t);
         }
@@ -215,13 +217,13 @@ public sealed partial class PhysicsWorld2D
     /// Conservative advancement: the distance between two convex shapes under a straight move is a convex function
     /// of time, so stepping by distance over closing speed never passes the first touch.
     /// </summary>
-    private static bool Sweep(Shape shape, Vector2 origin, float angle, Vector2 travel, Fixture f, out float t, out Vector2 point, out Vector2 normal)
+    private bool Sweep(in DistanceProxy cast, Vector2 origin, float angle, Vector2 travel, Fixture f, out float t, out Vector2 point, out Vector2 normal)
     {
         f.Body.GetTransform(out ATransform bodyXf);
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(shape, 0),
-            ProxyB = new DistanceProxy(f.Shape, 0),
+            ProxyA = cast,
+            ProxyB = ProxyOf(f),
             TransformB = bodyXf,
             UseRadii = true,
         };
@@ -263,17 +265,37 @@ public sealed partial class PhysicsWorld2D
 
         if (distance > 1e-6f && dir != Vector2.zero)
         {
-            _solver.RayCast((fixture, point, normal, fraction) =>
-            {
-                if (fixture.Tag is not Collider2D c || !Accepts(c, mask, triggers)) return -1f;
-                if (_castBest.TryGetValue(c, out RaycastHit2D best) && best.fraction <= fraction) return 1f;
-                Vector2 p = point.ToEngine();
-                _castBest[c] = new RaycastHit2D(c, p, normal.ToEngine(), fraction * distance, fraction, p);
-                return 1f;
-            }, origin.ToSolver(), (origin + dir * distance).ToSolver());
+            _rayMask = mask;
+            _rayTriggers = triggers;
+            _rayDistance = distance;
+            _rayReport ??= RayHit;
+            _solver.RayCast(_rayReport, origin.ToSolver(), (origin + dir * distance).ToSolver());
         }
 
         AddBestHits(into);
+    }
+
+    // The ray's settings for its report, kept in fields so a cast makes no closure.
+    private RayCastReportFixtureDelegate? _rayReport;
+    private int _rayMask;
+    private bool _rayTriggers;
+    private float _rayDistance;
+
+    private float RayHit(Fixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !Accepts(c, _rayMask, _rayTriggers)) return -1f;
+        if (_castBest.TryGetValue(c, out RaycastHit2D best) && best.fraction <= fraction) return 1f;
+        Vector2 p = point.ToEngine();
+        _castBest[c] = new RaycastHit2D(c, p, normal.ToEngine(), fraction * _rayDistance, fraction, p);
+        return 1f;
+    }
+
+    /// <summary>The nearest hit of a shape cast (then the lowest id), or none; builds no list for the caller.</summary>
+    internal RaycastHit2D CastNearest(Shape shape, Vector2 origin, float angleDegrees, Vector2 direction, float distance, int mask, bool triggers)
+    {
+        _nearestScratch.Clear();
+        CastShape(shape, origin, angleDegrees, direction, distance, mask, triggers, _nearestScratch);
+        return _nearestScratch.Count > 0 ? _nearestScratch[0] : default;
     }
 
     /// <summary>The nearest hit on the segment (then the lowest id), or none; builds no list for the caller.</summary>
@@ -289,6 +311,6 @@ public sealed partial class PhysicsWorld2D
     {
         int first = into.Count;
         into.AddRange(_castBest.Values);
-        into.Sort(first, into.Count - first, s_hitOrder);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into)[first..].Sort(s_hitOrder);
     }
 }

@@ -11,13 +11,14 @@ internal sealed class RoutineScheduler
     private readonly EngineRuntime _runtime;
     private List<Coroutine> _queue = new();
     private List<Coroutine> _next = new();
-    private readonly List<Coroutine> _incoming = new();
+    private List<Coroutine> _incoming = new();
+    private List<Coroutine> _arrived = new();
     private readonly List<Coroutine> _endOfFrame = new();
     private readonly List<Coroutine> _endOfFrameIncoming = new();
 
     public RoutineScheduler(EngineRuntime runtime) => _runtime = runtime;
 
-    public int Count => _queue.Count + _incoming.Count + _endOfFrame.Count + _endOfFrameIncoming.Count;
+    public int Count => _queue.Count + _arrived.Count + _incoming.Count + _endOfFrame.Count + _endOfFrameIncoming.Count;
 
     public Coroutine Start(MonoBehaviour owner, IEnumerator routine, string name)
     {
@@ -111,16 +112,26 @@ internal sealed class RoutineScheduler
         }
     }
 
-    /// <summary>The routine phase: resumes every routine whose wait is over.</summary>
+    /// <summary>
+    /// The routine phase: resumes every routine whose wait is over, those still waiting from earlier passes first,
+    /// then those that yielded since the last pass. The lists trade places rather than being copied into each other.
+    /// </summary>
     public void Run()
     {
-        _queue.AddRange(_incoming);
-        _incoming.Clear();
+        (_arrived, _incoming) = (_incoming, _arrived);
         _next.Clear();
-        List<Coroutine> queue = _queue;
-        for (int i = 0; i < queue.Count; i++)
+        RunList(_queue);
+        RunList(_arrived);
+        _arrived.Clear();
+        _queue.Clear();
+        (_queue, _next) = (_next, _queue);
+    }
+
+    private void RunList(List<Coroutine> list)
+    {
+        for (int i = 0; i < list.Count; i++)
         {
-            Coroutine c = queue[i];
+            Coroutine c = list[i];
             if (c.IsDone) continue;
             if (!IsReady(c))
             {
@@ -130,10 +141,6 @@ internal sealed class RoutineScheduler
 
             Resume(c);
         }
-
-        _queue = _next;
-        _next = queue;
-        _next.Clear();
     }
 
     private void Resume(Coroutine c)

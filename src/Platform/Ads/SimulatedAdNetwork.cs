@@ -28,6 +28,9 @@ public sealed class SimulatedAdNetwork : IEngineService
 
     private readonly object _gate = new();
     private readonly List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, string? Refusal, Action<SimulatedAd?, LoadAdError?> Answer)> _loads = new();
+
+    // The loads answered by the tick under way (main thread only).
+    private readonly List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, string? Refusal, Action<SimulatedAd?, LoadAdError?> Answer)> _due = new();
     private readonly HashSet<string> _workerDelivery = new(StringComparer.Ordinal) { AdNetwork };
     private readonly List<AttributionCall> _calls = new();
     private EngineRuntime _runtime = null!;
@@ -216,14 +219,23 @@ public sealed class SimulatedAdNetwork : IEngineService
     {
         if (Input.GetKeyDown(ModeKey)) Mode = (SimAdMode)(((int)Mode + 1) % Enum.GetValues<SimAdMode>().Length);
         double now = Time.unscaledTime;
-        List<(double Due, int Id, string Network, SimAdFormat Format, string Unit, string? Refusal, Action<SimulatedAd?, LoadAdError?> Answer)> due;
+        // Runs every frame: the due loads go into a kept list, and nothing is made while none is due.
+        var due = _due;
         lock (_gate)
         {
-            due = _loads.Where(l => l.Due <= now).ToList();
-            _loads.RemoveAll(l => l.Due <= now);
+            foreach (var load in _loads)
+                if (load.Due <= now) due.Add(load);
+            if (due.Count > 0) _loads.RemoveAll(l => l.Due <= now);
         }
 
-        foreach (var load in due) Answer(load.Id, load.Network, load.Format, load.Unit, load.Refusal, load.Answer);
+        try
+        {
+            foreach (var load in due) Answer(load.Id, load.Network, load.Format, load.Unit, load.Refusal, load.Answer);
+        }
+        finally
+        {
+            due.Clear();
+        }
     }
 
     private void Answer(int id, string network, SimAdFormat format, string unit, string? refusal, Action<SimulatedAd?, LoadAdError?> answer)

@@ -176,4 +176,63 @@ public class AnimatorTests : IDisposable
         _f.Advance(0.5);
         Assert.True(light.activeSelf);
     }
+
+    [Fact]
+    public void Animators_keying_firing_events_and_switching_states_allocate_nothing_frame_after_frame()
+    {
+        var receivers = new List<EventReceiver>();
+        for (int i = 0; i < 6; i++)
+        {
+            (Animator a, EventReceiver r) = Make(c =>
+            {
+                var spin = new AnimationClip("Spin", 0.4f).AddEvent(0.1f, "Tick").AddEvent(0.3f, "Hear", "hi");
+                spin.Track("", AnimatedProperty.Rotation).Key(0f, 0f).Key(0.4f, 360f);
+                spin.Track("", AnimatedProperty.LocalScale).Key(0f, Vector3.one).Key(0.2f, new Vector3(2f, 2f, 1f)).Key(0.4f, Vector3.one);
+                var intro = new AnimationClip("Intro", 0.2f).AddEvent(0f, "Begin");
+                AnimatorState introState = c.AddState("Intro", intro);
+                c.AddExitTransition(introState, c.AddState("Spin", spin, loop: true));
+                c.AddAnyStateTransition("Intro", introState);
+            });
+            r.Calls.Capacity = 4096;
+            a.SetTrigger("Intro");
+            receivers.Add(r);
+        }
+
+        var animators = receivers.Select(r => r.GetComponent<Animator>()!).ToArray();
+        void Frames()
+        {
+            for (int frame = 0; frame < 240; frame++)
+            {
+                if (frame % 60 == 0)
+                    foreach (Animator a in animators) a.SetTrigger("Intro");
+                _f.Step();
+            }
+        }
+
+        Frames();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains("hi", receivers[0].Calls);
+        Assert.Contains("Tick", receivers[0].Calls);
+        Assert.True(animators[0].GetCurrentStateInfo(0).IsName("Spin"));
+    }
+
+    [Fact]
+    public void An_animator_enabled_after_steady_frames_joins_the_next_frame_and_a_disabled_one_stops()
+    {
+        (Animator first, EventReceiver firstCalls) = Make(c => c.AddAnyStateTransition("Tick", c.AddState("Ticking", new AnimationClip("Ticking", 0.1f).AddEvent(0.05f, "Tick"), loop: true)));
+        first.SetTrigger("Tick");
+        _f.Advance(0.5);
+        (Animator second, EventReceiver secondCalls) = Make(c => c.AddAnyStateTransition("Tick", c.AddState("Ticking", new AnimationClip("Ticking", 0.1f).AddEvent(0.05f, "Tick"), loop: true)));
+        second.SetTrigger("Tick");
+        first.enabled = false;
+        firstCalls.Calls.Clear();
+
+        _f.Advance(0.5);
+
+        Assert.Empty(firstCalls.Calls);
+        Assert.Equal(5, secondCalls.Calls.Count(c => c == "Tick"));
+    }
 }

@@ -11,4 +11,5 @@ public sealed class EventReceiver : MonoBehaviour
     private void Enter() => Calls.Add("Enter");
     private void Tick() => Calls.Add("Tick");
     private void Say(string word) => Calls.Add($"Say {word}");
+    private void Hear(string word) => Calls.Add(word);
 }

@@ -227,4 +227,63 @@ public class AudioMixerTests
         Assert.True(s.isPlaying);
         Assert.Equal(0.01f, s.time, 3);
     }
+
+    [Theory]
+    [InlineData(44100, false)]
+    [InlineData(44100, true)]
+    [InlineData(22050, false)]
+    [InlineData(32000, true)]
+    public void Voices_advanced_without_a_pull_stand_where_mixing_would_have_taken_them(int frequency, bool loop)
+    {
+        var clip = new AudioClip("ramp", Enumerable.Range(0, frequency / 3).Select(i => (i % 100) / 100f).ToArray(), frequency: frequency);
+        (float Time, bool Playing, int Voices) Run(bool pull)
+        {
+            using var fx = new EngineFixture();
+            AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
+            AudioSource s = Source("s", clip, loop);
+            s.Play();
+            s.PlayOneShot(clip, 0.5f);
+            for (int frame = 0; frame < 25; frame++)
+            {
+                if (pull) mixer.Render((int)Math.Round((float)(1.0 / 60.0) * (double)AudioMixer.OutputRate));
+                else fx.Step();
+            }
+
+            return (s.time, s.isPlaying, mixer.VoiceCount);
+        }
+
+        (float time, bool playing, int voices) = Run(pull: false);
+
+        Assert.Equal(Run(pull: true), (time, playing, voices));
+        Assert.Equal(loop, playing);
+        Assert.Equal(loop ? 1 : 0, voices);
+    }
+
+    [Fact]
+    public void Sounds_started_ended_and_restarted_frame_after_frame_allocate_nothing_once_warm()
+    {
+        using var fx = new EngineFixture();
+        AudioMixer mixer = fx.Runtime.GetService<AudioMixer>();
+        AudioSource music = Source("music", s_tone);
+        AudioSource shots = Source("shots", null);
+        void Frames()
+        {
+            for (int frame = 0; frame < 240; frame++)
+            {
+                if (frame % 3 == 0) shots.PlayOneShot(s_blip);
+                if (frame % 40 == 0) music.Play();
+                if (frame % 90 == 0) shots.Stop();
+                fx.Step();
+            }
+        }
+
+        Frames();
+        mixer.ClearVoiceLog();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(mixer.VoiceLog, e => e.Action == VoiceAction.End && e.Clip == "blip");
+        Assert.Contains(mixer.VoiceLog, e => e.Action == VoiceAction.Play && e.Clip == "tone");
+    }
 }

@@ -86,6 +86,25 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_start_waiting_on_an_inactive_object_runs_at_the_next_start_point_after_another_start_wakes_it()
+    {
+        var sleeper = new GameObject("a");
+        Add(sleeper, "a");
+        sleeper.SetActive(false);
+        _f.Step(5);
+        TraceBehaviour.Trace.Clear();
+
+        new GameObject("b").AddComponent<StartHook>().OnStart = () =>
+        {
+            TraceBehaviour.Trace.Add("b.Start");
+            sleeper.SetActive(true);
+        };
+        _f.Step();
+
+        Assert.Equal(new[] { "b.Start", "a.OnEnable", "a.Start", "a.Update" }, TraceBehaviour.Trace);
+    }
+
+    [Fact]
     public void Destroy_in_awake_skips_the_rest_of_the_subtree()
     {
         var prefab = new Prefab("p", root =>
@@ -133,5 +152,37 @@ public class LifecycleTests : IDisposable
         Assert.True(obj == null);
         Assert.False(obj);
         Assert.Null(GameObject.Find("x"));
+    }
+
+    [Fact]
+    public void Switching_an_object_tree_off_and_on_frame_after_frame_allocates_nothing_once_warm()
+    {
+        var root = new GameObject("root");
+        var counters = new List<CountingBehaviour> { root.AddComponent<CountingBehaviour>() };
+        for (int i = 0; i < 4; i++)
+        {
+            var child = new GameObject("child" + i, true, root.transform);
+            counters.Add(child.AddComponent<CountingBehaviour>());
+            counters.Add(new GameObject("grandchild" + i, true, child.transform).AddComponent<CountingBehaviour>());
+        }
+
+        void Frames()
+        {
+            for (int frame = 0; frame < 60; frame++)
+            {
+                root.SetActive(frame % 2 == 1);
+                _f.Step();
+            }
+        }
+
+        Frames();
+        int updates = counters[^1].Updates;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(counters, c => Assert.Equal(c.Enables - 1, c.Disables));
+        Assert.Equal(updates + 30, counters[^1].Updates);
+        Assert.Equal(counters[^1].Updates, counters[^1].LateUpdates);
     }
 }

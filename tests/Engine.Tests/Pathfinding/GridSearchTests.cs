@@ -80,4 +80,32 @@ public class GridSearchTests
         Assert.Equal(GridSearchState.NotFound, search.State);
         Assert.Empty(path);
     }
+
+    /// <summary>Rows of the maze: the nodes a whole search takes and its path's corners, as the search has always found them.</summary>
+    public static TheoryData<float, float, float, float, int, string> Pinned => new()
+    {
+        { -19, -14, 19, 14, 954, "-18.5,-13.5 -17.5,-7.5 -17.5,7.5 -16.5,13.5 -14.5,13.5 -11.5,6.5 -11.5,-2.5 -5.5,-2.5 -5.5,7.5 -4.5,10.5 -2.5,10.5 0.5,6.5 0.5,-4.5 2.5,-5.5 6.5,-2.5 6.5,7.5 12.5,7.5 12.5,-7.5 14.5,-8.5 15.5,-8.5 16.5,3.5 19.5,14.5" },
+        { 19, 14, -19, 0, 1278, "19.5,14.5 16.5,-2.5 15.5,-8.5 13.5,-8.5 12.5,3.5 12.5,7.5 6.5,7.5 6.5,-2.5 2.5,-5.5 0.5,-4.5 0.5,7.5 -3.5,10.5 -5.5,9.5 -5.5,-2.5 -11.5,-2.5 -11.5,7.5 -14.5,13.5 -16.5,13.5 -17.5,5.5 -18.5,0.5" },
+        { -1, 2, 17, -12, 444, "-0.5,2.5 0.5,-2.5 1.5,-5.5 3.5,-5.5 6.5,-1.5 6.5,7.5 12.5,7.5 12.5,-6.5 13.5,-8.5 16.5,-8.5 17.5,-11.5" },
+        { -19, 14, -19, 13, 2, "-19.5,13.5 -18.5,13.5" },
+        { 0.2f, -3.7f, 0.2f, 9.1f, 14, "0.5,-3.5 0.5,9.5" },
+    };
+
+    // The path-finding system hands out node budgets per step, so the nodes a search takes decide in which step a
+    // plan lands: a faster search must take exactly the same nodes, not just find an equally short path.
+    [Theory]
+    [MemberData(nameof(Pinned))]
+    public void A_search_takes_the_same_nodes_and_finds_the_same_corners_as_always(float fx, float fy, float tx, float ty, int nodes, string corners)
+    {
+        GridGraph graph = Maze();
+        GridSearch search = graph.NewSearch();
+        search.Begin(new Vector2(fx, fy), new Vector2(tx, ty));
+
+        int taken = search.Run(int.MaxValue);
+
+        var path = new List<Vector2>();
+        search.AppendPath(path);
+        string found = string.Join(" ", path.Select(p => $"{p.x:0.#},{p.y:0.#}"));
+        Assert.Equal((nodes, corners), (taken, found));
+    }
 }

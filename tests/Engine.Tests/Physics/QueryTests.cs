@@ -215,4 +215,36 @@ public class QueryTests : IDisposable
         Assert.Equal(2, Physics2D.OverlapBox(Vector2.zero, new Vector2(6, 4.5f), 0f, found));
         Assert.Equal(new[] { "a", "b" }, found.Select(c => c.name));
     }
+
+    [Fact]
+    public void A_repeated_ray_box_cast_or_circle_cast_for_the_nearest_hit_makes_nothing_new_and_finds_the_same()
+    {
+        PhysicsScene.Box("wall", new Vector2(5, 0), new Vector2(1, 4));
+        PhysicsScene.Circle("post", new Vector2(8, 0), 0.5f);
+        PhysicsScene.Box("moving", new Vector2(3, 3), Vector2.one, body: RigidbodyType2D.Dynamic);
+        (string?, float, string?, float, string?, float) Casts()
+        {
+            (string?, float, string?, float, string?, float) last = default;
+            for (int i = 0; i < 50; i++)
+            {
+                RaycastHit2D ray = Physics2D.Raycast(new Vector2(0, i * 0.01f), Vector2.right, 20f);
+                RaycastHit2D box = Physics2D.BoxCast(Vector2.zero, new Vector2(0.5f, 0.5f), 0f, Vector2.right, 20f);
+                RaycastHit2D circle = Physics2D.CircleCast(new Vector2(3, 0), 0.25f, Vector2.up, 20f);
+                last = (ray.collider?.name, ray.distance, box.collider?.name, box.distance, circle.collider?.name, circle.distance);
+            }
+
+            return last;
+        }
+
+        var first = Casts();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Casts();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, again);
+        Assert.Equal(("wall", "wall", "moving"), (again.Item1, again.Item3, again.Item5));
+        Assert.Equal(4.5f, again.Item2, 3);
+        Assert.InRange(again.Item4, 4.2f, 4.25f);
+        Assert.InRange(again.Item6, 2.2f, 2.25f);
+    }
 }

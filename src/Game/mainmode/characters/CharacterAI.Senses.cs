@@ -1,4 +1,5 @@
 using Marrowin.Engine;
+using Marrowin.Engine.Skeletons;
 using Marrowin.Game.Skins;
 using Random = Marrowin.Engine.Random;
 
@@ -17,6 +18,9 @@ public sealed partial class CharacterAI
     public const float TalkPause = 5f;
     public const float StrawPause = 10f;
     public const float StrawRefusedPause = 2f;
+
+    /// <summary>The bubble's loop counter, made once rather than at every line.</summary>
+    private Action<TrackEntry>? _bubbleLooped;
 
     /// <summary>Whether the monster is carrying somebody: its idle or run with a caught crewmate.</summary>
     public static bool Carries(BossManager monster) => monster.stateAnim is STATE_ANIM_BOSS.IDLECARRY or STATE_ANIM_BOSS.RUNCARRY;
@@ -83,7 +87,17 @@ public sealed partial class CharacterAI
     /// <summary>The look round: a monster makes the bot flee (unless it carries somebody) and maybe drop straw; a crewmate makes it talk.</summary>
     public void FindTarget()
     {
-        Physics2D.OverlapBox(transform.position, radiusDetect, 0f, targetRun, layerComunicate);
+        if (!LookCanAct())
+        {
+            // Nothing seen could change anything: the bot already flees, its straw is not due and it talked lately.
+            targetRun.Clear();
+            return;
+        }
+
+        // Crewmates only matter when a talk is due; until then they are left out of the query (monsters never
+        // stand on the crewmates' layer), so a bot in the pack does not test every other bot's body each frame.
+        int mask = Now > timeTalk ? layerComunicate : layerComunicate & ~(1 << MainLayers.Player);
+        Physics2D.OverlapBox(transform.position, radiusDetect, 0f, targetRun, mask);
         foreach (Collider2D c in targetRun)
         {
             GameObject go = c.gameObject;
@@ -125,16 +139,26 @@ public sealed partial class CharacterAI
         }
     }
 
+    /// <summary>Whether a monster or a crewmate in view could make the bot do anything this frame: flee, drop straw or talk.</summary>
+    private bool LookCanAct()
+    {
+        float now = Now;
+        return !runEscape || (botUseStraw && now > timeDropStraw) || now > timeTalk;
+    }
+
     /// <summary>With its chance, a random line in the bubble, played four times over, then the empty bubble.</summary>
     public void ShowBubble()
     {
         if (chance() >= BubbleChance || funName.Count == 0) return;
         countShowText = 0;
         string line = funName[Random.Range(0, funName.Count)];
-        MixSkinManager.SetAnimation(textSkeleton, line, loop: true, callback: _ =>
-        {
-            if (countShowText > 2) MixSkinManager.SetAnimation(textSkeleton, idleName, loop: false);
-            countShowText++;
-        });
+        MixSkinManager.SetAnimation(textSkeleton, line, loop: true, callback: _bubbleLooped ??= BubbleLooped);
+    }
+
+    /// <summary>Each loop of the line counts; after the fourth the bubble empties.</summary>
+    private void BubbleLooped(TrackEntry _)
+    {
+        if (countShowText > 2) MixSkinManager.SetAnimation(textSkeleton, idleName, loop: false);
+        countShowText++;
     }
 }

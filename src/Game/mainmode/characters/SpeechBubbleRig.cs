@@ -30,8 +30,9 @@ public static class SpeechBubbleRig
     /// <summary>The text of an animation; empty for "idle" and for any name that is not a line.</summary>
     public static string TextOf(string? animation)
     {
-        foreach ((string name, string text) in Lines)
-            if (name == animation) return text;
+        // Indexed: this runs every frame for every bubble, and an enumerator over the list would be garbage each time.
+        for (int i = 0; i < Lines.Count; i++)
+            if (Lines[i].Name == animation) return Lines[i].Text;
         return "";
     }
 

@@ -26,6 +26,9 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
     /// <summary>Presses that reached the button (for its owner's diagnostics).</summary>
     public int presses;
 
+    /// <summary>The whole seconds the overlay shows, so the text is written only when they change.</summary>
+    private int _shownSeconds = -1;
+
     protected override void Start()
     {
         this.RegisterListener(EventID.SkillDummy, OnSkillDummy);
@@ -100,6 +103,7 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
         pressEffect = false;
         currentCountDown = coundownOriginal;
         if (txtTimeCountdown != null) txtTimeCountdown.text = coundownOriginal.ToString(CultureInfo.InvariantCulture);
+        _shownSeconds = -1;
         countdownPanel.fillAmount = 1f;
         countdownPanel.gameObject.SetActive(true);
     }
@@ -109,9 +113,16 @@ public sealed class ControlButtonPlayer : MonoBehaviour, IPointerDownHandler, IP
     {
         currentCountDown -= Time.deltaTime;
         if (countdownPanel != null) countdownPanel.fillAmount = coundownOriginal > 0f ? Math.Max(0f, currentCountDown / coundownOriginal) : 0f;
-        if (txtTimeCountdown != null) txtTimeCountdown.text = ((int)Math.Max(0f, currentCountDown)).ToString(CultureInfo.InvariantCulture);
+        ShowSeconds((int)Math.Max(0f, currentCountDown));
         if (currentCountDown > 0f) return;
         if (countdownPanel != null) countdownPanel.gameObject.SetActive(false);
         pressEffect = true;
+    }
+
+    private void ShowSeconds(int seconds)
+    {
+        if (txtTimeCountdown == null || seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        txtTimeCountdown.text = seconds.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -119,8 +119,9 @@ public sealed partial class GamePlayMenu
     public void UpgradeRanking(int idValue, int indexRank)
     {
         if (contentRanking == null || indexRank < 1 || indexRank > dataRank.Count) return;
-        foreach (RankSlot slot in listRanking.ToList())
+        for (int i = 0; i < listRanking.Count; i++)
         {
+            RankSlot slot = listRanking[i];
             if (slot.id_player != idValue) continue;
             int k = indexRank - 1;
             dataRank[k]++;

@@ -32,10 +32,12 @@ public sealed class RankSlot : MonoBehaviour
         if (rankPanel != null) rankPanel.SetActive(rankValue < 4);
     }
 
+    /// <summary>A new place for the row; the "#rank" text is written only when the place changed.</summary>
     public void UpdateRank(int rankValue)
     {
+        bool moved = rankValue != currentRank;
         currentRank = rankValue;
-        if (txtRank != null) txtRank.text = "#" + rankValue;
+        if (txtRank != null && (moved || txtRank.text.Length == 0)) txtRank.text = "#" + rankValue;
         RandomizeTextColor();
         if (rankPanel != null) rankPanel.SetActive(rankValue < 4);
     }

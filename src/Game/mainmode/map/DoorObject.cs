@@ -37,6 +37,9 @@ public sealed class DoorObject : MonoBehaviour
     public SpriteRenderer? line;
     public bool opened = true;
 
+    // The warning line's blink: shown 0.2 s, hidden 0.1 s; the waits are kept rather than made at every blink.
+    private static readonly WaitForSeconds s_blinkOn = new(0.2f), s_blinkOff = new(0.1f), s_blink = new(0.3f);
+
     private Coroutine? _countdown;
     private bool _switchSequenceRunning;
 
@@ -45,6 +48,7 @@ public sealed class DoorObject : MonoBehaviour
 
     protected override void Start()
     {
+        if (timeOpenTxt != null) ShowCount(timeOpenTxt.text);
         if (doorModeRun) StartCoroutine(DelayDoor());
     }
 
@@ -94,7 +98,7 @@ public sealed class DoorObject : MonoBehaviour
     {
         while (true)
         {
-            if (timeOpenTxt != null) timeOpenTxt.text = "0" + currTimeOpen.ToString(CultureInfo.InvariantCulture);
+            ShowCount("0" + currTimeOpen.ToString(CultureInfo.InvariantCulture));
             yield return new WaitForSeconds(1f);
             currTimeOpen -= 1f;
         }
@@ -161,6 +165,14 @@ public sealed class DoorObject : MonoBehaviour
 
     private void EndSequence() => _switchSequenceRunning = false;
 
+    /// <summary>The count over the door; without one the label is off, so it is not laid out or tested against the view.</summary>
+    private void ShowCount(string text)
+    {
+        if (timeOpenTxt == null) return;
+        timeOpenTxt.text = text;
+        timeOpenTxt.enabled = text.Length > 0;
+    }
+
     private IEnumerator LineWarning()
     {
         lineWarningCount = 0;
@@ -170,13 +182,13 @@ public sealed class DoorObject : MonoBehaviour
             if (line != null)
             {
                 line.Fade(1f, 0.2f);
-                yield return new WaitForSeconds(0.2f);
+                yield return s_blinkOn;
                 line.Fade(0f, 0.1f);
-                yield return new WaitForSeconds(0.1f);
+                yield return s_blinkOff;
             }
             else
             {
-                yield return new WaitForSeconds(0.3f);
+                yield return s_blink;
             }
         }
     }
@@ -194,7 +206,7 @@ public sealed class DoorObject : MonoBehaviour
     private void StopCountdown()
     {
         // An open door shows no count: the last number would read as if it were still about to open.
-        if (timeOpenTxt != null) timeOpenTxt.text = "";
+        ShowCount("");
         if (_countdown is null) return;
         StopCoroutine(_countdown);
         _countdown = null;

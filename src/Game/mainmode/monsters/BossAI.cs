@@ -90,6 +90,9 @@ public abstract partial class BossAI : BossManager
     protected void ApplyFacing()
     {
         Transform t = body != null ? body : transform;
+        Vector3 s = t.localScale;
+        // Called every frame: an unchanged facing is not written, so the body and what hangs on it are not marked as moved.
+        if (s.x == dir_face.x && s.y == dir_face.y && s.z == 1f) return;
         t.localScale = new Vector3(dir_face.x, dir_face.y, 1f);
     }
 

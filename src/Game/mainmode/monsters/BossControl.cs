@@ -144,7 +144,7 @@ public abstract class BossControl : BossManager
 
         if (move_arrow.x > 0f) dir_face.x = 0.5f;
         else if (move_arrow.x < 0f) dir_face.x = -0.5f;
-        if (dir_face.x != 0f) (body != null ? body : transform).localScale = new Vector3(dir_face.x, dir_face.y, 0f);
+        if (dir_face.x != 0f) Face(body != null ? body : transform);
         if (skillSpeed != 0f && ghost != null && !ghost.enabled && Writes) ghost.enabled = true;
     }
 
@@ -177,6 +177,14 @@ public abstract class BossControl : BossManager
         targetAction = best;
         if (warningAttack != null) warningAttack.transform.position = new Vector3(best.position.x, best.position.y, 0f);
         if (!MarkerShown && !isCarry) ShowMarker(true);
+    }
+
+    /// <summary>The facing written to the body's scale, only when it changed (this runs every frame).</summary>
+    private void Face(Transform t)
+    {
+        Vector3 s = t.localScale;
+        if (s.x == dir_face.x && s.y == dir_face.y && s.z == 0f) return;
+        t.localScale = new Vector3(dir_face.x, dir_face.y, 0f);
     }
 
     private void ShowMarker(bool show)

@@ -47,5 +47,11 @@ public sealed record MonsterKind(
     public float WalkSpeed => Speed / WalkDivisor;
 
     /// <summary>The kind of a monster type; the Wobbin's for None.</summary>
-    public static MonsterKind Of(BossType type) => All.FirstOrDefault(k => k.Type == type) ?? Wobbin;
+    public static MonsterKind Of(BossType type)
+    {
+        // A plain loop: monsters ask for their kind during swings, and a search with a capturing lambda made garbage each time.
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Type == type) return All[i];
+        return Wobbin;
+    }
 }

@@ -56,8 +56,11 @@ public sealed class CharacterAnimationController : MonoBehaviour
     public void SetScaleSkeleton(float scaleX, float scaleY)
     {
         if (characterSkeleton == null) return;
-        Vector3 s = characterSkeleton.transform.localScale;
-        characterSkeleton.transform.localScale = new Vector3(scaleX, scaleY, s.z);
+        Transform t = characterSkeleton.transform;
+        Vector3 s = t.localScale;
+        // Called every frame while a crewmate walks: an unchanged facing is not written, so the rig is not marked as moved.
+        if (s.x == scaleX && s.y == scaleY) return;
+        t.localScale = new Vector3(scaleX, scaleY, s.z);
     }
 
     protected override void LateUpdate() => ApplyPendingSkins();

@@ -72,6 +72,51 @@ public sealed class BotHandTests
         Assert.Equal(nextTry, world.Bot.timeDropStraw - Time.time, 2);
     }
 
+    // who is in view of a bot already fleeing -> whether a straw try comes, whether a talk check comes, once the pauses end
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void A_fleeing_bot_still_tries_its_straw_and_talks_once_their_pauses_end(bool monster, bool strawTry, bool talkCheck)
+    {
+        using var world = new BotWorld();
+        CharacterAI bot = world.Bot;
+        bot.botUseStraw = true;
+        bot.aiDestination!.target = new GameObject("Marker").transform;
+        bot.aiDestination.target.position = new Vector3(40f, 0f, 0f);
+        if (monster) BotWorld.Monster(new Vector2(4f, 0f));
+        else BotWorld.Crewmate(new Vector2(4f, 0f));
+        bot.runEscape = true;
+        float straw = bot.timeDropStraw = Time.time + 1f;
+        float talk = bot.timeTalk = Time.time + 1f;
+
+        world.Fx.Advance(0.5);
+        Assert.Equal((straw, talk), (bot.timeDropStraw, bot.timeTalk));
+        world.Fx.Advance(0.6);
+
+        Assert.True(bot.runEscape);
+        Assert.Equal(strawTry, bot.timeDropStraw > straw);
+        Assert.Equal(talkCheck, bot.timeTalk > talk);
+    }
+
+    [Fact]
+    public void A_bot_that_talked_lately_still_flees_a_monster_among_crewmates_and_talks_again_after_the_pause()
+    {
+        using var world = new BotWorld();
+        CharacterAI bot = world.Bot;
+        BotWorld.Crewmate(new Vector2(2f, 0f));
+        BotWorld.Crewmate(new Vector2(-2f, 1f));
+        BossManager monster = BotWorld.Monster(new Vector2(4f, 0f));
+        float talk = bot.timeTalk = Time.time + 1f;
+
+        world.Step();
+        Assert.True(bot.runEscape);
+        Assert.Same(monster, bot.bossTarget);
+        Assert.Equal(talk, bot.timeTalk);
+
+        world.Fx.Advance(1.1);
+        Assert.True(bot.timeTalk > talk);
+    }
+
     [Fact]
     public void A_speech_line_plays_four_times_then_the_bubble_empties_and_its_label_goes_blank()
     {
@@ -83,6 +128,7 @@ public sealed class BotHandTests
         world.Step();
         string line = Playing(world.Bot.textSkeleton!);
         string text = label.text;
+        bool shown = label.enabled;
         world.Fx.Advance(1.9);
         string stillPlaying = Playing(world.Bot.textSkeleton!);
         world.Fx.Advance(0.2);
@@ -90,10 +136,12 @@ public sealed class BotHandTests
         Assert.Contains(line, SpeechBubbleRig.LineNames);
         Assert.Equal(SpeechBubbleRig.TextOf(line), text);
         Assert.NotEqual("", text);
+        Assert.True(shown);
         Assert.Equal(line, stillPlaying);
         Assert.Equal(SpeechBubbleRig.IdleName, Playing(world.Bot.textSkeleton!));
         world.Step();
         Assert.Equal("", label.text);
+        Assert.False(label.enabled);
     }
 
     [Fact]

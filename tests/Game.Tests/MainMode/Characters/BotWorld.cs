@@ -43,5 +43,15 @@ public sealed class BotWorld : IDisposable
         return go.AddComponent<BossManager>();
     }
 
+    /// <summary>Another crewmate the bot can see: tagged, on the player layer, with a body.</summary>
+    public static GameObject Crewmate(Vector2 at)
+    {
+        var go = new GameObject("Crewmate") { tag = "Player", layer = MainLayers.Player };
+        go.transform.position = at;
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        go.AddComponent<CircleCollider2D>().radius = 0.3f;
+        return go;
+    }
+
     public void Dispose() => Fx.Dispose();
 }

@@ -67,7 +67,8 @@ public sealed class MapObjectTimingTests : IDisposable
     private static string TimedDoor(LevelMap map)
     {
         DoorObject door = map.Get<DoorObject>('T');
-        return "text:" + door.timeOpenTxt!.text + " opened:" + door.opened + " leaf:" + door.door!.activeSelf
+        // The count label is off while it has nothing to show.
+        return "text:" + (door.timeOpenTxt!.enabled ? door.timeOpenTxt.text : "off") + " opened:" + door.opened + " leaf:" + door.door!.activeSelf
             + " blinks:" + door.lineWarningCount + " line:" + (door.line!.color.a > 0.3f ? "lit" : "dark");
     }
 
@@ -83,7 +84,7 @@ public sealed class MapObjectTimingTests : IDisposable
         { "timed", 2.5, "text:03" },
         { "timed", 3.5, "text:02" },
         { "timed", 4.5, "text:01 opened:True leaf:True" },
-        { "timed", 5.05, "text: opened:False" },
+        { "timed", 5.05, "text:off opened:False" },
         { "timed", 7.95, "opened:False leaf:False blinks:0 line:dark" },
         { "timed", 8.15, "blinks:1 line:lit" },
         { "timed", 9.85, "blinks:6" },

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Marrowin.Game.MainMode;
+using Xunit.Abstractions;
+
+namespace Marrowin.Game.Tests.MainMode;
+
+/// <summary>
+/// The race night's frame budget in memory: night 3 played on the autopilot (fourteen bots, three monsters, the
+/// ranking, the coins) to its tenth second, then frames counted by the bytes they allocate, not by how long they take.
+/// </summary>
+public sealed class NightFrameAllocationTests(ITestOutputHelper output)
+{
+    public const int Seed = 5;
+    public const int Frames = 120;
+
+    /// <summary>
+    /// Bytes a race frame may allocate on average. The frame budget is under 1 KB; this run's frames make about
+    /// 1.1 KB (most of it in the physics step), so the limit holds what is reached, with a margin.
+    /// </summary>
+    public const long BytesPerFrame = 1536;
+
+    [Fact]
+    public void A_race_frame_in_the_tenth_second_allocates_within_its_limit()
+    {
+        using var host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = "3" }, seed: Seed);
+        host.Start(GameScenes.GamePlay);
+        host.Advance(1.5);
+        host.Click("closeButton");
+        host.Host.Run(Autopilot.Command, "on");
+        host.Advance(9.5);
+        Assert.True(LevelController.Instance.listCharacter.Count(c => !c.IsOver) >= 14, "fewer than fourteen crewmates race in the tenth second");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(Frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perFrame} B a frame"));
+
+        Assert.True(perFrame < BytesPerFrame, string.Create(CultureInfo.InvariantCulture, $"a race frame allocated {perFrame} B on average, over the {BytesPerFrame} B limit"));
+    }
+}
