@@ -6,10 +6,9 @@ namespace Marrowin.Engine;
 /// </summary>
 public sealed class CameraFollowSystem : IEngineService
 {
-    private readonly List<FollowCamera2D> _follows = new();
-    private readonly List<CameraShake2D> _shakes = new();
-    private readonly List<FollowCamera2D> _followPass = new();
-    private readonly List<CameraShake2D> _shakePass = new();
+    // Walked from copies taken again only after a camera or shake joins or leaves.
+    private readonly SnapshotList<FollowCamera2D> _follows = new();
+    private readonly SnapshotList<CameraShake2D> _shakes = new();
 
     public void Attach(EngineRuntime runtime)
     {
@@ -19,33 +18,23 @@ public sealed class CameraFollowSystem : IEngineService
         runtime.AddSystem(FramePhase.FixedStep, 100, () => ForFollows(FollowUpdateMode.Fixed));
     }
 
-    internal void Add(FollowCamera2D f)
-    {
-        if (!_follows.Contains(f)) _follows.Add(f);
-    }
+    internal void Add(FollowCamera2D f) => _follows.Add(f);
 
     internal void Remove(FollowCamera2D f) => _follows.Remove(f);
 
-    internal void Add(CameraShake2D s)
-    {
-        if (!_shakes.Contains(s)) _shakes.Add(s);
-    }
+    internal void Add(CameraShake2D s) => _shakes.Add(s);
 
     internal void Remove(CameraShake2D s) => _shakes.Remove(s);
 
     private void ForFollows(FollowUpdateMode mode)
     {
-        _followPass.Clear();
-        _followPass.AddRange(_follows);
-        foreach (FollowCamera2D f in _followPass)
+        foreach (FollowCamera2D f in _follows.BeginPass())
             if (f.updateMode == mode && f.isActiveAndEnabled) f.Step(Time.deltaTime);
     }
 
     private void ForShakes(Action<CameraShake2D> step)
     {
-        _shakePass.Clear();
-        _shakePass.AddRange(_shakes);
-        foreach (CameraShake2D s in _shakePass)
+        foreach (CameraShake2D s in _shakes.BeginPass())
             if (s.isActiveAndEnabled) step(s);
     }
 }

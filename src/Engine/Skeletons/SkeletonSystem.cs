@@ -3,18 +3,15 @@ namespace Marrowin.Engine.Skeletons;
 /// <summary>Advances every live skeleton and after-image in the animation phase of the frame.</summary>
 public sealed class SkeletonSystem : IEngineService
 {
-    private readonly List<SkeletonInstance> _skeletons = new();
+    // Walked from a copy taken again only after a skeleton joins or leaves.
+    private readonly SnapshotList<SkeletonInstance> _skeletons = new();
     private readonly List<SkeletonAfterImage> _afterImages = new();
-    private readonly List<SkeletonInstance> _pass = new();
 
     public int Count => _skeletons.Count;
 
     public void Attach(EngineRuntime runtime) => runtime.AddSystem(FramePhase.Animation, 0, Step);
 
-    internal void Add(SkeletonInstance s)
-    {
-        if (!_skeletons.Contains(s)) _skeletons.Add(s);
-    }
+    internal void Add(SkeletonInstance s) => _skeletons.Add(s);
 
     internal void Remove(SkeletonInstance s) => _skeletons.Remove(s);
 
@@ -27,9 +24,7 @@ public sealed class SkeletonSystem : IEngineService
 
     private void Step()
     {
-        _pass.Clear();
-        _pass.AddRange(_skeletons);
-        foreach (SkeletonInstance s in _pass)
+        foreach (SkeletonInstance s in _skeletons.BeginPass())
         {
             if (s.Owner.IsDestroyed || !s.Owner.isActiveAndEnabled) continue;
             try
