@@ -64,7 +64,13 @@ public sealed class PubScaleNativeAdHolder : MonoBehaviour
     {
         if (_ad is null || _impressed) return;
         _impressed = true;
-        SimulatedAd ad = _ad;
+        RaiseImpression(_ad);
+    }
+
+    // Apart from LateUpdate: the callbacks capture the ad, and a captured local costs its closure on every entry
+    // to the method that declares it, also on each frame that returns at once.
+    private void RaiseImpression(SimulatedAd ad)
+    {
         SimulatedAdNetwork network = SimulatedAdNetwork.Current;
         network.Raise(Network, "impression", () => Impression?.Invoke(), ("ad", ad.Id), ("tag", adTag));
         network.Raise(Network, "paid", () => Paid?.Invoke(ad.Paid), ("ad", ad.Id), ("micros", ad.Paid.Value), ("currency", ad.Paid.CurrencyCode));

@@ -64,6 +64,27 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.Equal(5f, ad.EarnSeconds);
     }
 
+    [Fact]
+    public void Waiting_loads_make_nothing_per_frame_and_answer_in_the_order_they_were_made()
+    {
+        var answers = new Answers();
+        Core.Load(SimulatedAdNetwork.Mediation, SimAdFormat.interstitial, "first", answers.Take(_fx.Runtime));
+        _fx.Advance(0.2);
+        Core.Load(SimulatedAdNetwork.Mediation, SimAdFormat.banner, "second", answers.Take(_fx.Runtime));
+        Core.Load(SimulatedAdNetwork.Mediation, SimAdFormat.rewarded, "third", answers.Take(_fx.Runtime));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _fx.Advance(0.2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(answers.Got);
+
+        _fx.Advance(0.15);
+        Assert.Equal(["first"], answers.Got.Select(a => a.Ad!.Unit));
+        _fx.Advance(0.2);
+        Assert.Equal(["first", "second", "third"], answers.Got.Select(a => a.Ad!.Unit));
+        Assert.Equal(answers.Got[1].Frame, answers.Got[2].Frame);
+    }
+
     public static TheoryData<string, string, string[]> Cycles => new()
     {
         // case, rules, outcomes of five loads of unit "inter-1"
