@@ -15,9 +15,10 @@ public sealed class NightFrameAllocationTests(ITestOutputHelper output)
 
     /// <summary>
     /// Bytes a race frame may allocate on average. The frame budget is under 1 KB; this run's frames make about
-    /// 1.1 KB (most of it in the physics step), so the limit holds what is reached, with a margin.
+    /// 1 KB (most of it the physics step's continuous collision and the autopilot's update), so the limit holds
+    /// what is reached, with a small margin.
     /// </summary>
-    public const long BytesPerFrame = 1536;
+    public const long BytesPerFrame = 1152;
 
     [Fact]
     public void A_race_frame_in_the_tenth_second_allocates_within_its_limit()
