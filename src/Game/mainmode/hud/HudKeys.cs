@@ -38,7 +38,7 @@ public sealed class HudKeys : MonoBehaviour
     }
 
     // The player's stick asks every frame while it rests; the corners are kept instead of made per call.
-    [ThreadStatic] private static Vector3[]? s_corners;
+    private static readonly RuntimeLocal<Vector3[]> s_corners = new(static () => new Vector3[4]);
 
     /// <summary>The screen point at the centre of a UI rectangle, as a finger would touch it.</summary>
     public static Vector2 ScreenCentre(RectTransform rt)
@@ -47,7 +47,7 @@ public sealed class HudKeys : MonoBehaviour
         Camera? camera = null;
         if (canvas != null && canvas.rootCanvas.renderMode != RenderMode.ScreenSpaceOverlay)
             camera = canvas.rootCanvas.worldCamera is { isActiveAndEnabled: true } own ? own : Camera.main;
-        Vector3[] corners = s_corners ??= new Vector3[4];
+        Vector3[] corners = s_corners.Value;
         rt.GetWorldCorners(corners);
         Vector2 a = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
         Vector2 b = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
