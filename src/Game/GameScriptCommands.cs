@@ -25,6 +25,7 @@ public static class GameScriptCommands
         commands.Register(PostCommand, (_, a) => Post(Argument(a, 0, "post EVENT")));
         commands.Register(GiveCommand, (_, a) => Give(Argument(a, 0, "give coin|diamond N"), Argument(a, 1, "give coin|diamond N")));
         commands.Register(MainMode.Autopilot.Command, (target, a) => MainMode.Autopilot.Switch(OnOff(Argument(a, 0, "autopilot on|off")), target.Input, Goal(a)));
+        commands.Register(DrawnText.ExpectCommand, (target, a) => DrawnText.Expect(target, Argument(a, 0, "expect-text NAME TEXT"), Argument(a, 1, "expect-text NAME TEXT")));
         commands.Register(AdModeCommand, (_, a) => AdMode(Argument(a, 0, "ad-mode normal|no-fill|show-fail")));
         foreach (string name in new[] { AdsTesterCommands.FailCommand, AdsTesterCommands.CloseEarlyCommand })
         {

@@ -26,18 +26,11 @@ public sealed class AutopilotRunTests
         return (host, pushes);
     }
 
-    private static (GameHost Host, List<(string Id, double At)> Pushes) Open(int night, int seed, bool hunted = true)
+    private static (GameHost Host, List<(string Id, double At)> Pushes) Open(int night, int seed)
     {
         var host = new GameHost(settings: new Dictionary<string, string> { [GameScenes.NightSetting] = night.ToString(System.Globalization.CultureInfo.InvariantCulture) }, seed: seed);
         var pushes = new List<(string, double)>();
         CanvasManager.EventOnMenuPushed += m => pushes.Add((m.UIIdentifier, host.GameSeconds));
-        if (!hunted)
-        {
-            // Monsters that stand still: the pilot does not dodge, and three hunting monsters catch it on the way.
-            foreach (MonsterKind kind in MonsterKind.All)
-                Pool.GamePoolTable.Add(kind.AiPool, new Prefab(kind.AiPool.ToString(), root => root.AddComponent<BossManager>()));
-        }
-
         host.Start(GameScenes.GamePlay);
         return (host, pushes);
     }
@@ -151,19 +144,30 @@ public sealed class AutopilotRunTests
     }
 
     [Fact]
-    public void On_night_3_the_autopilot_crosses_the_finish_first_and_the_ranking_popup_adds_the_coins_taken_on_the_way()
+    public void On_night_3_the_autopilot_keeps_clear_of_the_hunting_monsters_and_the_ranking_popup_shows_the_place_the_hud_gave_it_and_the_coins()
     {
-        (GameHost host, List<(string Id, double At)> pushes) = Open(3, 5, hunted: false);
+        (GameHost host, List<(string Id, double At)> pushes) = Open(3, 7);
         using (host)
         {
             host.Advance(1.5);
             host.Click("closeButton");
             host.Host.Run(Autopilot.Command, "on");
-            host.RunUntil(() => pushes.Any(p => p.Id == GlobalUIInfo.WinModeRunTopDownPopup), "the ranking win popup", 60);
+            // The player starts last: the panel shows the three leading rows, the player's place stands below once.
+            host.RunUntil(() => GamePlayMenu.I.rankPlayer is { isActiveAndEnabled: true }, "the ranking", 5);
+            host.Step();
+            Assert.Equal("#15", host.LabelText("rankPlayer/txtRank"));
+            Assert.Throws<ScriptFailedException>(() => host.LabelText(GamePlayMenu.RankRowPrefix + "0/txtRank"));
+            host.RunUntil(() => GameController.Instance._charControl is { isWin: true }, "the pilot to cross the finish", 45);
+            host.Step();
+            string place = host.LabelText(GamePlayMenu.RankRowPrefix + "0/txtRank");
+            Assert.False(GameController.Instance._charControl!.isDead);
+            host.RunUntil(() => pushes.Any(p => p.Id == GlobalUIInfo.WinModeRunTopDownPopup), "the ranking win popup", 10);
             host.Advance(PopupClips.OpenLength + 0.05);
 
             var popup = (WinModeRunTopDownPopup)CanvasManager.IsSpecificUIShown(GlobalUIInfo.WinModeRunTopDownPopup)!;
-            Assert.Equal("#1", host.LabelText("Rank10/rankTxt"));
+            // Under seed 7 one of the pack is ahead of the pilot by the finish.
+            Assert.Equal("#2", place);
+            Assert.Equal(place, host.LabelText("Rank10/rankTxt"));
             Assert.True(GameController.Instance.coinValue > 0, "no coin was taken on the way");
             Assert.Equal(GameController.Instance.coinValue, popup.valueBonus);
         }

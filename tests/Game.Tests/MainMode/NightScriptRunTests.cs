@@ -6,8 +6,8 @@ namespace Marrowin.Game.Tests.MainMode;
 /// <summary>
 /// The desktop program run headless into a night, as a tester runs it: the role card, the booster shop and the
 /// settings' home button tapped through the real input path, the analytics journal read afterwards; nights 0 and 2
-/// played by the autopilot to their win popups (night 0 also as the Barlock), night 3 until a monster catches it, and night 0 lost to the monster
-/// after one revive.
+/// played by the autopilot to their win popups (night 0 also as the Barlock), night 3's race run among the monsters
+/// to the ranking popup, and night 0 lost to the monster after one revive.
 /// </summary>
 public sealed class NightScriptRunTests : IDisposable
 {
@@ -53,11 +53,9 @@ public sealed class NightScriptRunTests : IDisposable
 
     public static TheoryData<int, int, string, string> Autopiloted => new()
     {
-        // night, seed, the screens before the countdown, the popup the night ends on (on night 3 the pilot, which
-        // does not dodge, is caught by one of the three monsters on the way)
+        // night, seed, the screens before the countdown, the popup the night ends on
         { 0, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
         { 2, 1, "click btnChooseQuindle\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
-        { 3, 2, "wait 0.5\nclick closeButton", "Popup_RevivePopup" },
         // seed 55 deals the Barlock: five catches, each carried to a vent, past shut switch doors
         { 0, 55, "click btnChooseWobbinMonster\nwait 0.5\nclick closeButton", "Popup_WinPopup" },
     };
@@ -67,6 +65,32 @@ public sealed class NightScriptRunTests : IDisposable
     public void The_desktop_program_headless_plays_a_night_to_its_end_popup_from_a_script(int night, int seed, string opening, string popup)
     {
         (int exit, string output, _) = Run(night, seed, "wait 1\n" + opening + "\nautopilot on\nwait-for " + popup + " 90\nautopilot off\nquit\n");
+
+        Assert.True(exit == 0, output);
+    }
+
+    public static TheoryData<int, int> Races => new()
+    {
+        // seed, the place the pilot crosses the finish in (the HUD's ranking gives the same: AutopilotRunTests)
+        { 2, 1 },
+        { 7, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void On_night_3_the_autopilot_keeps_clear_of_the_monsters_to_the_finish_and_the_ranking_popup_shows_its_place(int seed, int place)
+    {
+        string shown = "\"#" + place.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\"";
+        (int exit, string output, _) = Run(3, seed, $"""
+            wait 1.5
+            click closeButton
+            autopilot on
+            wait-for Popup_WinModeRunTopDownPopup 60
+            wait 1
+            expect-text Rank10/rankTxt {shown}
+            autopilot off
+            quit
+            """);
 
         Assert.True(exit == 0, output);
     }

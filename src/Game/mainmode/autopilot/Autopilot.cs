@@ -10,9 +10,10 @@ namespace Marrowin.Game.MainMode;
 /// script's input, presses Space while the hand button can be pressed and F while the task button shows. Night 0:
 /// the nearest lying key, the start point while carrying; night 1: the nearest open station; night 2: the nearest
 /// machine with touches left until the end point shows, then the end point; night 3: the next ranking point, then
-/// the finish. With "autopilot on monster" it heads instead for the nearest active monster, into its reach. On the
+/// the finish, on a way clear of the monsters (<see cref="RaceCaution"/>). With "autopilot on monster" it heads instead for the nearest active monster, into its reach. On the
 /// runner night its companion <see cref="RunMode.RunAutopilot"/> jumps and slides.
-/// Playing a monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the vent.
+/// Playing a monster, it chases the nearest crewmate, presses Space while the reach ring shows and carries to the
+/// vent the shortest way reaches.
 /// </summary>
 public sealed class Autopilot : MonoBehaviour
 {
@@ -40,6 +41,7 @@ public sealed class Autopilot : MonoBehaviour
     private readonly List<Vector2> _scratch = [];
     private readonly HashSet<KeyCode> _held = [];
     private readonly List<KeyCode> _tapped = [];
+    private readonly RaceCaution _caution = new();
     private float _replanIn;
     private float _stuckFor, _unstickFor;
     private bool _unstickAlongX;
@@ -48,6 +50,9 @@ public sealed class Autopilot : MonoBehaviour
     public const float StuckSpeed = 1f;
     public const float DoorWaitSeconds = 0.5f;
     public const float DoorReach = 4f;
+
+    /// <summary>How far along its way a monster looks for a shut door leaf.</summary>
+    public const float DoorLookAhead = 2.5f;
 
     private DoorObject? _switchDoor;
     private Vector2 _monsterWas;
@@ -106,7 +111,7 @@ public sealed class Autopilot : MonoBehaviour
             return;
         }
 
-        Steer(me.transform.position, goals);
+        Steer(me.transform.position, goals, careful: !towardMonster && IsRace());
         if (GamePlayMenu.IsInstanceValid())
         {
             GamePlayMenu hud = GamePlayMenu.I;
@@ -125,7 +130,10 @@ public sealed class Autopilot : MonoBehaviour
     private void PilotMonster(BossControl monster)
     {
         var goals = new List<Vector2>();
-        if (monster.isCarry) goals.Add(monster.startPosMove);
+        // Any vent takes the catch: the one the shortest way reaches, not the nearest as the crow flies.
+        if (monster.isCarry && LevelController.IsInstanceValid() && LevelController.Instance.holepipelist.Count > 0)
+            goals.AddRange(LevelController.Instance.holepipelist.Where(v => v != null).Select(v => (Vector2)v.transform.position));
+        else if (monster.isCarry) goals.Add(monster.startPosMove);
         else if (LevelController.IsInstanceValid())
             goals.AddRange(LevelController.Instance.listCharacter.Where(c => c != null && !c.IsOver && c.gameObject.layer == MainLayers.Player).Select(c => (Vector2)c.transform.position));
         if (monster.isWin || monster.isLose || goals.Count == 0)
@@ -146,22 +154,42 @@ public sealed class Autopilot : MonoBehaviour
         if (monster.warningAttack != null && monster.warningAttack.activeSelf && !monster.isCarry && !monster.isAttack) Tap(KeyCode.Space);
     }
 
-    // A monster has no rope: held up at a shut door for a while, it goes to touch the door's switch until the door opens.
+    // A monster has no rope: at a shut door its planned way runs into within a couple of units, or held up at one
+    // for a while, it goes to touch the door's switch until the door opens.
     private DoorObject? DoorInTheWay(Vector2 at)
     {
         float dt = Time.deltaTime;
         _heldFor = Vector2.Distance(at, _monsterWas) < StuckSpeed * dt ? _heldFor + dt : 0f;
         _monsterWas = at;
         if (_switchDoor != null && (!_switchDoor.opened || _switchDoor.IsSequenceRunning)) _switchDoor = null;
-        if (_switchDoor != null || _heldFor < DoorWaitSeconds || !LevelController.IsInstanceValid() || LevelController.Instance.map == null) return _switchDoor;
+        if (_switchDoor != null || !LevelController.IsInstanceValid() || LevelController.Instance.map == null) return _switchDoor;
+        bool held = _heldFor >= DoorWaitSeconds;
         foreach (DoorObject d in LevelController.Instance.map.doors)
         {
             if (d == null || !d.opened || d.doorModeRun || d.door == null || Vector2.Distance(at, d.door.transform.position) > DoorReach) continue;
+            if (!held && !(d.myBox != null && d.myBox.enabled && WayAheadCrosses(at, d.myBox.bounds))) continue;
             _switchDoor = d;
             break;
         }
 
         return _switchDoor;
+    }
+
+    // Whether the planned way's next stretch runs over the box.
+    private bool WayAheadCrosses(Vector2 at, Bounds box)
+    {
+        _scratch.Clear();
+        float ahead = 0f;
+        Vector2 from = at;
+        foreach (Vector2 p in _path)
+        {
+            ahead += Vector2.Distance(from, p);
+            from = p;
+            if (ahead > DoorLookAhead) break;
+            _scratch.Add(p);
+        }
+
+        return _scratch.Count > 0 && Crosses(_scratch, at, box);
     }
 
     // The grid takes a shut door's gap for open floor, so a switch across the leaf looks near: only the switches on
@@ -218,6 +246,9 @@ public sealed class Autopilot : MonoBehaviour
         return false;
     }
 
+    private static bool IsRace() =>
+        !TutorialSceneManager.IsInstanceValid() && LevelController.IsInstanceValid() && GameData.IsInstanceValid() && GameData.I.CurrentNight == BossAI.RaceNight;
+
     private void Tap(KeyCode key)
     {
         input!.KeyDown(key);
@@ -225,7 +256,8 @@ public sealed class Autopilot : MonoBehaviour
     }
 
     // The candidate with the shortest way along the grid is the goal; the way is planned again four times a second.
-    private void Steer(Vector2 me, List<Vector2> goals, bool skipBehind = false)
+    // On the race night the way keeps clear of the monsters, and the crewmate holds back while none is clear.
+    private void Steer(Vector2 me, List<Vector2> goals, bool skipBehind = false, bool careful = false)
     {
         _replanIn -= Time.deltaTime;
         if (_replanIn <= 0f || _path.Count == 0)
@@ -235,8 +267,16 @@ public sealed class Autopilot : MonoBehaviour
             Pathfinder? paths = Pathfinder.active;
             GridGraph? grid = paths != null ? paths.graph : null;
             float best = float.PositiveInfinity;
-            foreach (Vector2 goal in goals)
+            bool cautious = careful && grid != null;
+            if (cautious)
             {
+                _caution.LookRound();
+                _caution.Plan(grid!, me, goals[0], _corners);
+            }
+
+            for (int g = 0; g < goals.Count && !cautious; g++)
+            {
+                Vector2 goal = goals[g];
                 _scratch.Clear();
                 if (grid != null) grid.FindPath(me, goal, _scratch);
                 _scratch.Add(goal);
@@ -255,6 +295,12 @@ public sealed class Autopilot : MonoBehaviour
 
         while (_path.Count > 1 && Vector2.Distance(me, _path[0]) < WaypointReach) _path.RemoveAt(0);
         Vector2 way = _path[0] - me;
+        if (careful && _path.Count == 1 && way.magnitude < WaypointReach)
+        {
+            Hold(Vector2.zero);
+            return;
+        }
+
         Hold(Unstick(me, way));
     }
 

@@ -89,6 +89,9 @@ public sealed partial class GamePlayMenu
             if (avatar != null && avatar.idChar == idChar) avatar.UpdateState(caught, idValue);
     }
 
+    /// <summary>The ranking row of crewmate N is named this and N ("rankSlot0" the player's).</summary>
+    public const string RankRowPrefix = "rankSlot";
+
     /// <summary>The night-3 ranking: one row per crewmate from the last to the first, so the player starts last.</summary>
     public void LoadDataRanking()
     {
@@ -98,6 +101,7 @@ public sealed partial class GamePlayMenu
         for (int i = crew.Count - 1; i >= 0; i--, rank++)
         {
             RankSlot row = Instantiate(rankSlotTemplate, contentRanking).GetComponent<RankSlot>()!;
+            row.name = RankRowPrefix + crew[i].id_Player.ToString(System.Globalization.CultureInfo.InvariantCulture);
             row.InitData(crew[i].id_Player, rank, crew[i].displayName);
             listRanking.Add(row);
             if (i != 0 || rankPlayer == null) continue;

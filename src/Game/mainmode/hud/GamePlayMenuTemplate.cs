@@ -16,6 +16,9 @@ public static class GamePlayMenuTemplate
     /// <summary>Rank rows are short so all fifteen fit above the stick.</summary>
     public const float RankRowHeight = 32f;
 
+    /// <summary>How many of the ranking's leading rows the panel shows.</summary>
+    public const int ShownRankRows = 3;
+
     public static Prefab Create() => new("GamePlayMenu", Build, activeSelf: false, typeof(RectTransform));
 
     private static void Build(GameObject root)
@@ -144,12 +147,16 @@ public static class GamePlayMenuTemplate
 
     private static void BuildRanking(GamePlayMenu menu, RectTransform rect)
     {
-        RectTransform panel = UiBuilder.Place("rankPanel", rect, new Vector2(0f, 1f), new Vector2(24f, -130f), new Vector2(360f, 530f));
+        // The panel shows the leading rows; the player's own row stands below it while the player is not among them.
+        const float padding = 10f, spacing = 2f, top = -130f;
+        float height = ShownRankRows * RankRowHeight + (ShownRankRows - 1) * spacing + 2f * padding;
+        RectTransform panel = UiBuilder.Place("rankPanel", rect, new Vector2(0f, 1f), new Vector2(24f, top), new Vector2(360f, height));
         panel.pivot = new Vector2(0f, 1f);
         UiBuilder.Paint(panel, SpriteShapes.Panel(22f, 6f), Palette.panelInset.WithAlpha(0.8f));
-        RectTransform content = UiBuilder.Fill("contentRanking", panel, 10f);
+        RectTransform content = UiBuilder.Fill("contentRanking", panel, padding);
+        content.gameObject.AddComponent<RectMask2D>();
         VerticalLayoutGroup rows = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        rows.spacing = 2f;
+        rows.spacing = spacing;
         rows.childAlignment = TextAnchor.UpperCenter;
         menu.contentRanking = content;
         panel.gameObject.SetActive(false);
@@ -159,7 +166,7 @@ public static class GamePlayMenuTemplate
         player.name = "rankPlayer";
         var playerRect = (RectTransform)player.transform;
         playerRect.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(340f, RankRowHeight));
-        playerRect.anchoredPosition = new Vector2(34f, -668f);
+        playerRect.anchoredPosition = new Vector2(34f, top - height - 6f);
         player.SetActive(false);
         menu.rankPlayer = player.GetComponent<RankSlot>();
     }

@@ -13,7 +13,7 @@ public static class MonsterTemplate
 {
     public const float RigScale = 2.4f;
     public const float BodyScale = 0.5f;
-    public const float RaceBoxSize = 1.2f;
+    public const float RaceBoxSize = 0.4f;
 
     /// <summary>The template of a kind's computer-driven monster.</summary>
     public static Prefab Create(MonsterKind kind) => kind.Type switch
