@@ -16,7 +16,7 @@ namespace Marrowin.Engine.Benchmarks;
 [MedianColumn]
 public class WindowDrawBenchmarks
 {
-    private const int Width = 1280, Height = 720;
+    private const int Width = BenchmarkWindow.Width, Height = BenchmarkWindow.Height;
     private RaylibBackend? _backend;
 
     [Params(false, true)]
@@ -25,10 +25,7 @@ public class WindowDrawBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "window draw benchmark");
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window benchmark needs a display: run it under xvfb-run.");
-        RL.SetTargetFPS(0);
+        BenchmarkWindow.Open("window draw benchmark");
         _backend = new RaylibBackend(Width, Height) { ShapeTextures = ShapeTextures };
 
         // The first frames make the discs; the steady state reuses them.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marrowin.Engine.Rendering;
 using Raylib_cs;
 using EColor = Marrowin.Engine.Color;
@@ -21,9 +22,9 @@ using Texture2D = Raylib_cs.Texture2D;
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Texture, RenderTexture2D? Target)> _textures = new();
+    private readonly Dictionary<int, (Texture2D Texture, RenderTexture2D? Target, int Width, int Height)> _textures = new();
     private readonly Stack<ERect> _scissors = new();
-    private readonly Stack<RenderTexture2D> _targets = new();
+    private readonly Stack<(RenderTexture2D Target, int Width, int Height)> _targets = new();
     private readonly FontFace _font;
     private readonly ShapeAtlas _atlas = new();
     private RenderTexture2D _frame;
@@ -43,8 +44,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public bool ShapeTextures { get; set; } = true;
 
     /// <summary>The size of what is drawn into now: the window's frame or an off-screen target.</summary>
-    public int Width => _targets.Count > 0 ? _targets.Peek().Texture.Width : _frame.Texture.Width;
-    public int Height => _targets.Count > 0 ? _targets.Peek().Texture.Height : _frame.Texture.Height;
+    public int Width => _targets.Count > 0 ? _targets.Peek().Width : _frame.Texture.Width;
+    public int Height => _targets.Count > 0 ? _targets.Peek().Height : _frame.Texture.Height;
+
+    /// <summary>
+    /// The fraction of their size in pixels that off-screen targets hold. The light map is their only user and
+    /// its lights are soft, so it is filled at half the window's resolution (a quarter of the pixels, which is
+    /// what software GL pays for) and stretched back, filtered, where it is drawn. Draws into a target still
+    /// use its full size's coordinates.
+    /// </summary>
+    public float TargetScale { get; init; } = 0.5f;
 
     /// <summary>Matches the frame target to the window (a resize drops the last frame).</summary>
     public void Resize(int width, int height)
@@ -96,20 +105,31 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         _hasFrame = true;
     }
 
-    /// <summary>Shows the last drawn frame on the window, stretched to its size.</summary>
+    /// <summary>
+    /// Shows the last drawn frame on the window, stretched to its size (black where there is none yet). The frame
+    /// is copied framebuffer to framebuffer, which under software GL costs a fraction of drawing it as a textured
+    /// quad, and keeps the colours as drawn whatever the frame's alpha.
+    /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
-        if (!_hasFrame) return;
         Texture2D t = _frame.Texture;
-        // The frame's alpha drops under translucent draws; copy it without blending so the window shows the colours
-        // as drawn instead of mixing them with the window's own background.
+        bool covers = _hasFrame && t.Width == screenWidth && t.Height == screenHeight;
+        if (!covers) Raylib_cs.Raylib.ClearBackground(RColor.Black);
+        if (!_hasFrame) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screenWidth, screenHeight),
-            NVector2.Zero, 0f, RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, t.Width, t.Height, 0, 0, screenWidth, screenHeight, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
+
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; the native function takes the source and the
+    // destination rectangles and the buffers to copy.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Writes the last drawn frame as PNG; false when nothing was drawn yet.</summary>
     public bool SaveLastFrame(string path)
@@ -279,7 +299,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         int id = ++_nextId;
-        _textures[id] = (tex, null);
+        _textures[id] = (tex, null, width, height);
         return new TextureHandle(id, width, height);
     }
 
@@ -294,7 +314,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             Raylib_cs.Raylib.UnloadRenderTexture(rt);
 
             // Unloading a target binds the window's framebuffer: go back to the one being drawn.
-            if (_inFrame) Raylib_cs.Raylib.BeginTextureMode(_targets.Count > 0 ? _targets.Peek() : _frame);
+            if (_inFrame) BindTop();
         }
         else
         {
@@ -304,25 +324,34 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public TextureHandle BeginRenderTarget(int width, int height)
     {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+
         // Creating a target binds and unbinds framebuffers: first send what was drawn so far to the current one.
         Rlgl.DrawRenderBatchActive();
-        RenderTexture2D rt = Raylib_cs.Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        RenderTexture2D rt = Raylib_cs.Raylib.LoadRenderTexture(Held(width), Held(height));
+        if (rt.Texture.Width != width || rt.Texture.Height != height) Raylib_cs.Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         int id = ++_nextId;
-        _textures[id] = (rt.Texture, rt);
-        _targets.Push(rt);
-        Raylib_cs.Raylib.BeginTextureMode(rt);
-        Raylib_cs.Raylib.ClearBackground(RColor.Blank);
-        return new TextureHandle(id, rt.Texture.Width, rt.Texture.Height);
+        _textures[id] = (rt.Texture, rt, width, height);
+        PushTarget(rt, width, height);
+        return new TextureHandle(id, width, height);
     }
+
+    private int Held(int size) => Math.Max(1, (int)MathF.Round(size * Math.Clamp(TargetScale, 0.05f, 1f)));
 
     public bool BeginRenderTarget(TextureHandle target)
     {
         if (!_textures.TryGetValue(target.Id, out var t) || t.Target is not { } rt) return false;
         Rlgl.DrawRenderBatchActive();
-        _targets.Push(rt);
-        Raylib_cs.Raylib.BeginTextureMode(rt);
-        Raylib_cs.Raylib.ClearBackground(RColor.Blank);
+        PushTarget(rt, t.Width, t.Height);
         return true;
+    }
+
+    private void PushTarget(RenderTexture2D rt, int width, int height)
+    {
+        _targets.Push((rt, width, height));
+        BindTop();
+        Raylib_cs.Raylib.ClearBackground(RColor.Blank);
     }
 
     public void EndRenderTarget()
@@ -332,7 +361,22 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib_cs.Raylib.EndTextureMode();
 
         // raylib does not nest targets: go back to the one below.
-        Raylib_cs.Raylib.BeginTextureMode(_targets.Count > 0 ? _targets.Peek() : _frame);
+        BindTop();
+    }
+
+    /// <summary>Draws into the innermost target (or the frame) again, its full size's coordinates mapped onto the pixels it holds.</summary>
+    private void BindTop()
+    {
+        if (_targets.Count == 0)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(_frame);
+            return;
+        }
+
+        (RenderTexture2D rt, int width, int height) = _targets.Peek();
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        if (rt.Texture.Width != width || rt.Texture.Height != height)
+            Rlgl.Scalef(rt.Texture.Width / (float)width, rt.Texture.Height / (float)height, 1f);
     }
 
     // ----- clipping and blending -----
@@ -354,8 +398,18 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private void ApplyScissor()
     {
         ERect r = _scissors.Peek();
-        int x = (int)MathF.Floor(r.xMin), top = (int)MathF.Floor(Y(r.yMax));
-        int w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(Y(r.yMin)) - top);
+
+        // The clip is in the pixels the target holds, which a smaller target has fewer of.
+        float sx = 1f, sy = 1f;
+        if (_targets.Count > 0)
+        {
+            (RenderTexture2D rt, int width, int height) = _targets.Peek();
+            sx = rt.Texture.Width / (float)width;
+            sy = rt.Texture.Height / (float)height;
+        }
+
+        int x = (int)MathF.Floor(r.xMin * sx), top = (int)MathF.Floor(Y(r.yMax) * sy);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.xMax * sx) - x), h = Math.Max(0, (int)MathF.Ceiling(Y(r.yMin) * sy) - top);
         Raylib_cs.Raylib.BeginScissorMode(x, top, w, h);
     }
 

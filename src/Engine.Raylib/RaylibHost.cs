@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Marrowin.Engine.Raylib;
@@ -103,7 +102,6 @@ public sealed class RaylibHost : FrameHost
 
         // EndDrawing shows the frame, waits for the frame rate and reads the next input.
         RL.BeginDrawing();
-        RL.ClearBackground(RColor.Black);
         _backend.Present(RL.GetScreenWidth(), RL.GetScreenHeight());
         RL.EndDrawing();
         if (Stats is not null) RecordFrame(work);

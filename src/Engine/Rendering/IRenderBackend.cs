@@ -39,7 +39,10 @@ public interface IRenderBackend
 
     void SetBlendMode(BlendMode mode);
 
-    /// <summary>Begins drawing into an off-screen target of the given size; returns its handle.</summary>
+    /// <summary>
+    /// Begins drawing into an off-screen target of the given size; returns its handle. A backend may hold the
+    /// target in fewer pixels (for soft content such as a light map) and stretch it back, filtered, when drawn.
+    /// </summary>
     TextureHandle BeginRenderTarget(int width, int height);
 
     /// <summary>
