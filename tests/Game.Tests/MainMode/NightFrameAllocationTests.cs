@@ -14,11 +14,10 @@ public sealed class NightFrameAllocationTests(ITestOutputHelper output)
     public const int Frames = 120;
 
     /// <summary>
-    /// Bytes a race frame may allocate on average. The frame budget is under 1 KB; this run's frames make about
-    /// 1 KB (most of it the physics step's continuous collision and the autopilot's update), so the limit holds
-    /// what is reached, with a small margin.
+    /// Bytes a race frame may allocate on average: the frame budget is under 1 KB; this run's frames make about
+    /// 0.6 KB (most of it the physics step's continuous collision), so the limit holds that with a small margin.
     /// </summary>
-    public const long BytesPerFrame = 1152;
+    public const long BytesPerFrame = 768;
 
     [Fact]
     public void A_race_frame_in_the_tenth_second_allocates_within_its_limit()

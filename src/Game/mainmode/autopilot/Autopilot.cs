@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Game.Data;
 
@@ -42,6 +41,9 @@ public sealed class Autopilot : MonoBehaviour
     private readonly HashSet<KeyCode> _held = [];
     private readonly List<KeyCode> _tapped = [];
     private readonly RaceCaution _caution = new();
+    private readonly List<Vector2> _goals = [];
+    private readonly List<GameObject> _rankPoints = [];
+    private LevelController? _rankPointsOf;
     private float _replanIn;
     private float _stuckFor, _unstickFor;
     private bool _unstickAlongX;
@@ -104,7 +106,7 @@ public sealed class Autopilot : MonoBehaviour
             return;
         }
 
-        List<Vector2>? goals = me != null && !me.IsOver ? towardMonster ? Monsters() : Candidates(me) : null;
+        List<Vector2>? goals = me != null && !me.IsOver ? towardMonster ? Monsters() : FillCandidates(me) : null;
         if (me == null || goals is null || goals.Count == 0)
         {
             Hold(Vector2.zero);
@@ -384,37 +386,91 @@ public sealed class Autopilot : MonoBehaviour
     public static List<Vector2> Candidates(CharacterControl me)
     {
         var all = new List<Vector2>();
-        if (TutorialSceneManager.IsInstanceValid()) return TutorialCandidates(me, TutorialSceneManager.Instance, all);
-        if (!LevelController.IsInstanceValid()) return all;
+        Collect(me, all, GameObject.FindGameObjectsWithTag(CharacterManager.RankTag));
+        return all;
+    }
+
+    // The pilot's own frame: the same places, into a kept list; the level's ranking points are looked up once a level.
+    private List<Vector2> FillCandidates(CharacterControl me)
+    {
+        _goals.Clear();
+        LevelController? level = LevelController.IsInstanceValid() ? LevelController.Instance : null;
+        if (level != _rankPointsOf || _rankPoints.Count == 0)
+        {
+            _rankPointsOf = level;
+            _rankPoints.Clear();
+            if (level != null && IsRace()) _rankPoints.AddRange(GameObject.FindGameObjectsWithTag(CharacterManager.RankTag));
+        }
+
+        Collect(me, _goals, _rankPoints);
+        return _goals;
+    }
+
+    private static void Collect(CharacterControl me, List<Vector2> all, IReadOnlyList<GameObject> rankPoints)
+    {
+        if (TutorialSceneManager.IsInstanceValid())
+        {
+            TutorialCandidates(me, TutorialSceneManager.Instance, all);
+            return;
+        }
+
+        if (!LevelController.IsInstanceValid()) return;
         LevelController level = LevelController.Instance;
         int night = GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
         switch (night)
         {
             case 0:
                 if (me.currentBox > 0 && level.startPoint != null) all.Add(level.startPoint.transform.position);
-                else if (me.currentBox == 0) all.AddRange(level.lstKey.Where(k => k != null && k.gameObject.activeInHierarchy && k.CompareTag(KeyLevel.PullTag)).Select(k => (Vector2)k.transform.position));
-                return all;
+                else if (me.currentBox == 0)
+                    foreach (KeyLevel k in level.lstKey)
+                        if (k != null && k.gameObject.activeInHierarchy && k.CompareTag(KeyLevel.PullTag)) all.Add(k.transform.position);
+                return;
             case 1:
-                all.AddRange(level.listMissionIngame.Where(m => m != null && !m.completed).Select(m => (Vector2)m.transform.position));
-                return all;
+                foreach (MissionInGameController m in level.listMissionIngame)
+                    if (m != null && !m.completed) all.Add(m.transform.position);
+                return;
             case 2:
                 if (level.targetMoveEnd != null && level.targetMoveEnd.gameObject.activeInHierarchy) all.Add(level.targetMoveEnd.transform.position);
-                else all.AddRange(level.listMachineIngame.Where(m => m != null && m.numberActive > 0).Select(m => (Vector2)m.transform.position));
-                return all;
+                else
+                    foreach (MachineController m in level.listMachineIngame)
+                        if (m != null && m.numberActive > 0) all.Add(m.transform.position);
+                return;
             case 3:
-                GameObject[] points = GameObject.FindGameObjectsWithTag(CharacterManager.RankTag);
-                string next = (me.currentRoomTarget + 1).ToString(CultureInfo.InvariantCulture);
-                GameObject? point = points.FirstOrDefault(p => p.name == next);
-                if (point == null) point = points.FirstOrDefault(p => p.name == CharacterManager.FinishName);
+                GameObject? point = RankPoint(rankPoints, me.currentRoomTarget + 1, null);
+                if (point == null) point = RankPoint(rankPoints, -1, CharacterManager.FinishName);
                 if (point != null) all.Add(point.transform.position);
-                return all;
-            default:
-                return all;
+                return;
         }
     }
 
+    // The first active ranking point named by the room number (or by the given name when room is below 0).
+    private static GameObject? RankPoint(IReadOnlyList<GameObject> points, int room, string? name)
+    {
+        foreach (GameObject p in points)
+        {
+            if (p == null || !p.activeInHierarchy) continue;
+            if (name != null ? p.name == name : IsNumber(p.name, room)) return p;
+        }
+
+        return null;
+    }
+
+    // Whether the text is the number written plainly (as the map names its ranking points), without making the string.
+    private static bool IsNumber(string text, int number)
+    {
+        if (number < 0 || text.Length == 0 || (text.Length > 1 && text[0] == '0')) return false;
+        int value = 0;
+        foreach (char c in text)
+        {
+            if (c < '0' || c > '9' || value > (int.MaxValue - 9) / 10) return false;
+            value = value * 10 + (c - '0');
+        }
+
+        return value == number;
+    }
+
     // The tutorials: the key, then the start point; the station; the machine, then on past the gate below its line.
-    private static List<Vector2> TutorialCandidates(CharacterControl me, TutorialSceneManager tutorial, List<Vector2> all)
+    private static void TutorialCandidates(CharacterControl me, TutorialSceneManager tutorial, List<Vector2> all)
     {
         int night = GameData.IsInstanceValid() ? GameData.I.CurrentNight : 0;
         if (night == 0 && me.currentBox > 0 && tutorial.targetKeyLevel != null) all.Add(tutorial.targetKeyLevel.transform.position);
@@ -422,7 +478,6 @@ public sealed class Autopilot : MonoBehaviour
         else if (night == 1 && tutorial.missionIngameControl != null && !tutorial.missionIngameControl.completed) all.Add(tutorial.missionIngameControl.transform.position);
         else if (night == 2 && tutorial.machineController != null && tutorial.currentValueMachine < tutorial.totalValueMachine) all.Add(tutorial.machineController.transform.position);
         else if (night == 2 && me.transform.position.y > TutorialSceneManager.GateLineY - 1f) all.Add(tutorial.WalkwayEnd);
-        return all;
     }
 
     private static Vector2? Nearest(Vector2 at, List<Vector2> candidates)
