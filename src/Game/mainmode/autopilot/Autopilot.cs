@@ -449,24 +449,10 @@ public sealed class Autopilot : MonoBehaviour
         foreach (GameObject p in points)
         {
             if (p == null || !p.activeInHierarchy) continue;
-            if (name != null ? p.name == name : IsNumber(p.name, room)) return p;
+            if (name != null ? p.name == name : CharacterManager.TryRoomOf(p.name, out int r) && r == room) return p;
         }
 
         return null;
-    }
-
-    // Whether the text is the number written plainly (as the map names its ranking points), without making the string.
-    private static bool IsNumber(string text, int number)
-    {
-        if (number < 0 || text.Length == 0 || (text.Length > 1 && text[0] == '0')) return false;
-        int value = 0;
-        foreach (char c in text)
-        {
-            if (c < '0' || c > '9' || value > (int.MaxValue - 9) / 10) return false;
-            value = value * 10 + (c - '0');
-        }
-
-        return value == number;
     }
 
     // The tutorials: the key, then the start point; the station; the machine, then on past the gate below its line.

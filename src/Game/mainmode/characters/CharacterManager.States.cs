@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Engine.Skeletons;
 using Marrowin.Game.Data;
@@ -45,7 +44,7 @@ public partial class CharacterManager
         {
             if (obj.name != FinishName)
             {
-                if (int.TryParse(obj.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int room) && room > currentRoomTarget)
+                if (TryRoomOf(obj.name, out int room) && room > currentRoomTarget)
                 {
                     currentRoomTarget = room;
                     if (GamePlayMenu.IsInstanceValid()) GamePlayMenu.I.UpgradeRanking(id_Player, currentRoomTarget);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowin.Engine;
 using Marrowin.Engine.Skeletons;
 using Marrowin.Game.Data;
@@ -21,6 +22,11 @@ public partial class CharacterManager : MonoBehaviour
     public const string BotSkinPrefix = "Char/A";
 
     public const string RankTag = "TargetPointRank";
+
+    /// <summary>The room a ranking point stands for, read from its name ("1", "2", ...); false for the finish.</summary>
+    public static bool TryRoomOf(string pointName, out int room) =>
+        int.TryParse(pointName, NumberStyles.Integer, CultureInfo.InvariantCulture, out room);
+
     public const string FinishName = "finish";
     public const int FinishRoom = 4;
     public const float RunAnimationSpeed = 1.7f;
