@@ -47,6 +47,22 @@ public class NightBenchmarks
         return host;
     }
 
+    /// <summary>Nights played before any measurement, so the frames measured are those of a game that has been running.</summary>
+    public const int WarmNights = 8;
+
+    // Every iteration starts a fresh night, and each night's new objects keep the just-in-time compiler busy: on
+    // its own the short job's three warm-up nights leave the measured frames partly unoptimised (the first eight
+    // nights of a process run their tenth second up to twice as slow as later ones).
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        for (int i = 0; i < WarmNights; i++)
+        {
+            using HeadlessHost host = StartNight(5);
+            host.Advance(12);
+        }
+    }
+
     /// <summary>The frames one measured call steps: the tenth second of the night.</summary>
     public const int RaceFrames = 60;
 
