@@ -42,6 +42,9 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>The middle of the white block: what raylib's shape functions sample.</summary>
     public Rectangle White => new(1, 1, BlockSide - 2, BlockSide - 2);
 
+    /// <summary>The texture coordinates of the white block's middle, where its bilinear samples are white.</summary>
+    public (float U, float V) WhiteTexel => (BlockSide / 2f / Side, BlockSide / 2f / Side);
+
     /// <summary>
     /// The texel square of the disc of <paramref name="radius"/> pixels (made now when it is new), with the disc's
     /// centre in its middle; false when it is too large to keep.
