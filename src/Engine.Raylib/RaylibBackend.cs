@@ -26,6 +26,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly Stack<ERect> _scissors = new();
     private readonly Stack<(RenderTexture2D Target, int Width, int Height)> _targets = new();
     private readonly FontFace _font;
+    private readonly Font _glyphs;
     private readonly ShapeAtlas _atlas = new();
     private RenderTexture2D _frame;
     private bool _hasFrame;
@@ -36,6 +37,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public RaylibBackend(int width, int height)
     {
         _font = FontFace.Load();
+        _glyphs = _atlas.Adopt(_font.Font);
         Raylib_cs.Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
         Resize(width, height);
     }
@@ -322,7 +324,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void DrawText(string text, EVector2 position, float size, float rotation, EColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        Raylib_cs.Raylib.DrawTextPro(_font.Font, text, P(position), new NVector2(0, size), -rotation, size, _font.Spacing(size), C(color));
+        Raylib_cs.Raylib.DrawTextPro(_glyphs, text, P(position), new NVector2(0, size), -rotation, size, _font.Spacing(size), C(color));
     }
 
     public EVector2 MeasureText(string text, float size)
