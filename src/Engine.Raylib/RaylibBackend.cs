@@ -227,93 +227,59 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Raylib_cs.Raylib.DrawRing(P(center), innerRadius, outerRadius, -endAngle, -startAngle, 0, C(color));
 
     /// <summary>
-    /// Drawn as quads of the shape texture's white block, the same kind of draw as rectangles and circles, so a
-    /// frame's shapes stay one batch instead of splitting at every fan. Two neighbouring triangles of the fan make
-    /// one quad (centre, i, i + 1, i + 2), which raylib splits back into exactly those two; an odd last triangle
-    /// repeats its last corner, and the empty triangle that leaves draws nothing.
+    /// Drawn as quads of the shape texture's white block (<see cref="QuadCorners"/>), the same kind of draw as
+    /// rectangles, circles and text, so a frame's shapes stay one batch instead of splitting at every fan.
     /// </summary>
     public void DrawTriangleFan(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
     {
         if (points.Length < 3) return;
-        BeginWhiteQuads();
-        int last = points.Length - 1;
-        for (int i = 1; i < last; i += 2)
-        {
-            Vertex(points, colors, 0);
-            Vertex(points, colors, i);
-            Vertex(points, colors, i + 1);
-            Vertex(points, colors, Math.Min(i + 2, last));
-        }
-
-        EndWhiteQuads();
+        DrawQuads(points, colors, QuadCorners.OfFan(points.Length, Corners(points.Length)));
     }
 
-    /// <summary>
-    /// Drawn as quads of the shape texture's white block, like fans. A triangle that goes on from the one before
-    /// it (the same first corner, its second corner that one's third) shares its quad, as raylib splits a quad
-    /// (a, b, c, d) into (a, b, c) and (a, c, d); any other triangle repeats its last corner.
-    /// </summary>
+    /// <summary>Drawn as quads of the shape texture's white block, like fans.</summary>
     public void DrawTriangles(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
     {
         if (points.Length < 3) return;
-        BeginWhiteQuads();
-        int count = points.Length - points.Length % 3;
-        for (int i = 0; i < count; i += 3)
-        {
-            Vertex(points, colors, i);
-            Vertex(points, colors, i + 1);
-            Vertex(points, colors, i + 2);
-            if (i + 5 < count && Same(points, colors, i, i + 3) && Same(points, colors, i + 2, i + 4))
-            {
-                Vertex(points, colors, i + 5);
-                i += 3;
-            }
-            else
-            {
-                Vertex(points, colors, i + 2);
-            }
-        }
-
-        EndWhiteQuads();
+        DrawQuads(points, colors, QuadCorners.OfTriangles(points, colors, Corners(points.Length)));
     }
 
-    private static bool Same(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors, int a, int b) =>
-        points[a].x == points[b].x && points[a].y == points[b].y && Packed(ColorAt(colors, a)) == Packed(ColorAt(colors, b));
+    private int[] _corners = new int[64];
+
+    private Span<int> Corners(int points)
+    {
+        int n = QuadCorners.Capacity(points);
+        if (_corners.Length < n) _corners = new int[Math.Max(n, _corners.Length * 2)];
+        return _corners;
+    }
 
     private static uint Packed(RColor c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
-    private static RColor ColorAt(ReadOnlySpan<EColor> colors, int i) => C(colors.Length == 0 ? EColor.white : colors[Math.Min(i, colors.Length - 1)]);
-
-    private uint _vertexColor;
-    private bool _hasVertexColor;
-
-    private void BeginWhiteQuads()
+    /// <summary>The quads' corners; a colour is sent only when it differs from the last corner's (fans are mostly one colour).</summary>
+    private void DrawQuads(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors, int count)
     {
         Rlgl.SetTexture(_atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         (float u, float v) = _atlas.WhiteTexel;
         NativeRlgl.TexCoord2f(u, v);
-        _hasVertexColor = false;
-    }
-
-    private static void EndWhiteQuads()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>One corner; the colour is sent only when it differs from the last corner's (fans are mostly one colour).</summary>
-    private void Vertex(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors, int i)
-    {
-        RColor c = ColorAt(colors, i);
-        if (!_hasVertexColor || Packed(c) != _vertexColor)
+        uint sent = 0;
+        bool any = false;
+        for (int k = 0; k < count; k++)
         {
-            NativeRlgl.Color4ub(c.R, c.G, c.B, c.A);
-            _vertexColor = Packed(c);
-            _hasVertexColor = true;
+            int i = _corners[k];
+            RColor c = C(QuadCorners.ColorAt(colors, i));
+            uint packed = Packed(c);
+            if (!any || packed != sent)
+            {
+                NativeRlgl.Color4ub(c.R, c.G, c.B, c.A);
+                sent = packed;
+                any = true;
+            }
+
+            NativeRlgl.Vertex2f(points[i].x, Y(points[i].y));
         }
 
-        NativeRlgl.Vertex2f(points[i].x, Y(points[i].y));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void DrawLine(EVector2 a, EVector2 b, float thickness, EColor color) =>
