@@ -63,6 +63,9 @@ public sealed class Skeleton
     /// <summary>Set when a bone's local pose or the root changed since the world transforms were last computed.</summary>
     internal bool PoseChanged { get; set; } = true;
 
+    /// <summary>Bumped each time the bones' world matrices are computed again.</summary>
+    internal int PoseVersion { get; private set; }
+
     private void SetRoot(ref float field, float value)
     {
         if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
@@ -146,6 +149,7 @@ public sealed class Skeleton
         // Nothing moved since the last time: every bone's matrix still stands.
         if (!PoseChanged) return;
         PoseChanged = false;
+        PoseVersion++;
         Matrix2D root = RootMatrix;
         foreach (Bone b in _bones)
         {
