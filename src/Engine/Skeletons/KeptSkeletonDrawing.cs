@@ -8,10 +8,9 @@ namespace Marrowin.Engine.Skeletons;
 internal sealed class KeptSkeletonDrawing
 {
     private readonly PosedShapes _shapes = new();
+    private readonly ShownSlots _shown = new();
     private Skeleton? _skeleton;
     private int _poseVersion;
-    private Attachment?[] _shown = Array.Empty<Attachment?>();
-    private int[] _versions = Array.Empty<int>();
     private int[] _groupSlots = Array.Empty<int>();
 
     /// <summary>How many times the shapes were carried through the bones again (for tests).</summary>
@@ -22,23 +21,9 @@ internal sealed class KeptSkeletonDrawing
         Color overall = skeleton.Color * Color.white;
         if (overall.a <= 0f) return;
         Slot[] slots = skeleton.SlotArray;
-        if (!Fresh(skeleton, slots)) Take(skeleton, slots);
+        if (!ReferenceEquals(skeleton, _skeleton) || skeleton.PoseVersion != _poseVersion || !_shown.Same(slots)) Take(skeleton, slots);
         for (int g = 0; g < _shapes.GroupCount; g++) _shapes.SetGroupColor(g, overall * slots[_groupSlots[g]].Color);
         _shapes.Draw(draw, Color.white);
-    }
-
-    private static Attachment? ShownIn(Slot slot) => slot.Attachment is { } a && slot.Bone.IsShown ? a : null;
-
-    private bool Fresh(Skeleton skeleton, Slot[] slots)
-    {
-        if (!ReferenceEquals(skeleton, _skeleton) || skeleton.PoseVersion != _poseVersion || slots.Length != _shown.Length) return false;
-        for (int i = 0; i < slots.Length; i++)
-        {
-            Attachment? a = ShownIn(slots[i]);
-            if (!ReferenceEquals(a, _shown[i]) || (a is not null && a.Version != _versions[i])) return false;
-        }
-
-        return true;
     }
 
     private void Take(Skeleton skeleton, Slot[] slots)
@@ -46,20 +31,12 @@ internal sealed class KeptSkeletonDrawing
         Takes++;
         _skeleton = skeleton;
         _poseVersion = skeleton.PoseVersion;
-        if (_shown.Length != slots.Length)
-        {
-            _shown = new Attachment?[slots.Length];
-            _versions = new int[slots.Length];
-            _groupSlots = new int[slots.Length];
-        }
-
+        _shown.Take(slots);
+        if (_groupSlots.Length != slots.Length) _groupSlots = new int[slots.Length];
         _shapes.Clear();
         for (int i = 0; i < slots.Length; i++)
         {
-            Attachment? a = ShownIn(slots[i]);
-            _shown[i] = a;
-            if (a is null) continue;
-            _versions[i] = a.Version;
+            if (_shown[i] is not { } a) continue;
             _groupSlots[_shapes.GroupCount] = i;
             _shapes.Add(a, Matrix2D.Identity * slots[i].Bone.WorldMatrix, Color.white);
         }

@@ -37,7 +37,7 @@ public class KeptSkeletonDrawingTests : IDisposable
         { "the figure flipped", f => f.Skeleton!.ScaleX = -1f, true, true },
         { "a bone hidden", f => f.Skeleton!.FindBone("arm")!.Active = false, true, true },
         { "an attachment taken off", f => f.Skeleton!.SetAttachment("arm", null), true, true },
-        { "an attachment given a shape", f => f.Skeleton!.FindSlot("body")!.Attachment!.Circle(0f, 0.2f, 0.3f, Color.red), true, true },
+        { "an attachment given a shape", f => f.Skeleton!.FindSlot("body")!.Attachment!.Circle(0f, 1.2f, 0.3f, Color.red), true, true },
         { "the skeleton built again", f => f.Initialize(true), true, false },
         { "a slot recoloured", f => f.Skeleton!.FindSlot("body")!.Color = Color.red, false, true },
         { "the figure faded", f => f.Skeleton!.A = 0.5f, false, true },
@@ -59,6 +59,28 @@ public class KeptSkeletonDrawingTests : IDisposable
         Assert.Equal(FreshDrawing(), _f.Display.Commands);
         Assert.True(looksDifferent == !before.SequenceEqual(_f.Display.Commands), change);
         Assert.Equal(shapesTakenAgain, _figure.Drawing.Takes > takes);
+    }
+
+    public static IEnumerable<object[]> ChangesOnly => Changes.Select(row => new[] { row[0], row[1] });
+
+    [Theory]
+    [MemberData(nameof(ChangesOnly))]
+    public void A_figure_s_kept_bounds_equal_those_of_a_twin_never_measured_before(string change, Action<SkeletonAnimation> apply)
+    {
+        var twin = new GameObject("twin").AddComponent<SkeletonAnimation>();
+        twin.skeletonDataAsset = _figure.skeletonDataAsset;
+        twin.enabled = false;
+        _f.Step(2);
+        Rect before = _figure.Skeleton!.GetBounds();
+
+        apply(_figure);
+        apply(twin);
+        _f.Step();
+        twin.Skeleton!.UpdateWorldTransform();
+
+        Rect fresh = twin.Skeleton.GetBounds();
+        Assert.True(fresh.Equals(_figure.Skeleton!.GetBounds()), change);
+        Assert.NotEqual(default, before);
     }
 
     [Fact]
