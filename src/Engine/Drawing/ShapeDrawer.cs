@@ -190,7 +190,9 @@ public sealed class ShapeDrawer : IDraw
     {
         if (points.Length < 3) return;
         Ensure(points.Length);
-        for (int i = 0; i < points.Length; i++) _points[i] = P(points[i]);
+        Matrix2D m = _m;
+        Span<Vector2> into = _points.AsSpan(0, points.Length);
+        for (int i = 0; i < into.Length; i++) into[i] = m.MultiplyPoint(points[i]);
         Fan(points.Length, color);
     }
 
