@@ -26,6 +26,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly Stack<ERect> _scissors = new();
     private readonly Stack<(RenderTexture2D Target, int Width, int Height)> _targets = new();
     private readonly FontFace _font;
+    private readonly Font _glyphs;
     private readonly ShapeAtlas _atlas = new();
     private RenderTexture2D _frame;
     private bool _hasFrame;
@@ -36,6 +37,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public RaylibBackend(int width, int height)
     {
         _font = FontFace.Load();
+        _glyphs = _atlas.Adopt(_font.Font);
         Raylib_cs.Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
         Resize(width, height);
     }
@@ -224,39 +226,60 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void DrawRing(EVector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, EColor color) =>
         Raylib_cs.Raylib.DrawRing(P(center), innerRadius, outerRadius, -endAngle, -startAngle, 0, C(color));
 
+    /// <summary>
+    /// Drawn as quads of the shape texture's white block (<see cref="QuadCorners"/>), the same kind of draw as
+    /// rectangles, circles and text, so a frame's shapes stay one batch instead of splitting at every fan.
+    /// </summary>
     public void DrawTriangleFan(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
     {
         if (points.Length < 3) return;
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 1; i + 1 < points.Length; i++)
-        {
-            Vertex(points, colors, 0);
-            Vertex(points, colors, i);
-            Vertex(points, colors, i + 1);
-        }
-
-        Rlgl.End();
+        DrawQuads(points, colors, QuadCorners.OfFan(points.Length, Corners(points.Length)));
     }
 
+    /// <summary>Drawn as quads of the shape texture's white block, like fans.</summary>
     public void DrawTriangles(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
     {
         if (points.Length < 3) return;
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i + 2 < points.Length; i += 3)
+        DrawQuads(points, colors, QuadCorners.OfTriangles(points, colors, Corners(points.Length)));
+    }
+
+    private int[] _corners = new int[64];
+
+    private Span<int> Corners(int points)
+    {
+        int n = QuadCorners.Capacity(points);
+        if (_corners.Length < n) _corners = new int[Math.Max(n, _corners.Length * 2)];
+        return _corners;
+    }
+
+    private static uint Packed(RColor c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    /// <summary>The quads' corners; a colour is sent only when it differs from the last corner's (fans are mostly one colour).</summary>
+    private void DrawQuads(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors, int count)
+    {
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        (float u, float v) = _atlas.WhiteTexel;
+        NativeRlgl.TexCoord2f(u, v);
+        uint sent = 0;
+        bool any = false;
+        for (int k = 0; k < count; k++)
         {
-            Vertex(points, colors, i);
-            Vertex(points, colors, i + 1);
-            Vertex(points, colors, i + 2);
+            int i = _corners[k];
+            RColor c = C(QuadCorners.ColorAt(colors, i));
+            uint packed = Packed(c);
+            if (!any || packed != sent)
+            {
+                NativeRlgl.Color4ub(c.R, c.G, c.B, c.A);
+                sent = packed;
+                any = true;
+            }
+
+            NativeRlgl.Vertex2f(points[i].x, Y(points[i].y));
         }
 
         Rlgl.End();
-    }
-
-    private void Vertex(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors, int i)
-    {
-        RColor c = C(colors.Length == 0 ? EColor.white : colors[Math.Min(i, colors.Length - 1)]);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(points[i].x, Y(points[i].y));
+        Rlgl.SetTexture(0);
     }
 
     public void DrawLine(EVector2 a, EVector2 b, float thickness, EColor color) =>
@@ -267,7 +290,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void DrawText(string text, EVector2 position, float size, float rotation, EColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        Raylib_cs.Raylib.DrawTextPro(_font.Font, text, P(position), new NVector2(0, size), -rotation, size, _font.Spacing(size), C(color));
+        Raylib_cs.Raylib.DrawTextPro(_glyphs, text, P(position), new NVector2(0, size), -rotation, size, _font.Spacing(size), C(color));
     }
 
     public EVector2 MeasureText(string text, float size)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Marrowin.Engine.Raylib;
@@ -11,8 +12,9 @@ using Texture2D = Raylib_cs.Texture2D;
 /// One texture that holds a white block and antialiased white discs, each made the first time its radius (to a
 /// quarter pixel) is drawn. Circles are drawn as one quad of their disc, the corners of rounded rectangles as
 /// quarters of one, and raylib's own rectangles and lines take their white from the block, so a frame's shapes
-/// become textured quads of one texture instead of triangles tessellated anew every frame. When the texture is
-/// full it starts over (after sending what was drawn with it).
+/// become textured quads of one texture instead of triangles tessellated anew every frame. The text's glyphs sit
+/// at its bottom, so text and shapes are drawn from one texture too and a frame's batch is not split at every
+/// label. When the discs fill the texture it starts over (after sending what was drawn with it).
 /// </summary>
 internal sealed class ShapeAtlas : IDisposable
 {
@@ -27,6 +29,8 @@ internal sealed class ShapeAtlas : IDisposable
     private readonly Texture2D _texture;
     private byte[] _pixels = Array.Empty<byte>();
     private int _x, _y, _rowHeight;
+    private int _floor = Side;
+    private unsafe Rectangle* _glyphRects;
 
     public ShapeAtlas()
     {
@@ -41,6 +45,9 @@ internal sealed class ShapeAtlas : IDisposable
 
     /// <summary>The middle of the white block: what raylib's shape functions sample.</summary>
     public Rectangle White => new(1, 1, BlockSide - 2, BlockSide - 2);
+
+    /// <summary>The texture coordinates of the white block's middle, where its bilinear samples are white.</summary>
+    public (float U, float V) WhiteTexel => (BlockSide / 2f / Side, BlockSide / 2f / Side);
 
     /// <summary>
     /// The texel square of the disc of <paramref name="radius"/> pixels (made now when it is new), with the disc's
@@ -94,7 +101,7 @@ internal sealed class ShapeAtlas : IDisposable
             _rowHeight = 0;
         }
 
-        if (_y + side > Side)
+        if (_y + side > _floor)
         {
             // Draws waiting in the batch still point at the discs about to be overwritten.
             Rlgl.DrawRenderBatchActive();
@@ -105,7 +112,55 @@ internal sealed class ShapeAtlas : IDisposable
         y = _y;
         _x += side;
         _rowHeight = Math.Max(_rowHeight, side);
-        return _y + side <= Side;
+        return _y + side <= _floor;
+    }
+
+    /// <summary>
+    /// Copies the font's glyph texture into the bottom of this one and returns the font drawn from here (the same
+    /// glyphs, their rectangles moved); the font itself as it is when its texture does not fit. The copy carries a
+    /// border of one texel taken from the opposite edges, the neighbours filtering reads at the edges of a texture
+    /// that repeats, so the glyphs are sampled as from their own texture.
+    /// </summary>
+    public unsafe Font Adopt(Font font)
+    {
+        if (_glyphRects != null || font.GlyphCount <= 0 || font.Recs == null) return font;
+        Image image = Raylib_cs.Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int w = image.Width, h = image.Height;
+            if (image.Data == null || w <= 0 || h <= 0 || w + 2 > Side || h + 2 > Side - 2 * (int)MaxRadius - 8) return font;
+            int bw = w + 2, bh = h + 2;
+            var block = new byte[bw * bh * 4];
+            var src = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            for (int y = 0; y < bh; y++)
+            {
+                int sy = (y - 1 + h) % h;
+                for (int x = 0; x < bw; x++)
+                {
+                    int sx = (x - 1 + w) % w;
+                    src.Slice((sy * w + sx) * 4, 4).CopyTo(block.AsSpan((y * bw + x) * 4, 4));
+                }
+            }
+
+            _floor = Side - bh;
+            Raylib_cs.Raylib.UpdateTextureRec(_texture, new Rectangle(0, _floor, bw, bh), (ReadOnlySpan<byte>)block);
+            _glyphRects = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Rectangle r = font.Recs[i];
+                _glyphRects[i] = new Rectangle(r.X + 1, r.Y + _floor + 1, r.Width, r.Height);
+            }
+
+            Font adopted = font;
+            adopted.Texture = _texture;
+            adopted.Recs = _glyphRects;
+            return adopted;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 
     private void Start()
@@ -119,5 +174,10 @@ internal sealed class ShapeAtlas : IDisposable
         _rowHeight = BlockSide;
     }
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadTexture(_texture);
+    public unsafe void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadTexture(_texture);
+        if (_glyphRects != null) NativeMemory.Free(_glyphRects);
+        _glyphRects = null;
+    }
 }
