@@ -59,26 +59,38 @@ public static class Application
 
     private static readonly RuntimeLocal<bool> s_runInBackground = new(static () => true);
 
-    private static long s_reachabilityCheckedAt = long.MinValue;
-    private static bool s_networkAvailable;
+    // The last answer of the operating system and when it came, on the runtime's own unscaled clock: a headless
+    // run on virtual time asks as often whatever the machine's speed, so a frame does the same work however slowly
+    // it ran.
+    private static readonly RuntimeLocal<(double At, bool Available)> s_network = new(static () => (double.NegativeInfinity, false));
 
     /// <summary>
-    /// Whether the network seems usable: the operating system's view (checked at most once a second), or never
-    /// when the host was started offline.
+    /// Whether the network seems usable: the operating system's view (checked at most once a second of the
+    /// runtime's unscaled time), or never when the host was started offline.
     /// </summary>
     public static NetworkReachability internetReachability
     {
         get
         {
-            if (EngineRuntime.Current?.Platform.Offline ?? false) return NetworkReachability.NotReachable;
-            long now = Environment.TickCount64;
-            if (now - Volatile.Read(ref s_reachabilityCheckedAt) > 1000)
+            EngineRuntime? runtime = EngineRuntime.Current;
+            if (runtime?.Platform.Offline ?? false) return NetworkReachability.NotReachable;
+            bool available;
+            if (runtime is null)
             {
-                s_networkAvailable = QueryNetwork();
-                Volatile.Write(ref s_reachabilityCheckedAt, now);
+                available = QueryNetwork();
+            }
+            else
+            {
+                double now = runtime.UnscaledTimeD;
+                (double at, available) = s_network.Value;
+                if (now - at >= 1)
+                {
+                    available = QueryNetwork();
+                    s_network.Value = (now, available);
+                }
             }
 
-            return s_networkAvailable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            return available ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         }
     }
 
