@@ -42,6 +42,7 @@ public abstract class Collider2D : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             _filterLayer = -1;
+            if (_world is not null) _world._edits++;
         }
     }
 
@@ -128,6 +129,7 @@ public abstract class Collider2D : Behaviour
     {
         _shapeDirty = true;
         _shapeVersion++;
+        if (_world is not null) _world._edits++;
     }
 
     /// <summary>Counts shape changes (size, offset, points), so outlines built from the shape know when to rebuild.</summary>

@@ -175,25 +175,76 @@ public sealed partial class PhysicsWorld2D
         _next[key] = pair;
     }
 
+    /// <summary>
+    /// Finds the trigger overlaps of this step. A trigger riding a body asks the solver's tree for what its box
+    /// touches; a body-less trigger can only meet colliders that ride a body, so it looks through those alone
+    /// (gathered once a pass with their boxes), which are few where the tree holds every wall and pickup too.
+    /// Either way every overlapping pair is offered, and pairs are sorted before delivery, so the finds are alike.
+    /// </summary>
     private void TriggerPass()
     {
         _triggerQuery ??= TriggerCandidate;
+        bool gathered = false;
         foreach (Collider2D c in _colliders)
         {
             if (!c.isTrigger || !IsActive(c)) continue;
             _triggerSelf = c;
+            bool bodyless = c._rigidbody is null;
+            if (bodyless && !gathered)
+            {
+                GatherRiders();
+                gathered = true;
+            }
+
             foreach (Fixture f in c._fixtures)
             {
                 _triggerFixture = f;
                 _triggerProxy = ProxyOf(f);
                 f.Body.GetTransform(out _triggerXf);
                 f.Shape.ComputeAABB(out AABB box, ref _triggerXf, 0);
-                _solver.QueryAABB(_triggerQuery, ref box);
+                if (!bodyless)
+                {
+                    _solver.QueryAABB(_triggerQuery, ref box);
+                    continue;
+                }
+
+                foreach (Rider r in _riders)
+                {
+                    AABB near = r.Box;
+                    if (AABB.TestOverlap(ref near, ref box)) TriggerCandidate(r.Fixture);
+                }
             }
         }
 
         _triggerSelf = null;
         _triggerFixture = null;
+    }
+
+    /// <summary>A fixture of a collider that rides a body, with its box as the step left it (widened a little).</summary>
+    private readonly record struct Rider(Fixture Fixture, AABB Box);
+
+    private readonly List<Rider> _riders = new();
+
+    /// <summary>How far a rider's box is widened: far beyond the overlap test's tolerance, so no touching pair is missed.</summary>
+    private const float RiderMargin = 0.01f;
+
+    /// <summary>Collects the fixtures the solver's tree holds for colliders riding a body (bodies simulated), with their boxes.</summary>
+    private void GatherRiders()
+    {
+        _riders.Clear();
+        var widen = new AVec(RiderMargin, RiderMargin);
+        foreach (Collider2D c in _colliders)
+        {
+            if (c._rigidbody is null || !IsActive(c)) continue;
+            foreach (Fixture f in c._fixtures)
+            {
+                f.Body.GetTransform(out ATransform xf);
+                f.Shape.ComputeAABB(out AABB box, ref xf, 0);
+                box.LowerBound -= widen;
+                box.UpperBound += widen;
+                _riders.Add(new Rider(f, box));
+            }
+        }
     }
 
     private bool TriggerCandidate(Fixture g)

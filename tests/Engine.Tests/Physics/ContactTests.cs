@@ -30,6 +30,9 @@ public class ContactTests : IDisposable
         { "resized while touching", 0, 0, 0, 1, 0 },
         { "solid made a trigger while touching", 1, 2, 0, 1, 1 },
         { "dynamic leaves a solid contact", 0, 0, 0, 1, 1 },
+        { "body-less trigger x collider on a body's child", 1, 5, 0, 0, 0 },
+        { "body-less trigger edge to edge with a body", 1, 5, 0, 0, 0 },
+        { "body-less trigger x body-less trigger", 0, 0, 0, 0, 0 },
     };
 
     [Theory]
@@ -162,6 +165,25 @@ public class ContactTests : IDisposable
             {
                 PhysicsScene.Box("wall", new Vector2(0.95f, 0), Vector2.one);
                 return (log, s => { if (s == 3) body.transform.position = new Vector3(-3, 0, 0); });
+            }
+            case "body-less trigger x collider on a body's child":
+            {
+                var hand = new GameObject("hand", true, body.transform);
+                hand.transform.localPosition = new Vector3(3, 0, 0);
+                hand.AddComponent<BoxCollider2D>();
+                GameObject zone = PhysicsScene.Box("zone", new Vector2(3.5f, 0), Vector2.one, trigger: true);
+                return (zone.AddComponent<ContactLog>(), _ => { });
+            }
+            case "body-less trigger edge to edge with a body":
+            {
+                GameObject zone = PhysicsScene.Box("zone", new Vector2(1f, 0), Vector2.one, trigger: true);
+                return (zone.AddComponent<ContactLog>(), _ => { });
+            }
+            case "body-less trigger x body-less trigger":
+            {
+                PhysicsScene.Box("zone", new Vector2(3.5f, 0), Vector2.one, trigger: true);
+                GameObject other = PhysicsScene.Box("other", new Vector2(3f, 0), Vector2.one, trigger: true);
+                return (other.AddComponent<ContactLog>(), _ => { });
             }
             default:
                 throw new ArgumentException(row);

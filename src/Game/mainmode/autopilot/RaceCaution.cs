@@ -26,7 +26,10 @@ public sealed class RaceCaution
 
     private readonly List<Vector2> _threats = [];
     private float[] _cost = [];
-    private int[] _from = [], _seen = [], _shut = [], _heap = [];
+    private int[] _from = [], _seen = [], _shut = [], _heap = [], _weighed = [];
+    // A node's extra cost for the monsters near it and its straight distance to the search's end, worked out the
+    // first time a search offers the node (<see cref="_weighed"/> holds the search's stamp once they are).
+    private float[] _danger = [], _toEnd = [];
     private float[] _heapKey = [];
     private int _heapCount, _stamp;
 
@@ -182,15 +185,24 @@ public sealed class RaceCaution
                 int next = (y + dy) * w + x + dx;
                 if (_shut[next] == _stamp) continue;
                 float step = (dx != 0 && dy != 0 ? 1.41421356f : 1f) * grid.nodeSize;
-                float total = _cost[n] + (weighed ? step * (1f + Danger(Node(grid, next))) : step);
+                if (weighed && _weighed[next] != _stamp) Weigh(grid, next, target!.Value);
+                float total = _cost[n] + (weighed ? step * (1f + _danger[next]) : step);
                 if (!weighed && total > HoldBackRadius) continue;
                 if (_seen[next] == _stamp && total >= _cost[next]) continue;
                 _seen[next] = _stamp;
                 _cost[next] = total;
                 _from[next] = n;
-                Push(next, total + (target is { } t ? Vector2.Distance(Node(grid, next), t) : 0f));
+                Push(next, total + (target is not null ? _toEnd[next] : 0f));
             }
         }
+    }
+
+    private void Weigh(GridGraph grid, int n, Vector2 target)
+    {
+        Vector2 at = Node(grid, n);
+        _danger[n] = Danger(at);
+        _toEnd[n] = Vector2.Distance(at, target);
+        _weighed[n] = _stamp;
     }
 
     private static Vector2 Node(GridGraph grid, int n) => grid.NodePosition(n % grid.width, n / grid.width);
@@ -204,6 +216,9 @@ public sealed class RaceCaution
             _from = new int[count];
             _seen = new int[count];
             _shut = new int[count];
+            _weighed = new int[count];
+            _danger = new float[count];
+            _toEnd = new float[count];
             _heap = new int[count * 8];
             _heapKey = new float[count * 8];
             _stamp = 0;
