@@ -32,6 +32,8 @@ public abstract class Collider2D : Behaviour
     internal int _filterLayer = -1;
     internal int _filterMatrixVersion = -1;
     internal bool _filterTrigger;
+    /// <summary>The number of the last overlap query that listed this collider.</summary>
+    internal int _queryMark;
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) and never pushes anything.</summary>
     public bool isTrigger

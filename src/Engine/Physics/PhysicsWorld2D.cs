@@ -144,6 +144,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._t = c.transform;
         c._version = int.MinValue;
         c._bodyEpoch = int.MinValue;
+        c._queryMark = 0;
         _colliders.Add(c);
         _edits++;
     }

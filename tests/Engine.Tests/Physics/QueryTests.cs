@@ -258,6 +258,7 @@ public class QueryTests : IDisposable
         { "disabled", false },
         { "deactivated", false },
         { "destroyed", false },
+        { "moved to a layer queries leave out", false },
     };
 
     [Theory]
@@ -283,6 +284,7 @@ public class QueryTests : IDisposable
                 break;
             case "disabled": collider.enabled = false; break;
             case "deactivated": box.SetActive(false); break;
+            case "moved to a layer queries leave out": box.layer = 2; break;
             default: Object.DestroyImmediate(box); break;
         }
 
