@@ -208,11 +208,7 @@ public sealed partial class PhysicsWorld2D
                     continue;
                 }
 
-                foreach (Rider r in _riders)
-                {
-                    AABB near = r.Box;
-                    if (AABB.TestOverlap(ref near, ref box)) TriggerCandidate(r.Fixture);
-                }
+                OfferRiders(box);
             }
         }
 
@@ -220,10 +216,11 @@ public sealed partial class PhysicsWorld2D
         _triggerFixture = null;
     }
 
-    /// <summary>A fixture of a collider that rides a body, with its box as the step left it (widened a little).</summary>
-    private readonly record struct Rider(Fixture Fixture, AABB Box);
-
-    private readonly List<Rider> _riders = new();
+    // The fixtures of colliders that ride a body, gathered once a pass, and their boxes as the step left them
+    // (widened a little): min x, min y, max x, max y, four numbers a fixture, side by side for a quick sweep.
+    private Fixture[] _riders = new Fixture[16];
+    private float[] _riderBoxes = new float[64];
+    private int _riderCount;
 
     /// <summary>How far a rider's box is widened: far beyond the overlap test's tolerance, so no touching pair is missed.</summary>
     private const float RiderMargin = 0.01f;
@@ -231,8 +228,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Collects the fixtures the solver's tree holds for colliders riding a body (bodies simulated), with their boxes.</summary>
     private void GatherRiders()
     {
-        _riders.Clear();
-        var widen = new AVec(RiderMargin, RiderMargin);
+        _riderCount = 0;
         foreach (Collider2D c in _colliders)
         {
             if (c._rigidbody is null || !IsActive(c)) continue;
@@ -240,10 +236,32 @@ public sealed partial class PhysicsWorld2D
             {
                 f.Body.GetTransform(out ATransform xf);
                 f.Shape.ComputeAABB(out AABB box, ref xf, 0);
-                box.LowerBound -= widen;
-                box.UpperBound += widen;
-                _riders.Add(new Rider(f, box));
+                if (_riderCount == _riders.Length)
+                {
+                    Array.Resize(ref _riders, _riderCount * 2);
+                    Array.Resize(ref _riderBoxes, _riderCount * 8);
+                }
+
+                int k = 4 * _riderCount;
+                _riderBoxes[k] = box.LowerBound.X - RiderMargin;
+                _riderBoxes[k + 1] = box.LowerBound.Y - RiderMargin;
+                _riderBoxes[k + 2] = box.UpperBound.X + RiderMargin;
+                _riderBoxes[k + 3] = box.UpperBound.Y + RiderMargin;
+                _riders[_riderCount++] = f;
             }
+        }
+    }
+
+    /// <summary>Offers the current trigger fixture every rider whose box meets <paramref name="box"/>.</summary>
+    private void OfferRiders(in AABB box)
+    {
+        float lx = box.LowerBound.X, ly = box.LowerBound.Y, ux = box.UpperBound.X, uy = box.UpperBound.Y;
+        float[] boxes = _riderBoxes;
+        Fixture[] riders = _riders;
+        for (int i = 0, k = 0; i < _riderCount; i++, k += 4)
+        {
+            if (boxes[k] > ux || boxes[k + 1] > uy || boxes[k + 2] < lx || boxes[k + 3] < ly) continue;
+            TriggerCandidate(riders[i]);
         }
     }
 

@@ -263,4 +263,23 @@ public class ContactTests : IDisposable
         Assert.True(hit.GetContact(0).normal.y > 0.99f, "the normal points from the ground up to the ball");
         Assert.True(MathF.Abs(ball.GetComponent<Rigidbody2D>()!.velocity.y) < 0.1f, "the solver stopped the ball");
     }
+
+    [Fact]
+    public void A_body_less_trigger_meets_each_of_many_bodies_once_however_many_there_are()
+    {
+        GameObject zone = PhysicsScene.Box("zone", new Vector2(0, 0), new Vector2(30, 1), trigger: true);
+        ContactLog log = zone.AddComponent<ContactLog>();
+        for (int i = 0; i < 40; i++)
+        {
+            // Every other crate stands clear of the zone, above it.
+            float y = i % 2 == 0 ? 0.5f : 3f;
+            PhysicsScene.Box("crate" + i, new Vector2(-20 + i, y), new Vector2(0.5f, 0.5f), body: RigidbodyType2D.Kinematic);
+        }
+
+        _f.Steps(2);
+
+        string[] expected = [.. Enumerable.Range(0, 40).Where(i => i % 2 == 0 && Math.Abs(-20 + i) < 15.25f).Select(i => "TriggerEnter:crate" + i)];
+        Assert.Equal(expected, log.Events.Where(e => e.StartsWith("TriggerEnter", StringComparison.Ordinal)));
+        Assert.Equal(expected.Length, log.Count("TriggerStay"));
+    }
 }
