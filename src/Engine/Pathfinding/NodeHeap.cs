@@ -1,11 +1,9 @@
 namespace Marrowin.Engine;
 
 /// <summary>
-/// The open list of a grid search: a four-way min-heap of nodes keyed by their estimate, ties by node index. Each
+/// The open list of a grid search: a binary min-heap of nodes keyed by their estimate, ties by node index. Each
 /// entry is one number, the estimate's bits above the node's: estimates are never negative, and the bits of
-/// non-negative floats order as the floats do, so one integer comparison orders by estimate, then by node. Keys
-/// of different nodes never tie, so the order of pops depends on the keys alone, not on the heap's shape; four
-/// children a node halve the levels a pop walks down.
+/// non-negative floats order as the floats do, so one integer comparison orders by estimate, then by node.
 /// </summary>
 internal sealed class NodeHeap
 {
@@ -23,7 +21,7 @@ internal sealed class NodeHeap
         int i = Count++;
         while (i > 0)
         {
-            int parent = (i - 1) >> 2;
+            int parent = (i - 1) >> 1;
             ulong p = items[parent];
             if (p < key) break;
             items[i] = p;
@@ -45,24 +43,12 @@ internal sealed class NodeHeap
         ulong[] items = _items;
         node = (int)(uint)items[0];
         ulong last = items[--Count];
-        int count = Count, i = 0;
-        while (true)
+        int count = Count, i = 0, half = count >> 1;
+        while (i < half)
         {
-            int first = 4 * i + 1;
-            if (first >= count) break;
-            int child = first;
-            ulong c = items[first];
-            int end = Math.Min(first + 4, count);
-            for (int k = first + 1; k < end; k++)
-            {
-                ulong v = items[k];
-                if (v < c)
-                {
-                    c = v;
-                    child = k;
-                }
-            }
-
+            int child = 2 * i + 1;
+            ulong c = items[child];
+            if (child + 1 < count && items[child + 1] < c) c = items[++child];
             if (last < c) break;
             items[i] = c;
             i = child;
