@@ -14,6 +14,10 @@ public sealed class GameObject : Object
     internal bool _everActive;
     internal Scene? _scene;
 
+    /// <summary>Which kinds of UI component the object holds (kept by the canvas walk), and the hierarchy version it was taken at.</summary>
+    internal int _uiKinds;
+    internal int _uiKindsVersion = -1;
+
     public GameObject() : this("New Game Object") { }
 
     public GameObject(string name) : this(name, true) { }

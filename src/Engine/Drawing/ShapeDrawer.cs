@@ -14,6 +14,9 @@ public sealed class ShapeDrawer : IDraw
     private readonly IRenderBackend _backend;
     private Vector2[] _points = new Vector2[64];
     private Color[] _colors = new Color[64];
+    // How many leading entries of _colors hold _filledColor.
+    private int _filled;
+    private Color _filledColor;
     private Matrix2D _m = Matrix2D.Identity;
     private Color _tint = Color.white;
     private float _sx = 1f, _sy = 1f, _angle;
@@ -187,7 +190,9 @@ public sealed class ShapeDrawer : IDraw
     {
         if (points.Length < 3) return;
         Ensure(points.Length);
-        for (int i = 0; i < points.Length; i++) _points[i] = P(points[i]);
+        Matrix2D m = _m;
+        Span<Vector2> into = _points.AsSpan(0, points.Length);
+        for (int i = 0; i < into.Length; i++) into[i] = m.MultiplyPoint(points[i]);
         Fan(points.Length, color);
     }
 
@@ -250,12 +255,21 @@ public sealed class ShapeDrawer : IDraw
         int size = Math.Max(n, _points.Length * 2);
         _points = new Vector2[size];
         _colors = new Color[size];
+        _filled = 0;
     }
 
     private void Fan(int n, Color color)
     {
         Color c = Tinted(color);
-        for (int i = 0; i < n; i++) _colors[i] = c;
+        // The colours of the last fan are still in place: only what is new or of another colour is written.
+        int from = SameBits(c, _filledColor) ? Math.Min(_filled, n) : 0;
+        for (int i = from; i < n; i++) _colors[i] = c;
+        if (from == 0 || n > _filled) _filled = n;
+        _filledColor = c;
         _backend.DrawTriangleFan(_points.AsSpan(0, n), _colors.AsSpan(0, n));
     }
+
+    private static bool SameBits(Color a, Color b) =>
+        BitConverter.SingleToInt32Bits(a.r) == BitConverter.SingleToInt32Bits(b.r) && BitConverter.SingleToInt32Bits(a.g) == BitConverter.SingleToInt32Bits(b.g)
+        && BitConverter.SingleToInt32Bits(a.b) == BitConverter.SingleToInt32Bits(b.b) && BitConverter.SingleToInt32Bits(a.a) == BitConverter.SingleToInt32Bits(b.a);
 }

@@ -286,28 +286,37 @@ public sealed class LightingSystem : IEngineService
             _rimColors[i] = (full * l.Falloff(d)).WithAlpha(1f);
         }
 
-        int k = 0;
-        for (int i = 0; i < n; i++)
+        // Three triangles a ray: centre to the inner arc, then the fading band out to the rim.
+        Span<Vector2> pts = _points.AsSpan(0, n * 9);
+        Span<Color> cols = _colors.AsSpan(0, n * 9);
+        ReadOnlySpan<Vector2> inner = _inner.AsSpan(0, n), rim = _rim.AsSpan(0, n);
+        ReadOnlySpan<Color> rimColors = _rimColors.AsSpan(0, n);
+        for (int i = 0, k = 0; i < n; i++, k += 9)
         {
             int j = i + 1 == n ? 0 : i + 1;
-            Vector2 sa0 = _inner[i], sa1 = _inner[j], se0 = _rim[i], se1 = _rim[j];
-            Color f0 = _rimColors[i], f1 = _rimColors[j];
-            Put(ref k, sc, full, sa0, full, sa1, full);
-            Put(ref k, sa0, full, se0, f0, se1, f1);
-            Put(ref k, sa0, full, se1, f1, sa1, full);
+            Vector2 sa0 = inner[i], sa1 = inner[j], se0 = rim[i], se1 = rim[j];
+            Color f0 = rimColors[i], f1 = rimColors[j];
+            pts[k] = sc;
+            pts[k + 1] = sa0;
+            pts[k + 2] = sa1;
+            pts[k + 3] = sa0;
+            pts[k + 4] = se0;
+            pts[k + 5] = se1;
+            pts[k + 6] = sa0;
+            pts[k + 7] = se1;
+            pts[k + 8] = sa1;
+            cols[k] = full;
+            cols[k + 1] = full;
+            cols[k + 2] = full;
+            cols[k + 3] = full;
+            cols[k + 4] = f0;
+            cols[k + 5] = f1;
+            cols[k + 6] = full;
+            cols[k + 7] = f1;
+            cols[k + 8] = full;
         }
 
-        backend.DrawTriangles(_points.AsSpan(0, k), _colors.AsSpan(0, k));
-    }
-
-    private void Put(ref int k, Vector2 p0, Color c0, Vector2 p1, Color c1, Vector2 p2, Color c2)
-    {
-        _points[k] = p0;
-        _colors[k++] = c0;
-        _points[k] = p1;
-        _colors[k++] = c1;
-        _points[k] = p2;
-        _colors[k++] = c2;
+        backend.DrawTriangles(pts, cols);
     }
 
     private static Color Saturate(Color c) => new(MathF.Min(1f, c.r), MathF.Min(1f, c.g), MathF.Min(1f, c.b), 1f);

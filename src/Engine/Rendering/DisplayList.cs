@@ -70,12 +70,16 @@ public sealed class DisplayList : IRenderBackend
     private void AddPolygon(DisplayCommandKind kind, ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
     {
         if (points.Length == 0) return;
-        Vector2 min = points[0], max = points[0];
+        float minX = points[0].x, minY = points[0].y, maxX = minX, maxY = minY;
         foreach (Vector2 p in points)
         {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            minX = MathF.Min(minX, p.x);
+            minY = MathF.Min(minY, p.y);
+            maxX = MathF.Max(maxX, p.x);
+            maxY = MathF.Max(maxY, p.y);
         }
+
+        Vector2 min = new(minX, minY), max = new(maxX, maxY);
 
         Add(kind, (min + max) / 2f, max - min, 0, colors.Length > 0 ? colors[0] : Color.white);
     }

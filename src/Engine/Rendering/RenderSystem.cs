@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marrowin.Engine.Rendering;
 
 namespace Marrowin.Engine;
@@ -14,7 +15,7 @@ public sealed class RenderSystem : IEngineService
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<Renderer> _sorted = new();
-    private (int Layer, int Order, float Z)[] _sortedKeys = Array.Empty<(int, int, float)>();
+    private SortKey[] _sortedKeys = Array.Empty<SortKey>();
     private bool _sortDirty = true;
     private readonly List<IWorldDrawable> _extras = new();
     private readonly List<Renderer> _unlit = new();
@@ -43,15 +44,8 @@ public sealed class RenderSystem : IEngineService
     /// <summary>Counts the frames drawn, so a system drawing several times in one frame can prepare once per frame.</summary>
     internal int DrawnFrames { get; private set; }
 
-    private static int CompareKeys(IWorldDrawable a, IWorldDrawable b)
-    {
-        int c = a.SortLayerValue.CompareTo(b.SortLayerValue);
-        if (c != 0) return c;
-        c = a.SortOrder.CompareTo(b.SortOrder);
-        if (c != 0) return c;
-        c = b.SortZ.CompareTo(a.SortZ);
-        return c != 0 ? c : a.SortId.CompareTo(b.SortId);
-    }
+    private static int CompareKeys(IWorldDrawable a, IWorldDrawable b) =>
+        SortKey.Compare(new SortKey(a.SortLayerValue, a.SortOrder, a.SortZ, a.SortId), new SortKey(b.SortLayerValue, b.SortOrder, b.SortZ, b.SortId));
 
     private static readonly Comparison<Renderer> s_rendererOrder = static (a, b) => CompareKeys(a, b);
     private static readonly Comparison<IWorldDrawable> s_worldOrder = CompareKeys;
@@ -101,13 +95,24 @@ public sealed class RenderSystem : IEngineService
     public IReadOnlyList<Renderer> SortedRenderers() => SortedRendererList();
 
     /// <summary>
-    /// Live renderers in draw order. The order is kept from the last call and sorted again only when a renderer
-    /// joined or left, or when one's layer, order or z changed since.
+    /// Live renderers in draw order. The order is kept from the last call: when a renderer joined or left it is
+    /// sorted afresh; when only layers, orders or z changed since, the kept order is mended by insertion, which
+    /// is quick on an order that barely changed and gives the same order (the order is total).
     /// </summary>
     internal List<Renderer> SortedRendererList()
     {
-        if (!_sortDirty && !SortKeysStill()) _sortDirty = true;
-        if (!_sortDirty) return _sorted;
+        if (!_sortDirty)
+        {
+            switch (RefreshKeys())
+            {
+                case KeyState.Still:
+                    return _sorted;
+                case KeyState.Moved:
+                    InsertionSort();
+                    return _sorted;
+            }
+        }
+
         _sortDirty = false;
         _sorted.Clear();
         for (int i = 0; i < _renderers.Count; i++)
@@ -117,25 +122,60 @@ public sealed class RenderSystem : IEngineService
         }
 
         _sorted.Sort(s_rendererOrder);
-        if (_sortedKeys.Length < _sorted.Count) _sortedKeys = new (int, int, float)[Math.Max(_sorted.Count, _sortedKeys.Length * 2)];
+        if (_sortedKeys.Length < _sorted.Count) _sortedKeys = new SortKey[Math.Max(_sorted.Count, _sortedKeys.Length * 2)];
         for (int i = 0; i < _sorted.Count; i++) _sortedKeys[i] = KeyOf(_sorted[i]);
         return _sorted;
     }
 
-    private bool SortKeysStill()
+    private enum KeyState
     {
+        Still,
+        Moved,
+        Left,
+    }
+
+    /// <summary>Takes every kept renderer's key again; tells whether any changed, or whether one is no longer live.</summary>
+    private KeyState RefreshKeys()
+    {
+        KeyState state = KeyState.Still;
         for (int i = 0; i < _sorted.Count; i++)
         {
             Renderer r = _sorted[i];
-            if (r.IsDestroyed || !r.isActiveAndEnabled) return false;
-            (int layer, int order, float z) = _sortedKeys[i];
-            if (layer != r.sortingLayerValue || order != r.sortingOrder || !z.Equals(r.OwnerUnchecked.TransformUnchecked.position.z)) return false;
+            if (r.IsDestroyed || !r.isActiveAndEnabled) return KeyState.Left;
+            SortKey now = KeyOf(r);
+            ref SortKey kept = ref _sortedKeys[i];
+            if (now.Layer == kept.Layer && now.Order == kept.Order && now.Z.Equals(kept.Z)) continue;
+            kept = now;
+            state = KeyState.Moved;
         }
 
-        return true;
+        return state;
     }
 
-    private static (int, int, float) KeyOf(Renderer r) => (r.sortingLayerValue, r.sortingOrder, r.OwnerUnchecked.TransformUnchecked.position.z);
+    private void InsertionSort()
+    {
+        Span<Renderer> renderers = CollectionsMarshal.AsSpan(_sorted);
+        Span<SortKey> keys = _sortedKeys.AsSpan(0, renderers.Length);
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (SortKey.Compare(keys[i - 1], keys[i]) <= 0) continue;
+            SortKey key = keys[i];
+            Renderer r = renderers[i];
+            int j = i - 1;
+            while (j >= 0 && SortKey.Compare(keys[j], key) > 0)
+            {
+                keys[j + 1] = keys[j];
+                renderers[j + 1] = renderers[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            renderers[j + 1] = r;
+        }
+    }
+
+    private static SortKey KeyOf(Renderer r) =>
+        new(r.sortingLayerValue, r.sortingOrder, r.OwnerUnchecked.TransformUnchecked.position.z, r.InstanceId);
 
     /// <summary>Everything of the world pass in draw order (renderers and world-space canvases).</summary>
     public IReadOnlyList<IWorldDrawable> SortedWorld() => SortedWorldList();

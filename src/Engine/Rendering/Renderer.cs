@@ -68,11 +68,32 @@ public abstract class Renderer : Behaviour, IWorldDrawable
 
     internal override void EngineDisable() => EngineRuntime.Current?.FindService<RenderSystem>()?.Remove(this);
 
-    /// <summary>The axis-aligned world box around a local rectangle placed by this renderer's transform.</summary>
+    /// <summary>
+    /// The axis-aligned world box around a local rectangle placed by this renderer's transform. The last box is
+    /// kept and given again while the transform's version and the rectangle stay the same.
+    /// </summary>
     protected Bounds BoundsOfLocalRect(Rect local)
     {
-        RectExtent.Of(transform.WorldMatrix, local, out Vector2 min, out Vector2 max);
-        float z = transform.position.z;
-        return new Bounds(new Vector3((min.x + max.x) / 2f, (min.y + max.y) / 2f, z), new Vector3(max.x - min.x, max.y - min.y, 0));
+        Transform t = transform;
+        if (_keptBoundsSet && t.version == _keptBoundsVersion && ReferenceEquals(t, _keptBoundsTransform) && SameBits(local, _keptBoundsLocal))
+            return _keptBounds;
+        RectExtent.Of(t.WorldMatrix, local, out Vector2 min, out Vector2 max);
+        float z = t.position.z;
+        _keptBounds = new Bounds(new Vector3((min.x + max.x) / 2f, (min.y + max.y) / 2f, z), new Vector3(max.x - min.x, max.y - min.y, 0));
+        _keptBoundsSet = true;
+        _keptBoundsVersion = t.version;
+        _keptBoundsTransform = t;
+        _keptBoundsLocal = local;
+        return _keptBounds;
     }
+
+    private bool _keptBoundsSet;
+    private int _keptBoundsVersion;
+    private Transform? _keptBoundsTransform;
+    private Rect _keptBoundsLocal;
+    private Bounds _keptBounds;
+
+    private static bool SameBits(in Rect a, in Rect b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+        && BitConverter.SingleToInt32Bits(a.width) == BitConverter.SingleToInt32Bits(b.width) && BitConverter.SingleToInt32Bits(a.height) == BitConverter.SingleToInt32Bits(b.height);
 }

@@ -9,7 +9,7 @@ public sealed class Attachment
     private const int EllipseSegments = 20;
     private readonly List<AttachmentShape> _shapes = new();
 
-    [ThreadStatic] private static Vector2[]? t_points;
+    [ThreadStatic] private static PosedShapes? t_posed;
     private Rect? _bounds;
 
     public Attachment(string name) => Name = name;
@@ -18,11 +18,18 @@ public sealed class Attachment
 
     public IReadOnlyList<AttachmentShape> Shapes => _shapes;
 
+    /// <summary>The same shapes as a concrete list, for per-frame loops that must not box an enumerator.</summary>
+    internal List<AttachmentShape> ShapeList => _shapes;
+
+    /// <summary>Bumped whenever a shape is added, so kept copies of the drawing know to take it again.</summary>
+    internal int Version { get; private set; }
+
     public Attachment Polygon(Color color, params Vector2[] points)
     {
         if (points.Length < 3) throw new ArgumentException("A polygon needs at least three points.", nameof(points));
         _shapes.Add(new AttachmentShape(ShapeKind.Polygon, points, 0f, color));
         _bounds = null;
+        Version++;
         return this;
     }
 
@@ -72,6 +79,7 @@ public sealed class Attachment
     {
         _shapes.Add(new AttachmentShape(ShapeKind.Circle, new[] { new Vector2(x, y) }, radius, color));
         _bounds = null;
+        Version++;
         return this;
     }
 
@@ -80,6 +88,7 @@ public sealed class Attachment
     {
         _shapes.Add(new AttachmentShape(ShapeKind.Capsule, new[] { a, b }, thickness / 2f, color));
         _bounds = null;
+        Version++;
         return this;
     }
 
@@ -110,34 +119,9 @@ public sealed class Attachment
     /// </summary>
     public void Draw(IDraw draw, in Matrix2D boneToLocal, Color tint)
     {
-        float scale = MathF.Sqrt(MathF.Abs(boneToLocal.Determinant));
-        foreach (AttachmentShape s in _shapes)
-        {
-            Color c = s.Color * tint;
-            if (c.a <= 0f) continue;
-            switch (s.Kind)
-            {
-                case ShapeKind.Circle:
-                    draw.Circle(boneToLocal.MultiplyPoint(s.Points[0]), s.Radius * scale, c);
-                    break;
-                case ShapeKind.Capsule:
-                {
-                    Vector2 a = boneToLocal.MultiplyPoint(s.Points[0]), b = boneToLocal.MultiplyPoint(s.Points[1]);
-                    float r = s.Radius * scale;
-                    draw.Line(a, b, r * 2f, c);
-                    draw.Circle(a, r, c);
-                    draw.Circle(b, r, c);
-                    break;
-                }
-                default:
-                {
-                    int n = s.Points.Length;
-                    Vector2[] pts = t_points is { } tp && tp.Length >= n ? tp : t_points = new Vector2[Math.Max(n, 32)];
-                    for (int i = 0; i < n; i++) pts[i] = boneToLocal.MultiplyPoint(s.Points[i]);
-                    draw.Polygon(pts.AsSpan(0, n), c);
-                    break;
-                }
-            }
-        }
+        PosedShapes posed = t_posed ??= new PosedShapes();
+        posed.Clear();
+        posed.Add(this, boneToLocal, tint);
+        posed.Draw(draw, Color.white);
     }
 }

@@ -63,6 +63,9 @@ public sealed class Skeleton
     /// <summary>Set when a bone's local pose or the root changed since the world transforms were last computed.</summary>
     internal bool PoseChanged { get; set; } = true;
 
+    /// <summary>Bumped each time the bones' world matrices are computed again.</summary>
+    internal int PoseVersion { get; private set; }
+
     private void SetRoot(ref float field, float value)
     {
         if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
@@ -146,6 +149,7 @@ public sealed class Skeleton
         // Nothing moved since the last time: every bone's matrix still stands.
         if (!PoseChanged) return;
         PoseChanged = false;
+        PoseVersion++;
         Matrix2D root = RootMatrix;
         foreach (Bone b in _bones)
         {
@@ -154,16 +158,26 @@ public sealed class Skeleton
         }
     }
 
-    /// <summary>The box of every shown attachment in skeleton space (empty when nothing shows).</summary>
+    private readonly ShownSlots _boundsShown = new();
+    private int _boundsPose = -1;
+    private Rect _bounds;
+
+    /// <summary>
+    /// The box of every shown attachment in skeleton space (empty when nothing shows); kept while the pose and
+    /// what the slots show stay the same.
+    /// </summary>
     public Rect GetBounds()
     {
+        if (_boundsPose == PoseVersion && _boundsShown.Same(_slots)) return _bounds;
+        _boundsShown.Take(_slots);
+        _boundsPose = PoseVersion;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (Slot s in _slots)
+        for (int i = 0; i < _slots.Length; i++)
         {
-            if (s.Attachment is not { } a || !s.Bone.IsShown) continue;
+            if (_boundsShown[i] is not { } a) continue;
             Rect r = a.LocalBounds;
-            Matrix2D m = s.Bone.WorldMatrix;
+            Matrix2D m = _slots[i].Bone.WorldMatrix;
             corners[0] = r.min;
             corners[1] = new Vector2(r.xMax, r.yMin);
             corners[2] = r.max;
@@ -178,6 +192,7 @@ public sealed class Skeleton
             }
         }
 
-        return minX > maxX ? default : Rect.MinMaxRect(minX, minY, maxX, maxY);
+        _bounds = minX > maxX ? default : Rect.MinMaxRect(minX, minY, maxX, maxY);
+        return _bounds;
     }
 }

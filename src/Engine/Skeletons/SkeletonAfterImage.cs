@@ -7,8 +7,8 @@ namespace Marrowin.Engine.Skeletons;
 /// </summary>
 public sealed class SkeletonAfterImage : Behaviour
 {
-    private readonly List<(List<(Attachment, Matrix2D, Color)> Items, float Age)> _copies = new();
-    private readonly Stack<List<(Attachment, Matrix2D, Color)>> _free = new();
+    private readonly List<(PosedShapes Items, float Age)> _copies = new();
+    private readonly Stack<PosedShapes> _free = new();
     private SkeletonAnimation? _source;
     private float _sinceCopy;
 
@@ -25,7 +25,7 @@ public sealed class SkeletonAfterImage : Behaviour
         if (!isActiveAndEnabled) return;
         for (int i = _copies.Count - 1; i >= 0; i--)
         {
-            (List<(Attachment, Matrix2D, Color)> items, float age) = _copies[i];
+            (PosedShapes items, float age) = _copies[i];
             age += delta;
             if (age >= fadeDuration)
             {
@@ -43,7 +43,7 @@ public sealed class SkeletonAfterImage : Behaviour
         _sinceCopy = 0f;
         if (_source is null || _source.IsDestroyed) _source = GetComponent<SkeletonAnimation>();
         if (_source?.Skeleton is not { } skeleton || !_source.isActiveAndEnabled) return;
-        var snapshot = _free.Count > 0 ? _free.Pop() : new List<(Attachment, Matrix2D, Color)>();
+        var snapshot = _free.Count > 0 ? _free.Pop() : new PosedShapes();
         SkeletonDrawing.Snapshot(skeleton, transform.WorldMatrix, snapshot);
         _copies.Add((snapshot, 0f));
     }
@@ -51,12 +51,11 @@ public sealed class SkeletonAfterImage : Behaviour
     internal void Draw(RenderContext context)
     {
         IDraw draw = context.Drawer(Matrix2D.Identity, Color.white);
-        foreach ((List<(Attachment, Matrix2D, Color)> items, float age) in _copies)
+        foreach ((PosedShapes items, float age) in _copies)
         {
             float alpha = 1f - age / fadeDuration;
             if (alpha <= 0f) continue;
-            Color tint = color.WithAlpha(color.a * alpha);
-            foreach ((Attachment a, Matrix2D m, Color col) in items) a.Draw(draw, m, col * tint);
+            items.Draw(draw, color.WithAlpha(color.a * alpha));
         }
     }
 
@@ -69,12 +68,12 @@ public sealed class SkeletonAfterImage : Behaviour
 
     internal override void EngineDisable()
     {
-        foreach ((List<(Attachment, Matrix2D, Color)> items, _) in _copies) Recycle(items);
+        foreach ((PosedShapes items, _) in _copies) Recycle(items);
         _copies.Clear();
         EngineRuntime.Current?.FindService<SkeletonSystem>()?.Remove(this);
     }
 
-    private void Recycle(List<(Attachment, Matrix2D, Color)> items)
+    private void Recycle(PosedShapes items)
     {
         items.Clear();
         _free.Push(items);

@@ -8,6 +8,7 @@ namespace Marrowin.Engine.Skeletons;
 public class SkeletonAnimation : Renderer
 {
     private SkeletonAfterImage? _afterImage;
+    private readonly KeptSkeletonDrawing _drawing = new();
 
     public SkeletonAnimation() => Instance = new SkeletonInstance(this);
 
@@ -78,11 +79,14 @@ public class SkeletonAnimation : Renderer
 
         // Bone positions set from code after the animation pass show in the same frame.
         s.UpdateWorldTransform();
-        SkeletonDrawing.Draw(context.Drawer(transform.WorldMatrix, Color.white), s, Matrix2D.Identity, Color.white);
+        _drawing.Draw(context.Drawer(transform.WorldMatrix, Color.white), s);
     }
 
     /// <summary>Out of view nothing is drawn, but bones set from code still take their places, as when drawn.</summary>
     internal override void SkipRender() => Instance.Skeleton?.UpdateWorldTransform();
+
+    /// <summary>The figure's drawing kept while its pose and shown attachments stay the same.</summary>
+    internal KeptSkeletonDrawing Drawing => _drawing;
 
     protected override void Awake() => Initialize(false);
 

@@ -15,13 +15,13 @@ public static class SkeletonDrawing
         }
     }
 
-    /// <summary>Appends the shown slots as (attachment, bone-to-world matrix, colour) to a draw list.</summary>
-    public static void Snapshot(Skeleton skeleton, in Matrix2D skeletonToWorld, List<(Attachment, Matrix2D, Color)> into)
+    /// <summary>Adds the shown slots' shapes, carried into world space, to a copy of the drawing (one group of the slot's colour each).</summary>
+    internal static void Snapshot(Skeleton skeleton, in Matrix2D skeletonToWorld, PosedShapes into)
     {
         foreach (Slot slot in skeleton.SlotArray)
         {
             if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
-            into.Add((attachment, skeletonToWorld * slot.Bone.WorldMatrix, skeleton.Color * slot.Color));
+            into.Add(attachment, skeletonToWorld * slot.Bone.WorldMatrix, skeleton.Color * slot.Color);
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class CanvasSystem : IEngineService
     private readonly List<RectTransform> _dimensionsBatch = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private RenderSystem _render = null!;
+    private EngineRuntime _runtime = null!;
     private int _listsDrawnFrame = -1;
 
     /// <summary>The clip in force while a canvas draws (screen pixels), for graphics that clip further.</summary>
@@ -31,6 +32,7 @@ public sealed class CanvasSystem : IEngineService
 
     public void Attach(EngineRuntime runtime)
     {
+        _runtime = runtime;
         runtime.AddSystem(FramePhase.Layout, 0, Layout);
         _render = runtime.GetService<RenderSystem>();
         _render.AddPass(RenderStage.ScreenCanvases, 0, ctx => DrawScreenCanvases(ctx.Backend));
@@ -152,36 +154,68 @@ public sealed class CanvasSystem : IEngineService
         Walk(slot, canvas.transform, true, toScreen, clip, hasClip, alpha, blocks, interactable);
     }
 
+    private const int HoldsCanvas = 1, HoldsGroup = 2, HoldsGraphic = 4, HoldsMask = 8;
+
+    /// <summary>
+    /// Which kinds of UI component an object holds, taken again only after a component joined or left anywhere
+    /// (the hierarchy version), so the walk looks through an object's components only for kinds it holds.
+    /// </summary>
+    private int KindsOf(GameObject go, IReadOnlyList<Component> comps)
+    {
+        int version = _runtime.HierarchyVersion;
+        if (go._uiKindsVersion == version) return go._uiKinds;
+        int kinds = 0;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (c is Canvas) kinds |= HoldsCanvas;
+            if (c is CanvasGroup) kinds |= HoldsGroup;
+            if (c is Graphic) kinds |= HoldsGraphic;
+            if (c is RectMask2D) kinds |= HoldsMask;
+        }
+
+        go._uiKinds = kinds;
+        go._uiKindsVersion = version;
+        return kinds;
+    }
+
     private void Walk(CanvasSlot slot, Transform t, bool isRoot, Matrix2D toScreen, Rect clip, bool hasClip, float alpha, bool blocks, bool interactable)
     {
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy) return;
         IReadOnlyList<Component> comps = go.Components;
-        if (!isRoot)
+        int kinds = KindsOf(go, comps);
+        if (!isRoot && (kinds & HoldsCanvas) != 0)
         {
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Canvas c && c.isActiveAndEnabled && c.overrideSorting) return;
         }
 
-        for (int i = 0; i < comps.Count; i++)
+        if ((kinds & HoldsGroup) != 0)
         {
-            if (comps[i] is not CanvasGroup g || !g.isActiveAndEnabled) continue;
-            if (g.ignoreParentGroups)
+            for (int i = 0; i < comps.Count; i++)
             {
-                alpha = 1f;
-                blocks = true;
-                interactable = true;
-            }
+                if (comps[i] is not CanvasGroup g || !g.isActiveAndEnabled) continue;
+                if (g.ignoreParentGroups)
+                {
+                    alpha = 1f;
+                    blocks = true;
+                    interactable = true;
+                }
 
-            alpha *= g.alpha;
-            blocks &= g.blocksRaycasts;
-            interactable &= g.interactable;
+                alpha *= g.alpha;
+                blocks &= g.blocksRaycasts;
+                interactable &= g.interactable;
+            }
         }
 
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.isActiveAndEnabled) slot.Entries.Add(new GraphicEntry(gr, clip, hasClip, alpha, blocks, interactable));
+        if ((kinds & HoldsGraphic) != 0)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic gr && gr.isActiveAndEnabled) slot.Entries.Add(new GraphicEntry(gr, clip, hasClip, alpha, blocks, interactable));
+        }
 
-        if (t is RectTransform rt)
+        if ((kinds & HoldsMask) != 0 && t is RectTransform rt)
         {
             for (int i = 0; i < comps.Count; i++)
             {
