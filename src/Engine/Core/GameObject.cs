@@ -67,6 +67,7 @@ public sealed class GameObject : Object
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
             _layer = value;
+            Transform.s_sceneEdits++;
         }
     }
 

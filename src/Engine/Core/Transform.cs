@@ -22,6 +22,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped whenever this transform or an ancestor changes; systems compare it to see moves.</summary>
     public int version { get; private set; }
 
+    /// <summary>Bumped whenever any transform changes or any object's layer does, so a system can see at once that none did.</summary>
+    internal static int s_sceneEdits;
+
     /// <summary>Set whenever the transform changes; systems may clear it.</summary>
     public bool hasChanged { get; set; }
 
@@ -375,6 +378,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _dirty = true;
         version++;
+        s_sceneEdits++;
         hasChanged = true;
         foreach (Transform child in _children) child.MarkDirty();
     }

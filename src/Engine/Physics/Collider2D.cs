@@ -32,6 +32,8 @@ public abstract class Collider2D : Behaviour
     internal int _filterLayer = -1;
     internal int _filterMatrixVersion = -1;
     internal bool _filterTrigger;
+    /// <summary>The number of the last overlap query that listed this collider.</summary>
+    internal int _queryMark;
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) and never pushes anything.</summary>
     public bool isTrigger
@@ -42,6 +44,7 @@ public abstract class Collider2D : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             _filterLayer = -1;
+            if (_world is not null) _world._edits++;
         }
     }
 
@@ -128,6 +131,7 @@ public abstract class Collider2D : Behaviour
     {
         _shapeDirty = true;
         _shapeVersion++;
+        if (_world is not null) _world._edits++;
     }
 
     /// <summary>Counts shape changes (size, offset, points), so outlines built from the shape know when to rebuild.</summary>

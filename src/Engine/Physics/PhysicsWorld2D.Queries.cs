@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld2D
     private const float CastTolerance = 0.001f;
 
     private readonly HashSet<Collider2D> _querySeen = new();
+    private int _queryMark;
     private readonly Dictionary<Collider2D, RaycastHit2D> _castBest = new();
     private readonly List<Fixture> _candidates = new();
     private readonly List<Collider2D> _overlaps = new();
@@ -37,6 +38,22 @@ public sealed partial class PhysicsWorld2D
 
     private bool Accepts(Collider2D c, int mask, bool triggers) =>
         c._world == this && (mask & (1 << c.OwnerUnchecked.layer)) != 0 && (triggers || !c.isTrigger);
+
+    // A collider in the solver after a sync carries the layer and trigger flag its fixtures were filtered with,
+    // which are its object's layer and its own flag then: read there, a look at a candidate stays on the collider.
+    private bool AcceptsSynced(Collider2D c, int mask, bool triggers) =>
+        c._world == this && (mask & (1 << c._filterLayer)) != 0 && (triggers || !c._filterTrigger);
+
+    private int NextQueryMark()
+    {
+        if (_queryMark == int.MaxValue)
+        {
+            foreach (Collider2D c in _colliders) c._queryMark = 0;
+            _queryMark = 0;
+        }
+
+        return ++_queryMark;
+    }
 
     private void Candidates(in AABB box)
     {
@@ -90,12 +107,13 @@ public sealed partial class PhysicsWorld2D
         var xf = new ATransform(center.ToSolver(), angleDegrees * Mathf.Deg2Rad);
         shape.ComputeAABB(out AABB box, ref xf, 0);
         Candidates(box);
-        _querySeen.Clear();
+        // A collider with several fixtures is listed once: its mark is this query's number once it is.
+        int mark = NextQueryMark();
         DistanceProxy probe = default;
         bool probeMade = false;
         foreach (Fixture f in _candidates)
         {
-            if (f.Tag is not Collider2D c || _querySeen.Contains(c) || !Accepts(c, mask, triggers)) continue;
+            if (f.Tag is not Collider2D c || c._queryMark == mark || !AcceptsSynced(c, mask, triggers)) continue;
             f.Body.GetTransform(out ATransform bodyXf);
             if (!probeMade)
             {
@@ -104,7 +122,7 @@ public sealed partial class PhysicsWorld2D
             }
 
             if (!Overlap(probe, xf, ProxyOf(f), bodyXf)) continue;
-            _querySeen.Add(c);
+            c._queryMark = mark;
             into.Add(c);
         }
 

@@ -28,6 +28,11 @@ public sealed partial class PhysicsWorld2D : IEngineService
     // can the body a collider rides on be another.
     private int _bodyEpoch;
     private int _hierarchyVersion;
+    // Bumped by every change a sync picks up besides moves and layers (bodies and colliders coming and going,
+    // shapes, trigger flags, the layer matrix); with the scene's edit count and the hierarchy version as the last
+    // sync saw them, a sync that would change nothing is skipped (queries sync each time, mostly for nothing).
+    internal int _edits;
+    private int _syncedEdits = -1, _syncedSceneEdits, _syncedHierarchy;
 
     /// <summary>The gravity every dynamic body feels, times its gravity scale.</summary>
     public Vector2 gravity { get; set; } = new(0f, -9.81f);
@@ -72,6 +77,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         }
 
         _matrixVersion++;
+        _edits++;
     }
 
     /// <summary>The layers that a layer meets.</summary>
@@ -96,6 +102,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         _bodies.Add(rb);
         _reattachAll = true;
         _bodyEpoch++;
+        _edits++;
     }
 
     internal void RemoveBody(Rigidbody2D rb)
@@ -114,6 +121,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         rb._world = null;
         _reattachAll = true;
         _bodyEpoch++;
+        _edits++;
     }
 
     internal void SetSimulated(Rigidbody2D rb, bool simulated)
@@ -136,7 +144,9 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._t = c.transform;
         c._version = int.MinValue;
         c._bodyEpoch = int.MinValue;
+        c._queryMark = 0;
         _colliders.Add(c);
+        _edits++;
     }
 
     internal void RemoveCollider(Collider2D c)
@@ -148,6 +158,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._world = null;
         c._rigidbody = null;
         c._bodyEpoch = int.MinValue;
+        _edits++;
     }
 
     /// <summary>True while the collider's shape is in the solver and its body is simulated.</summary>
@@ -174,6 +185,8 @@ public sealed partial class PhysicsWorld2D : IEngineService
     /// <summary>Pushes every changed transform (own, parent, code, tween) to the solver; runs before steps and queries.</summary>
     public void SyncTransforms()
     {
+        int edits = _edits, sceneEdits = Transform.s_sceneEdits, hierarchy = _runtime.HierarchyVersion;
+        if (_syncedEdits == edits && _syncedSceneEdits == sceneEdits && _syncedHierarchy == hierarchy) return;
         if (_runtime.HierarchyVersion != _hierarchyVersion)
         {
             _hierarchyVersion = _runtime.HierarchyVersion;
@@ -196,6 +209,10 @@ public sealed partial class PhysicsWorld2D : IEngineService
             if (reattach || c._shapeDirty || c._t.version != c._version) SyncCollider(c);
             else if (c._host is not null && FilterStale(c)) ApplyFilter(c);
         }
+
+        _syncedEdits = edits;
+        _syncedSceneEdits = sceneEdits;
+        _syncedHierarchy = hierarchy;
     }
 
     private void SyncCollider(Collider2D c)

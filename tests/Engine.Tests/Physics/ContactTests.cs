@@ -30,6 +30,9 @@ public class ContactTests : IDisposable
         { "resized while touching", 0, 0, 0, 1, 0 },
         { "solid made a trigger while touching", 1, 2, 0, 1, 1 },
         { "dynamic leaves a solid contact", 0, 0, 0, 1, 1 },
+        { "body-less trigger x collider on a body's child", 1, 5, 0, 0, 0 },
+        { "body-less trigger edge to edge with a body", 1, 5, 0, 0, 0 },
+        { "body-less trigger x body-less trigger", 0, 0, 0, 0, 0 },
     };
 
     [Theory]
@@ -163,6 +166,25 @@ public class ContactTests : IDisposable
                 PhysicsScene.Box("wall", new Vector2(0.95f, 0), Vector2.one);
                 return (log, s => { if (s == 3) body.transform.position = new Vector3(-3, 0, 0); });
             }
+            case "body-less trigger x collider on a body's child":
+            {
+                var hand = new GameObject("hand", true, body.transform);
+                hand.transform.localPosition = new Vector3(3, 0, 0);
+                hand.AddComponent<BoxCollider2D>();
+                GameObject zone = PhysicsScene.Box("zone", new Vector2(3.5f, 0), Vector2.one, trigger: true);
+                return (zone.AddComponent<ContactLog>(), _ => { });
+            }
+            case "body-less trigger edge to edge with a body":
+            {
+                GameObject zone = PhysicsScene.Box("zone", new Vector2(1f, 0), Vector2.one, trigger: true);
+                return (zone.AddComponent<ContactLog>(), _ => { });
+            }
+            case "body-less trigger x body-less trigger":
+            {
+                PhysicsScene.Box("zone", new Vector2(3.5f, 0), Vector2.one, trigger: true);
+                GameObject other = PhysicsScene.Box("other", new Vector2(3f, 0), Vector2.one, trigger: true);
+                return (other.AddComponent<ContactLog>(), _ => { });
+            }
             default:
                 throw new ArgumentException(row);
         }
@@ -240,5 +262,24 @@ public class ContactTests : IDisposable
         Assert.True(hit.contactCount >= 1);
         Assert.True(hit.GetContact(0).normal.y > 0.99f, "the normal points from the ground up to the ball");
         Assert.True(MathF.Abs(ball.GetComponent<Rigidbody2D>()!.velocity.y) < 0.1f, "the solver stopped the ball");
+    }
+
+    [Fact]
+    public void A_body_less_trigger_meets_each_of_many_bodies_once_however_many_there_are()
+    {
+        GameObject zone = PhysicsScene.Box("zone", new Vector2(0, 0), new Vector2(30, 1), trigger: true);
+        ContactLog log = zone.AddComponent<ContactLog>();
+        for (int i = 0; i < 40; i++)
+        {
+            // Every other crate stands clear of the zone, above it.
+            float y = i % 2 == 0 ? 0.5f : 3f;
+            PhysicsScene.Box("crate" + i, new Vector2(-20 + i, y), new Vector2(0.5f, 0.5f), body: RigidbodyType2D.Kinematic);
+        }
+
+        _f.Steps(2);
+
+        string[] expected = [.. Enumerable.Range(0, 40).Where(i => i % 2 == 0 && Math.Abs(-20 + i) < 15.25f).Select(i => "TriggerEnter:crate" + i)];
+        Assert.Equal(expected, log.Events.Where(e => e.StartsWith("TriggerEnter", StringComparison.Ordinal)));
+        Assert.Equal(expected.Length, log.Count("TriggerStay"));
     }
 }

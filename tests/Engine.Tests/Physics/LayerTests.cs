@@ -50,4 +50,24 @@ public class LayerTests : IDisposable
 
         Assert.Equal(new[] { "CollisionEnter:wall", "CollisionExit:wall" }, log.Events);
     }
+
+    [Fact]
+    public void A_layer_change_ends_a_resting_contact_at_the_next_step_though_nothing_moved()
+    {
+        // A pinned crate sunk a little into the ground: touching, and nothing in the scene moves.
+        GameObject crate = PhysicsScene.Box("crate", new Vector2(0, 0.45f), Vector2.one, body: RigidbodyType2D.Dynamic, gravityScale: 1f);
+        crate.GetComponent<Rigidbody2D>()!.constraints = RigidbodyConstraints2D.FreezeAll;
+        ContactLog log = crate.AddComponent<ContactLog>();
+        PhysicsScene.Box("ground", new Vector2(0, -0.5f), new Vector2(10, 1));
+        Physics2D.IgnoreLayerCollision(0, 14);
+        _f.Steps(3);
+        Vector3 rested = crate.transform.position;
+        _f.Steps(1);
+        Assert.Equal(rested, crate.transform.position);
+
+        crate.layer = 14;
+        _f.Steps(1);
+
+        Assert.Equal(new[] { "CollisionEnter:ground", "CollisionExit:ground" }, log.Events);
+    }
 }

@@ -247,4 +247,48 @@ public class QueryTests : IDisposable
         Assert.InRange(again.Item4, 4.2f, 4.25f);
         Assert.InRange(again.Item6, 2.2f, 2.25f);
     }
+
+    public static TheoryData<string, bool> ChangesBetweenQueries => new()
+    {
+        { "moved by its transform", true },
+        { "carried by its parent", true },
+        { "resized", true },
+        { "offset", true },
+        { "given a body", true },
+        { "disabled", false },
+        { "deactivated", false },
+        { "destroyed", false },
+        { "moved to a layer queries leave out", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenQueries))]
+    public void A_query_sees_a_change_made_since_the_previous_query_with_no_step_between(string change, bool foundAfter)
+    {
+        var map = new GameObject("map");
+        Vector2 start = foundAfter ? new Vector2(5, 0) : Vector2.zero;
+        GameObject box = PhysicsScene.Box("box", start, Vector2.one);
+        box.transform.SetParent(map.transform, true);
+        var collider = box.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(!foundAfter, Physics2D.OverlapPoint(Vector2.zero) is not null);
+
+        switch (change)
+        {
+            case "moved by its transform": box.transform.position = Vector3.zero; break;
+            case "carried by its parent": map.transform.position = new Vector3(-5, 0, 0); break;
+            case "resized": collider.size = new Vector2(11, 1); break;
+            case "offset": collider.offset = new Vector2(-5, 0); break;
+            case "given a body":
+                box.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+                box.transform.position = Vector3.zero;
+                break;
+            case "disabled": collider.enabled = false; break;
+            case "deactivated": box.SetActive(false); break;
+            case "moved to a layer queries leave out": box.layer = 2; break;
+            default: Object.DestroyImmediate(box); break;
+        }
+
+        Assert.Equal(foundAfter, Physics2D.OverlapPoint(Vector2.zero) is not null);
+        Assert.Equal(foundAfter, Physics2D.Raycast(new Vector2(0, -3), Vector2.up, 6f).collider is not null);
+    }
 }

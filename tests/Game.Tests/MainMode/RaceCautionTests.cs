@@ -59,4 +59,29 @@ public sealed class RaceCautionTests
             Assert.True(Vector2.Distance(spot, me) <= RaceCaution.HoldBackRadius + 1f, what);
         }
     }
+
+    [Fact]
+    public void Planning_again_after_the_monster_moved_finds_the_way_a_fresh_pilot_finds()
+    {
+        GridGraph grid = Grid(corridor: false);
+        var kept = new RaceCaution();
+        Vector2 me = new(-15f, 0.5f), goal = new(15f, 0.5f);
+        var ways = new List<string>();
+        foreach (float x in new[] { 0f, -6f, 7f, 0f })
+        {
+            Vector2 monster = new(x, 2.5f);
+            var fresh = new RaceCaution();
+            kept.See([monster]);
+            fresh.See([monster]);
+            List<Vector2> again = [], first = [];
+
+            kept.Plan(grid, me, goal, again);
+            fresh.Plan(grid, me, goal, first);
+
+            Assert.Equal(first, again);
+            ways.Add(string.Join(" ", again));
+        }
+
+        Assert.True(ways.Distinct().Count() >= 3, "the monster's moves change the way");
+    }
 }

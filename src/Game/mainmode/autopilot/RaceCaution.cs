@@ -24,10 +24,26 @@ public sealed class RaceCaution
 
     private const float WaryCost = 8f, NearCost = 60f;
 
+    /// <summary>What a plan knows of one node, side by side so that a look at a node is one read.</summary>
+    private struct NodeRecord
+    {
+        public float Cost;
+        public int From;
+        /// <summary>The plan's stamp once the node is offered a cost, once it is closed, once it is weighed.</summary>
+        public int Seen, Shut, Weighed;
+        /// <summary>The node's extra cost for the monsters near it and its straight distance to the search's end.</summary>
+        public float Danger, ToEnd;
+    }
+
+    private struct HeapEntry
+    {
+        public int Node;
+        public float Key;
+    }
+
     private readonly List<Vector2> _threats = [];
-    private float[] _cost = [];
-    private int[] _from = [], _seen = [], _shut = [], _heap = [];
-    private float[] _heapKey = [];
+    private NodeRecord[] _nodes = [];
+    private HeapEntry[] _heap = [];
     private int _heapCount, _stamp;
 
     /// <summary>Where the monsters that could catch stand now.</summary>
@@ -105,14 +121,15 @@ public sealed class RaceCaution
         Prepare(grid);
         int best = start;
         float bestClear = Clearance(Node(grid, start));
-        _cost[start] = 0f;
-        _seen[start] = _stamp;
+        _nodes[start].Cost = 0f;
+        _nodes[start].Seen = _stamp;
         Push(start, 0f);
         while (_heapCount > 0)
         {
             int n = Pop();
-            if (_shut[n] == _stamp) continue;
-            _shut[n] = _stamp;
+            ref NodeRecord here = ref _nodes[n];
+            if (here.Shut == _stamp) continue;
+            here.Shut = _stamp;
             float clear = Clearance(Node(grid, n));
             if (clear > bestClear + 0.01f)
             {
@@ -133,22 +150,23 @@ public sealed class RaceCaution
         if (start < 0 || end < 0) return false;
         Prepare(grid);
         Vector2 target = Node(grid, end);
-        _cost[start] = 0f;
-        _from[start] = -1;
-        _seen[start] = _stamp;
+        _nodes[start].Cost = 0f;
+        _nodes[start].From = -1;
+        _nodes[start].Seen = _stamp;
         Push(start, Vector2.Distance(Node(grid, start), target));
         while (_heapCount > 0)
         {
             int n = Pop();
             if (n == end) break;
-            if (_shut[n] == _stamp) continue;
-            _shut[n] = _stamp;
+            ref NodeRecord here = ref _nodes[n];
+            if (here.Shut == _stamp) continue;
+            here.Shut = _stamp;
             Expand(grid, n, weighed: true, target);
         }
 
-        if (_seen[end] != _stamp) return false;
+        if (_nodes[end].Seen != _stamp) return false;
         int count = into.Count;
-        for (int n = end; n >= 0; n = _from[n]) into.Add(Node(grid, n));
+        for (int n = end; n >= 0; n = _nodes[n].From) into.Add(Node(grid, n));
         into.Reverse(count, into.Count - count);
         return true;
     }
@@ -173,6 +191,7 @@ public sealed class RaceCaution
     private void Expand(GridGraph grid, int n, bool weighed, Vector2? target)
     {
         int w = grid.width, x = n % w, y = n / w;
+        float cost = _nodes[n].Cost;
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
@@ -180,17 +199,28 @@ public sealed class RaceCaution
                 if ((dx == 0 && dy == 0) || !grid.IsWalkable(x + dx, y + dy)) continue;
                 if (dx != 0 && dy != 0 && (!grid.IsWalkable(x + dx, y) || !grid.IsWalkable(x, y + dy))) continue;
                 int next = (y + dy) * w + x + dx;
-                if (_shut[next] == _stamp) continue;
+                ref NodeRecord there = ref _nodes[next];
+                if (there.Shut == _stamp) continue;
                 float step = (dx != 0 && dy != 0 ? 1.41421356f : 1f) * grid.nodeSize;
-                float total = _cost[n] + (weighed ? step * (1f + Danger(Node(grid, next))) : step);
+                if (weighed && there.Weighed != _stamp) Weigh(grid, next, target!.Value, ref there);
+                float total = cost + (weighed ? step * (1f + there.Danger) : step);
                 if (!weighed && total > HoldBackRadius) continue;
-                if (_seen[next] == _stamp && total >= _cost[next]) continue;
-                _seen[next] = _stamp;
-                _cost[next] = total;
-                _from[next] = n;
-                Push(next, total + (target is { } t ? Vector2.Distance(Node(grid, next), t) : 0f));
+                if (there.Seen == _stamp && total >= there.Cost) continue;
+                there.Seen = _stamp;
+                there.Cost = total;
+                there.From = n;
+                Push(next, total + (target is not null ? there.ToEnd : 0f));
             }
         }
+    }
+
+    // Works out a node's danger and distance to the end the first time a search offers it.
+    private void Weigh(GridGraph grid, int n, Vector2 target, ref NodeRecord node)
+    {
+        Vector2 at = Node(grid, n);
+        node.Danger = Danger(at);
+        node.ToEnd = Vector2.Distance(at, target);
+        node.Weighed = _stamp;
     }
 
     private static Vector2 Node(GridGraph grid, int n) => grid.NodePosition(n % grid.width, n / grid.width);
@@ -198,14 +228,10 @@ public sealed class RaceCaution
     private void Prepare(GridGraph grid)
     {
         int count = grid.nodeCount;
-        if (_cost.Length != count)
+        if (_nodes.Length != count)
         {
-            _cost = new float[count];
-            _from = new int[count];
-            _seen = new int[count];
-            _shut = new int[count];
-            _heap = new int[count * 8];
-            _heapKey = new float[count * 8];
+            _nodes = new NodeRecord[count];
+            _heap = new HeapEntry[count * 8];
             _stamp = 0;
         }
 
@@ -216,39 +242,37 @@ public sealed class RaceCaution
     private void Push(int node, float key)
     {
         if (_heapCount == _heap.Length) return;
+        HeapEntry[] heap = _heap;
         int i = _heapCount++;
         while (i > 0)
         {
             int parent = (i - 1) / 2;
-            if (_heapKey[parent] <= key) break;
-            _heap[i] = _heap[parent];
-            _heapKey[i] = _heapKey[parent];
+            if (heap[parent].Key <= key) break;
+            heap[i] = heap[parent];
             i = parent;
         }
 
-        _heap[i] = node;
-        _heapKey[i] = key;
+        heap[i] = new HeapEntry { Node = node, Key = key };
     }
 
     private int Pop()
     {
-        int top = _heap[0];
-        int last = _heap[--_heapCount];
-        float key = _heapKey[_heapCount];
-        int i = 0;
+        HeapEntry[] heap = _heap;
+        int top = heap[0].Node;
+        HeapEntry last = heap[--_heapCount];
+        float key = last.Key;
+        int count = _heapCount, i = 0;
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child]) child++;
-            if (_heapKey[child] >= key) break;
-            _heap[i] = _heap[child];
-            _heapKey[i] = _heapKey[child];
+            if (child >= count) break;
+            if (child + 1 < count && heap[child + 1].Key < heap[child].Key) child++;
+            if (heap[child].Key >= key) break;
+            heap[i] = heap[child];
             i = child;
         }
 
-        _heap[i] = last;
-        _heapKey[i] = key;
+        heap[i] = last;
         return top;
     }
 }
