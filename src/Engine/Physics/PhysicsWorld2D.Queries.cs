@@ -19,7 +19,6 @@ public sealed partial class PhysicsWorld2D
 
     private const float CastTolerance = 0.001f;
 
-    private readonly HashSet<Collider2D> _querySeen = new();
     private int _queryMark;
     private readonly Dictionary<Collider2D, RaycastHit2D> _castBest = new();
     private readonly List<Fixture> _candidates = new();
@@ -171,12 +170,12 @@ public sealed partial class PhysicsWorld2D
         SyncTransforms();
         AVec p = point.ToSolver();
         Candidates(new AABB(p - new AVec(1e-4f), p + new AVec(1e-4f)));
-        _querySeen.Clear();
+        int mark = NextQueryMark();
         foreach (Fixture f in _candidates)
         {
-            if (f.Tag is not Collider2D c || _querySeen.Contains(c) || !Accepts(c, mask, triggers)) continue;
+            if (f.Tag is not Collider2D c || c._queryMark == mark || !Accepts(c, mask, triggers)) continue;
             if (!f.TestPoint(ref p)) continue;
-            _querySeen.Add(c);
+            c._queryMark = mark;
             into.Add(c);
         }
 

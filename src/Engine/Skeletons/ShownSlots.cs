@@ -9,9 +9,6 @@ internal sealed class ShownSlots
     private Attachment?[] _shown = Array.Empty<Attachment?>();
     private int[] _versions = Array.Empty<int>();
 
-    /// <summary>The attachment a slot shows now, or null.</summary>
-    public static Attachment? ShownIn(Slot slot) => slot.Attachment is { } a && slot.Bone.IsShown ? a : null;
-
     /// <summary>The attachment slot <paramref name="index"/> showed when taken.</summary>
     public Attachment? this[int index] => _shown[index];
 
@@ -20,7 +17,7 @@ internal sealed class ShownSlots
         if (slots.Length != _shown.Length) return false;
         for (int i = 0; i < slots.Length; i++)
         {
-            Attachment? a = ShownIn(slots[i]);
+            Attachment? a = slots[i].ShownAttachment;
             if (!ReferenceEquals(a, _shown[i]) || (a is not null && a.Version != _versions[i])) return false;
         }
 
@@ -37,7 +34,7 @@ internal sealed class ShownSlots
 
         for (int i = 0; i < slots.Length; i++)
         {
-            Attachment? a = ShownIn(slots[i]);
+            Attachment? a = slots[i].ShownAttachment;
             _shown[i] = a;
             _versions[i] = a?.Version ?? 0;
         }

@@ -10,7 +10,7 @@ public static class SkeletonDrawing
         if (overall.a <= 0f) return;
         foreach (Slot slot in skeleton.SlotArray)
         {
-            if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
+            if (slot.ShownAttachment is not { } attachment) continue;
             attachment.Draw(draw, skeletonToLocal * slot.Bone.WorldMatrix, overall * slot.Color);
         }
     }
@@ -20,7 +20,7 @@ public static class SkeletonDrawing
     {
         foreach (Slot slot in skeleton.SlotArray)
         {
-            if (slot.Attachment is not { } attachment || !slot.Bone.IsShown) continue;
+            if (slot.ShownAttachment is not { } attachment) continue;
             into.Add(attachment, skeletonToWorld * slot.Bone.WorldMatrix, skeleton.Color * slot.Color);
         }
     }

@@ -22,6 +22,9 @@ public sealed class Slot
     /// <summary>The resolved attachment, or null when the name is null or no skin has it.</summary>
     public Attachment? Attachment { get; private set; }
 
+    /// <summary>What the slot draws now: its attachment, unless it has none or its bone is hidden.</summary>
+    internal Attachment? ShownAttachment => Attachment is { } a && Bone.IsShown ? a : null;
+
     /// <summary>Shows the named attachment (from the current skin, else the default skin); null hides the slot.</summary>
     public void SetAttachment(string? name)
     {
