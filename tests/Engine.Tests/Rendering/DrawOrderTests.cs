@@ -32,7 +32,11 @@ public class DrawOrderTests : IDisposable
         .OrderBy(r => r.sortingLayerValue).ThenBy(r => r.sortingOrder).ThenByDescending(r => r.transform.position.z).ThenBy(r => r.InstanceId)
         .Cast<Renderer>().ToList();
 
-    public static TheoryData<string> Changes => new() { "order", "z", "layer", "parent moved", "joined", "left", "disabled and back", "all at once" };
+    public static TheoryData<string> Changes => new()
+    {
+        "order", "z", "local z", "layer", "layers redefined", "parent moved", "reparented", "joined", "many joined and left",
+        "left", "disabled and back", "deactivated and back", "all at once",
+    };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -41,6 +45,7 @@ public class DrawOrderTests : IDisposable
         var rng = new System.Random(change.Length * 7919);
         for (int i = 0; i < 40; i++) Box(rng);
         var parent = new GameObject("parent");
+        if (change == "reparented") parent.transform.position = new Vector3(0, 0, -2);
         for (int i = 0; i < 8; i++) _boxes[i].transform.SetParent(parent.transform, true);
         RenderSystem render = _f.Runtime.GetService<RenderSystem>();
         _f.Step();
@@ -51,11 +56,21 @@ public class DrawOrderTests : IDisposable
             SpriteRenderer some = _boxes.Where(b => !b.IsDestroyed).ElementAt(rng.Next(_boxes.Count(b => !b.IsDestroyed)));
             if (change is "order" or "all at once") some.sortingOrder += rng.Next(-2, 3);
             if (change is "z" or "all at once") some.transform.position = new Vector3(0, 0, rng.Next(-2, 4));
+            if (change is "local z") some.transform.localPosition = new Vector3(1, 0, rng.Next(-2, 4));
+            if (change is "layers redefined") SortingLayer.Define(Layers.OrderBy(_ => rng.Next()).ToArray());
+            if (change is "reparented") some.transform.SetParent(rng.Next(2) == 0 ? null : parent.transform, false);
             if (change is "layer" or "all at once") some.sortingLayerName = Layers[rng.Next(Layers.Length)];
             if (change is "parent moved" or "all at once") parent.transform.position = new Vector3(0, 0, rng.Next(-3, 3));
             if (change is "joined" or "all at once") Box(rng);
             if (change is "left" or "all at once") Object.Destroy(some.gameObject);
             if (change is "disabled and back") some.enabled = !some.enabled;
+            if (change is "deactivated and back") some.gameObject.SetActive(!some.gameObject.activeSelf);
+            if (change is "many joined and left")
+            {
+                for (int k = rng.Next(6); k > 0; k--) Box(rng);
+                foreach (SpriteRenderer gone in _boxes.Where(b => !b.IsDestroyed && rng.Next(8) == 0).ToList()) Object.Destroy(gone.gameObject);
+            }
+
             _f.Step();
             Assert.Equal(FreshOrder(), render.SortedRenderers());
         }
