@@ -86,10 +86,15 @@ public sealed class RenderSystem : IEngineService
     /// <summary>Adds something other than a renderer (a world-space canvas) to the sorted world pass.</summary>
     public void AddWorldDrawable(IWorldDrawable drawable)
     {
-        if (!_worldExtras.Contains(drawable)) _worldExtras.Add(drawable);
+        if (_worldExtras.Contains(drawable)) return;
+        _worldExtras.Add(drawable);
+        _extrasVersion++;
     }
 
-    public void RemoveWorldDrawable(IWorldDrawable drawable) => _worldExtras.Remove(drawable);
+    public void RemoveWorldDrawable(IWorldDrawable drawable)
+    {
+        if (_worldExtras.Remove(drawable)) _extrasVersion++;
+    }
 
     /// <summary>Live renderers in draw order.</summary>
     public IReadOnlyList<Renderer> SortedRenderers() => SortedRendererList();
@@ -127,11 +132,13 @@ public sealed class RenderSystem : IEngineService
                     return _sorted;
                 case KeyState.Moved:
                     InsertionSort();
+                    _orderVersion++;
                     return _sorted;
             }
         }
 
         _sortDirty = false;
+        _orderVersion++;
         Rejoin();
         return _sorted;
     }
@@ -269,12 +276,41 @@ public sealed class RenderSystem : IEngineService
     /// <summary>Everything of the world pass in draw order (renderers and world-space canvases).</summary>
     public IReadOnlyList<IWorldDrawable> SortedWorld() => SortedWorldList();
 
+    /// <summary>
+    /// What the world pass's list was merged under: the renderers' order, everything that decides whether a canvas
+    /// draws in the world and its key, and the drawables added. Kept only while every drawable added is a canvas,
+    /// whose changes are all counted.
+    /// </summary>
+    private readonly record struct WorldStamp(int Order, int Live, int Hierarchy, int Depth, int Sorting, int Canvases, int Extras, string[] Layers)
+    {
+        public static WorldStamp Now(RenderSystem system) => new(system._orderVersion, system._runtime.LiveVersion, system._runtime.HierarchyVersion,
+            Transform.s_depthEdits, Renderer.s_sortEdits, CanvasSystem.s_edits, system._extrasVersion, SortingLayer.Table);
+    }
+
+    private WorldStamp _worldStamp;
+    private bool _worldKept;
+    private int _orderVersion;
+    private int _extrasVersion;
+
     private List<IWorldDrawable> SortedWorldList()
     {
         List<Renderer> renderers = SortedRendererList();
+        var stamp = WorldStamp.Now(this);
+        if (_worldKept && stamp == _worldStamp)
+        {
+            _unlitFrame = DrawnFrames;
+            return _world;
+        }
+
+        _worldStamp = stamp;
+        _worldKept = true;
         _extras.Clear();
         for (int i = 0; i < _worldExtras.Count; i++)
+        {
+            if (_worldExtras[i] is not Canvas) _worldKept = false;
             if (_worldExtras[i].IsDrawable) _extras.Add(_worldExtras[i]);
+        }
+
         _extras.Sort(s_worldOrder);
         Grow(ref _extraKeys, _extras.Count);
         for (int i = 0; i < _extras.Count; i++)
@@ -311,6 +347,7 @@ public sealed class RenderSystem : IEngineService
 
     private List<Renderer> SortedUnlitList()
     {
+        _worldKept = false;
         List<Renderer> renderers = SortedRendererList();
         _unlit.Clear();
         _unlitFrame = -1;

@@ -72,7 +72,18 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     /// Drawn over the light overlay instead of under it, so darkness never dims it (glowing eyes, lamps). Unlit
     /// renderers keep their own sort order among themselves.
     /// </summary>
-    public bool unlit { get; set; }
+    public bool unlit
+    {
+        get => _unlit;
+        set
+        {
+            if (value == _unlit) return;
+            _unlit = value;
+            s_sortEdits++;
+        }
+    }
+
+    private bool _unlit;
 
     /// <summary>The world bounds of what is drawn.</summary>
     public abstract Bounds bounds { get; }

@@ -23,6 +23,7 @@ public sealed class Canvas : Behaviour, IWorldDrawable
         get => _renderMode;
         set
         {
+            if (value != _renderMode) CanvasSystem.s_edits++;
             _renderMode = value;
             if (isActiveAndEnabled) DriveRoot();
         }
