@@ -72,8 +72,11 @@ public sealed class Skeleton
     {
         if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
         field = value;
+        _rootChanged = true;
         PoseChanged = true;
     }
+
+    private bool _rootChanged = true;
 
     /// <summary>Tints every slot; its alpha fades the whole skeleton.</summary>
     public Color Color { get; set; } = Color.white;
@@ -145,7 +148,11 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
-    /// <summary>Computes every bone's skeleton-space matrix from the local poses (parents come before children), when any changed.</summary>
+    /// <summary>
+    /// Computes every bone's skeleton-space matrix from the local poses (parents come before children), when any
+    /// changed: a bone whose local pose and parent stayed the same keeps its matrix, and a local matrix is made
+    /// again only from a local pose that changed.
+    /// </summary>
     public void UpdateWorldTransform()
     {
         // Nothing moved since the last time: every bone's matrix still stands.
@@ -153,10 +160,19 @@ public sealed class Skeleton
         PoseChanged = false;
         PoseVersion++;
         Matrix2D root = RootMatrix;
+        bool rootMoved = _rootChanged;
+        _rootChanged = false;
         foreach (Bone b in _bones)
         {
-            Matrix2D local = Matrix2D.TRS(new Vector2(b.X, b.Y), b.Rotation, new Vector2(b.ScaleX, b.ScaleY));
-            b.WorldMatrix = (b.Parent?.WorldMatrix ?? root) * local;
+            bool localMoved = b.LocalChanged;
+            if (localMoved)
+            {
+                b.LocalMatrix = Matrix2D.TRS(new Vector2(b.X, b.Y), b.Rotation, new Vector2(b.ScaleX, b.ScaleY));
+                b.LocalChanged = false;
+            }
+
+            b.WorldMoved = localMoved || (b.Parent?.WorldMoved ?? rootMoved);
+            if (b.WorldMoved) b.WorldMatrix = (b.Parent?.WorldMatrix ?? root) * b.LocalMatrix;
         }
     }
 
