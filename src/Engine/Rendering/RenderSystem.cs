@@ -100,11 +100,11 @@ public sealed class RenderSystem : IEngineService
     public IReadOnlyList<Renderer> SortedRenderers() => SortedRendererList();
 
     /// <summary>
-    /// Live renderers in draw order. The order is kept from the last call: when a renderer joined or left it is
-    /// sorted afresh; when only layers, orders or z changed since, the kept order is mended by insertion, which
-    /// is quick on an order that barely changed and gives the same order (the order is total). When nothing that
-    /// goes into a key or into being live changed anywhere since (no z, parent, layer, order, active, enabled
-    /// or destroyed edit), the keys are not even read again.
+    /// Live renderers in draw order. The order is kept from the last call: when renderers joined or left, the
+    /// ones that joined are merged into it (<see cref="Rejoin"/>); when only layers, orders or z changed since,
+    /// the kept order is mended by insertion, which is quick on an order that barely changed and gives the same
+    /// order (the order is total). When nothing that goes into a key or into being live changed anywhere since
+    /// (no z, parent, layer, order, active, enabled or destroyed edit), the keys are not even read again.
     /// </summary>
     internal List<Renderer> SortedRendererList()
     {
