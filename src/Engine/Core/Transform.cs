@@ -25,6 +25,15 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped whenever any transform changes or any object's layer does, so a system can see at once that none did.</summary>
     internal static int s_sceneEdits;
 
+    /// <summary>
+    /// Bumped whenever a transform's local z takes other bits or a transform changes parent (the only ways a world z
+    /// changes), so a system sorting by depth can see at once that no depth changed.
+    /// </summary>
+    internal static int s_depthEdits;
+
+    /// <summary>Bumped whenever a transform's children are put in another order.</summary>
+    internal static int s_siblingEdits;
+
     /// <summary>Set whenever the transform changes; systems may clear it.</summary>
     public bool hasChanged { get; set; }
 
@@ -59,7 +68,7 @@ public class Transform : Component, IEnumerable<Transform>
         get => _localPosition;
         set
         {
-            _localPosition = value;
+            SetLocalPosition(value);
             MarkDirty();
         }
     }
@@ -107,16 +116,22 @@ public class Transform : Component, IEnumerable<Transform>
         {
             if (_parent is null)
             {
-                _localPosition = value;
+                SetLocalPosition(value);
             }
             else
             {
                 Vector2 local = _parent.WorldMatrix.Inverse().MultiplyPoint(new Vector2(value.x, value.y));
-                _localPosition = new Vector3(local.x, local.y, value.z - _parent.position.z);
+                SetLocalPosition(new Vector3(local.x, local.y, value.z - _parent.position.z));
             }
 
             MarkDirty();
         }
+    }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (BitConverter.SingleToInt32Bits(value.z) != BitConverter.SingleToInt32Bits(_localPosition.z)) s_depthEdits++;
+        _localPosition = value;
     }
 
     public Quaternion rotation
@@ -266,6 +281,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         EngineRuntime runtime = EngineRuntime.Require();
         runtime.HierarchyVersion++;
+        s_depthEdits++;
         Vector3 layoutBefore = CaptureLayout();
         Vector3 worldPos = position;
         float worldAngle = WorldAngle;
@@ -333,6 +349,7 @@ public class Transform : Component, IEnumerable<Transform>
             return;
         }
 
+        s_siblingEdits++;
         List<Transform> list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -190,9 +190,7 @@ public sealed class ShapeDrawer : IDraw
     {
         if (points.Length < 3) return;
         Ensure(points.Length);
-        Matrix2D m = _m;
-        Span<Vector2> into = _points.AsSpan(0, points.Length);
-        for (int i = 0; i < into.Length; i++) into[i] = m.MultiplyPoint(points[i]);
+        _m.MultiplyPoints(points, _points);
         Fan(points.Length, color);
     }
 

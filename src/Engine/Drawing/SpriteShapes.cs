@@ -108,16 +108,30 @@ public static class SpriteShapes
         Span<Vector2> core = stackalloc Vector2[5];
         for (int i = 0; i < 5; i++)
         {
-            float a = (90f + i * 72f) * Mathf.Deg2Rad, l = a - 36f * Mathf.Deg2Rad, rr = a + 36f * Mathf.Deg2Rad;
-            tri[0] = o + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
-            tri[1] = o + new Vector2(MathF.Cos(rr), MathF.Sin(rr)) * inner;
-            tri[2] = o + new Vector2(MathF.Cos(l), MathF.Sin(l)) * inner;
+            tri[0] = o + s_starTips[i] * outer;
+            tri[1] = o + s_starRight[i] * inner;
+            tri[2] = o + s_starLeft[i] * inner;
             core[i] = tri[1];
             d.Polygon(tri, c);
         }
 
         d.Polygon(core, c);
     }));
+
+    // The directions of the star's tips and of the inner corners either side of each, worked out once.
+    private static readonly Vector2[] s_starTips = StarDirections(0f), s_starRight = StarDirections(36f), s_starLeft = StarDirections(-36f);
+
+    private static Vector2[] StarDirections(float offsetDegrees)
+    {
+        var directions = new Vector2[5];
+        for (int i = 0; i < 5; i++)
+        {
+            float a = (90f + i * 72f) * Mathf.Deg2Rad + offsetDegrees * Mathf.Deg2Rad;
+            directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return directions;
+    }
 
     private static void DrawPanel(IDraw d, Rect r, Color c, float radius, float shadow)
     {

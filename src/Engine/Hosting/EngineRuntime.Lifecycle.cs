@@ -17,6 +17,13 @@ public sealed partial class EngineRuntime
 
     // ----- activation -----
 
+    /// <summary>
+    /// Bumped whenever an object becomes active or inactive in the hierarchy, a behaviour's enabled flag or a
+    /// component's live state changes, or anything is destroyed, so caches of what is live can tell at once that
+    /// nothing changed.
+    /// </summary>
+    internal int LiveVersion;
+
     /// <summary>Recomputes active-in-hierarchy for an object and its subtree and runs the hooks that follow.</summary>
     internal void RefreshActivation(GameObject go)
     {
@@ -36,6 +43,7 @@ public sealed partial class EngineRuntime
             return true;
         }
 
+        LiveVersion++;
         if (now)
         {
             go._activeInHierarchy = true;
@@ -104,6 +112,7 @@ public sealed partial class EngineRuntime
         bool shouldLive = !c.IsDestroyed && c._awoken && go._activeInHierarchy && c.IsEnabledFlag;
         if (shouldLive == c._live) return;
         c._live = shouldLive;
+        LiveVersion++;
         if (shouldLive)
         {
             _comeAlive++;
@@ -168,6 +177,7 @@ public sealed partial class EngineRuntime
     internal void DestroyGameObject(GameObject go)
     {
         if (go.IsDestroyed) return;
+        LiveVersion++;
         var nodes = new List<GameObject>();
         Collect(go, nodes);
 
@@ -197,6 +207,7 @@ public sealed partial class EngineRuntime
         if (go.IsDestroyed) return;
 
         // 2. Detach; stop routines and delayed calls.
+        LiveVersion++;
         Transform t = go.TransformUnchecked;
         if (t.parent is { } p) p._children.Remove(t);
         else Scenes.RemoveRoot(go);
@@ -231,6 +242,7 @@ public sealed partial class EngineRuntime
     internal void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
+        LiveVersion++;
         if (c._live)
         {
             c._live = false;
@@ -248,6 +260,7 @@ public sealed partial class EngineRuntime
 
         c.OwnerUnchecked._components.Remove(c);
         HierarchyVersion++;
+        LiveVersion++;
         c.IsDestroyed = true;
     }
 

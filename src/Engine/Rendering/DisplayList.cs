@@ -70,17 +70,7 @@ public sealed class DisplayList : IRenderBackend
     private void AddPolygon(DisplayCommandKind kind, ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
     {
         if (points.Length == 0) return;
-        float minX = points[0].x, minY = points[0].y, maxX = minX, maxY = minY;
-        foreach (Vector2 p in points)
-        {
-            minX = MathF.Min(minX, p.x);
-            minY = MathF.Min(minY, p.y);
-            maxX = MathF.Max(maxX, p.x);
-            maxY = MathF.Max(maxY, p.y);
-        }
-
-        Vector2 min = new(minX, minY), max = new(maxX, maxY);
-
+        PointBox.Of(points, out Vector2 min, out Vector2 max);
         Add(kind, (min + max) / 2f, max - min, 0, colors.Length > 0 ? colors[0] : Color.white);
     }
 

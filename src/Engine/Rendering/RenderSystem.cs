@@ -18,6 +18,7 @@ public sealed class RenderSystem : IEngineService
     private SortKey[] _sortedKeys = Array.Empty<SortKey>();
     private bool _sortDirty = true;
     private readonly List<IWorldDrawable> _extras = new();
+    private SortKey[] _extraKeys = Array.Empty<SortKey>();
     private readonly List<Renderer> _unlit = new();
     private int _unlitFrame = -1;
     private readonly List<IWorldDrawable> _worldExtras = new();
@@ -47,7 +48,6 @@ public sealed class RenderSystem : IEngineService
     private static int CompareKeys(IWorldDrawable a, IWorldDrawable b) =>
         SortKey.Compare(new SortKey(a.SortLayerValue, a.SortOrder, a.SortZ, a.SortId), new SortKey(b.SortLayerValue, b.SortOrder, b.SortZ, b.SortId));
 
-    private static readonly Comparison<Renderer> s_rendererOrder = static (a, b) => CompareKeys(a, b);
     private static readonly Comparison<IWorldDrawable> s_worldOrder = CompareKeys;
 
     public void Attach(EngineRuntime runtime)
@@ -86,20 +86,43 @@ public sealed class RenderSystem : IEngineService
     /// <summary>Adds something other than a renderer (a world-space canvas) to the sorted world pass.</summary>
     public void AddWorldDrawable(IWorldDrawable drawable)
     {
-        if (!_worldExtras.Contains(drawable)) _worldExtras.Add(drawable);
+        if (_worldExtras.Contains(drawable)) return;
+        _worldExtras.Add(drawable);
+        _extrasVersion++;
     }
 
-    public void RemoveWorldDrawable(IWorldDrawable drawable) => _worldExtras.Remove(drawable);
+    public void RemoveWorldDrawable(IWorldDrawable drawable)
+    {
+        if (_worldExtras.Remove(drawable)) _extrasVersion++;
+    }
 
     /// <summary>Live renderers in draw order.</summary>
     public IReadOnlyList<Renderer> SortedRenderers() => SortedRendererList();
 
     /// <summary>
-    /// Live renderers in draw order. The order is kept from the last call: when a renderer joined or left it is
-    /// sorted afresh; when only layers, orders or z changed since, the kept order is mended by insertion, which
-    /// is quick on an order that barely changed and gives the same order (the order is total).
+    /// Live renderers in draw order. The order is kept from the last call: when renderers joined or left, the
+    /// ones that joined are merged into it (<see cref="Rejoin"/>); when only layers, orders or z changed since,
+    /// the kept order is mended by insertion, which is quick on an order that barely changed and gives the same
+    /// order (the order is total). When nothing that goes into a key or into being live changed anywhere since
+    /// (no z, parent, layer, order, active, enabled or destroyed edit), the keys are not even read again.
     /// </summary>
     internal List<Renderer> SortedRendererList()
+    {
+        if (!_sortDirty && _keysTaken == KeysStamp.Now(_runtime)) return _sorted;
+        List<Renderer> sorted = SortRenderers();
+        _keysTaken = KeysStamp.Now(_runtime);
+        return sorted;
+    }
+
+    /// <summary>What the kept keys were read under: every edit that can change a key or a renderer's being live bumps one of these.</summary>
+    private readonly record struct KeysStamp(int Live, int Order, int Sort, string[] Layers)
+    {
+        public static KeysStamp Now(EngineRuntime runtime) => new(runtime.LiveVersion, Transform.s_depthEdits, Renderer.s_sortEdits, SortingLayer.Table);
+    }
+
+    private KeysStamp _keysTaken;
+
+    private List<Renderer> SortRenderers()
     {
         if (!_sortDirty)
         {
@@ -109,22 +132,95 @@ public sealed class RenderSystem : IEngineService
                     return _sorted;
                 case KeyState.Moved:
                     InsertionSort();
+                    _orderVersion++;
                     return _sorted;
             }
         }
 
         _sortDirty = false;
-        _sorted.Clear();
+        _orderVersion++;
+        Rejoin();
+        return _sorted;
+    }
+
+    private int _sortPass;
+    private Renderer[] _joined = Array.Empty<Renderer>();
+    private SortKey[] _joinedKeys = Array.Empty<SortKey>();
+    private Renderer[] _merged = Array.Empty<Renderer>();
+    private SortKey[] _mergedKeys = Array.Empty<SortKey>();
+
+    /// <summary>
+    /// After renderers joined or left: the kept ones still registered and live keep their places (mended by
+    /// insertion where a key moved), the ones that joined are sorted among themselves and merged in. The order is
+    /// total, so this is the order a fresh sort of every live renderer gives.
+    /// </summary>
+    private void Rejoin()
+    {
+        int belongs = 2 * ++_sortPass, placed = belongs + 1;
+        int live = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
-            if (!r.IsDestroyed && r.isActiveAndEnabled) _sorted.Add(r);
+            if (r.IsDestroyed || !r.isActiveAndEnabled) continue;
+            r._sortPass = belongs;
+            live++;
         }
 
-        _sorted.Sort(s_rendererOrder);
-        if (_sortedKeys.Length < _sorted.Count) _sortedKeys = new SortKey[Math.Max(_sorted.Count, _sortedKeys.Length * 2)];
-        for (int i = 0; i < _sorted.Count; i++) _sortedKeys[i] = KeyOf(_sorted[i]);
-        return _sorted;
+        Grow(ref _sortedKeys, live);
+        int kept = 0;
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            Renderer r = _sorted[i];
+            if (r._sortPass != belongs) continue;
+            r._sortPass = placed;
+            _sorted[kept] = r;
+            _sortedKeys[kept++] = KeyOf(r);
+        }
+
+        _sorted.RemoveRange(kept, _sorted.Count - kept);
+        InsertionSort();
+
+        Grow(ref _joined, live - kept);
+        Grow(ref _joinedKeys, live - kept);
+        int joined = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            Renderer r = _renderers[i];
+            if (r._sortPass != belongs) continue;
+            r._sortPass = placed;
+            _joined[joined] = r;
+            _joinedKeys[joined++] = KeyOf(r);
+        }
+
+        if (joined == 0) return;
+        Array.Sort(_joinedKeys, _joined, 0, joined, SortKeyOrder.Instance);
+        Grow(ref _merged, live);
+        Grow(ref _mergedKeys, live);
+        int a = 0, b = 0, n = 0;
+        while (a < kept || b < joined)
+        {
+            if (b == joined || (a < kept && SortKey.Compare(_sortedKeys[a], _joinedKeys[b]) <= 0))
+            {
+                _mergedKeys[n] = _sortedKeys[a];
+                _merged[n++] = _sorted[a++];
+            }
+            else
+            {
+                _mergedKeys[n] = _joinedKeys[b];
+                _merged[n++] = _joined[b++];
+            }
+        }
+
+        CollectionsMarshal.SetCount(_sorted, n);
+        _merged.AsSpan(0, n).CopyTo(CollectionsMarshal.AsSpan(_sorted));
+        Array.Copy(_mergedKeys, _sortedKeys, n);
+        Array.Clear(_joined, 0, joined);
+        Array.Clear(_merged, 0, n);
+    }
+
+    private static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) array = new T[Math.Max(size, array.Length * 2)];
     }
 
     private enum KeyState
@@ -180,22 +276,58 @@ public sealed class RenderSystem : IEngineService
     /// <summary>Everything of the world pass in draw order (renderers and world-space canvases).</summary>
     public IReadOnlyList<IWorldDrawable> SortedWorld() => SortedWorldList();
 
+    /// <summary>
+    /// What the world pass's list was merged under: the renderers' order, everything that decides whether a canvas
+    /// draws in the world and its key, and the drawables added. Kept only while every drawable added is a canvas,
+    /// whose changes are all counted.
+    /// </summary>
+    private readonly record struct WorldStamp(int Order, int Live, int Hierarchy, int Depth, int Sorting, int Canvases, int Extras, string[] Layers)
+    {
+        public static WorldStamp Now(RenderSystem system) => new(system._orderVersion, system._runtime.LiveVersion, system._runtime.HierarchyVersion,
+            Transform.s_depthEdits, Renderer.s_sortEdits, CanvasSystem.s_edits, system._extrasVersion, SortingLayer.Table);
+    }
+
+    private WorldStamp _worldStamp;
+    private bool _worldKept;
+    private int _orderVersion;
+    private int _extrasVersion;
+
     private List<IWorldDrawable> SortedWorldList()
     {
         List<Renderer> renderers = SortedRendererList();
+        var stamp = WorldStamp.Now(this);
+        if (_worldKept && stamp == _worldStamp)
+        {
+            _unlitFrame = DrawnFrames;
+            return _world;
+        }
+
+        _worldStamp = stamp;
+        _worldKept = true;
         _extras.Clear();
         for (int i = 0; i < _worldExtras.Count; i++)
+        {
+            if (_worldExtras[i] is not Canvas) _worldKept = false;
             if (_worldExtras[i].IsDrawable) _extras.Add(_worldExtras[i]);
-        _extras.Sort(s_worldOrder);
+        }
 
-        // Both lists are in draw order and the order is total, so a merge is the sort of the two together.
+        _extras.Sort(s_worldOrder);
+        Grow(ref _extraKeys, _extras.Count);
+        for (int i = 0; i < _extras.Count; i++)
+        {
+            IWorldDrawable d = _extras[i];
+            _extraKeys[i] = new SortKey(d.SortLayerValue, d.SortOrder, d.SortZ, d.SortId);
+        }
+
+        // Both lists are in draw order and the order is total, so a merge is the sort of the two together (the
+        // renderers' keys were read when their order was last checked, and none changed since).
         _world.Clear();
         _unlit.Clear();
         _unlitFrame = DrawnFrames;
         int a = 0, b = 0;
         while (a < renderers.Count || b < _extras.Count)
         {
-            if (b == _extras.Count || (a < renderers.Count && CompareKeys(renderers[a], _extras[b]) <= 0))
+            if (b == _extras.Count || (a < renderers.Count && SortKey.Compare(_sortedKeys[a], _extraKeys[b]) <= 0))
             {
                 Renderer r = renderers[a++];
                 if (!r.unlit) _world.Add(r);
@@ -215,6 +347,7 @@ public sealed class RenderSystem : IEngineService
 
     private List<Renderer> SortedUnlitList()
     {
+        _worldKept = false;
         List<Renderer> renderers = SortedRendererList();
         _unlit.Clear();
         _unlitFrame = -1;

@@ -8,8 +8,33 @@ namespace Marrowin.Engine;
 /// </summary>
 public abstract class Renderer : Behaviour, IWorldDrawable
 {
-    public string sortingLayerName { get; set; } = "Default";
-    public int sortingOrder { get; set; }
+    private string _sortingLayerName = "Default";
+    private int _sortingOrder;
+
+    /// <summary>Bumped whenever any renderer's sorting layer or order changes, so the kept draw order can tell that none did.</summary>
+    internal static int s_sortEdits;
+
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            if (value == _sortingLayerName) return;
+            _sortingLayerName = value;
+            s_sortEdits++;
+        }
+    }
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value == _sortingOrder) return;
+            _sortingOrder = value;
+            s_sortEdits++;
+        }
+    }
 
     public int sortingLayerValue
     {
@@ -40,11 +65,25 @@ public abstract class Renderer : Behaviour, IWorldDrawable
 
     internal Bounds _passBounds;
 
+    /// <summary>The draw order's mark of its last rebuild: whether this renderer belongs in it and is placed yet.</summary>
+    internal int _sortPass;
+
     /// <summary>
     /// Drawn over the light overlay instead of under it, so darkness never dims it (glowing eyes, lamps). Unlit
     /// renderers keep their own sort order among themselves.
     /// </summary>
-    public bool unlit { get; set; }
+    public bool unlit
+    {
+        get => _unlit;
+        set
+        {
+            if (value == _unlit) return;
+            _unlit = value;
+            s_sortEdits++;
+        }
+    }
+
+    private bool _unlit;
 
     /// <summary>The world bounds of what is drawn.</summary>
     public abstract Bounds bounds { get; }
@@ -75,7 +114,7 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     protected Bounds BoundsOfLocalRect(Rect local)
     {
         Transform t = transform;
-        if (_keptBoundsSet && t.version == _keptBoundsVersion && ReferenceEquals(t, _keptBoundsTransform) && SameBits(local, _keptBoundsLocal))
+        if (_keptBoundsSet && t.version == _keptBoundsVersion && ReferenceEquals(t, _keptBoundsTransform) && Rect.SameBits(local, _keptBoundsLocal))
             return _keptBounds;
         RectExtent.Of(t.WorldMatrix, local, out Vector2 min, out Vector2 max);
         float z = t.position.z;
@@ -92,8 +131,4 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     private Transform? _keptBoundsTransform;
     private Rect _keptBoundsLocal;
     private Bounds _keptBounds;
-
-    private static bool SameBits(in Rect a, in Rect b) =>
-        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
-        && BitConverter.SingleToInt32Bits(a.width) == BitConverter.SingleToInt32Bits(b.width) && BitConverter.SingleToInt32Bits(a.height) == BitConverter.SingleToInt32Bits(b.height);
 }

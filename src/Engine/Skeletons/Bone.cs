@@ -55,8 +55,18 @@ public sealed class Bone
     {
         if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
         field = value;
+        LocalChanged = true;
         Skeleton.PoseChanged = true;
     }
+
+    /// <summary>Set when the local pose took other bits since <see cref="LocalMatrix"/> was made from it.</summary>
+    internal bool LocalChanged = true;
+
+    /// <summary>The local pose as a matrix (translation · rotation · scale), as last made.</summary>
+    internal Matrix2D LocalMatrix;
+
+    /// <summary>Whether the last world-transform update gave this bone a new world matrix.</summary>
+    internal bool WorldMoved;
 
     /// <summary>An inactive bone hides its slots and those of the bones under it.</summary>
     public bool Active { get; set; } = true;

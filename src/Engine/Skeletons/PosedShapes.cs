@@ -38,7 +38,7 @@ internal sealed class PosedShapes
             Vector2[] source = s.Points;
             int n = s.Kind switch { ShapeKind.Circle => 1, ShapeKind.Capsule => 2, _ => source.Length };
             EnsurePoints(n);
-            for (int i = 0; i < n; i++) _points[_pointCount + i] = boneToLocal.MultiplyPoint(source[i]);
+            boneToLocal.MultiplyPoints(source.AsSpan(0, n), _points.AsSpan(_pointCount, n));
             if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             _items[_itemCount++] = new Item(s.Kind, _pointCount, n, s.Radius * scale, s.Color);
             _pointCount += n;

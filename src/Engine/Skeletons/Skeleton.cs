@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Marrowin.Engine.Skeletons;
 
 /// <summary>
@@ -70,8 +72,11 @@ public sealed class Skeleton
     {
         if (BitConverter.SingleToInt32Bits(field) == BitConverter.SingleToInt32Bits(value)) return;
         field = value;
+        _rootChanged = true;
         PoseChanged = true;
     }
+
+    private bool _rootChanged = true;
 
     /// <summary>Tints every slot; its alpha fades the whole skeleton.</summary>
     public Color Color { get; set; } = Color.white;
@@ -143,7 +148,11 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
-    /// <summary>Computes every bone's skeleton-space matrix from the local poses (parents come before children), when any changed.</summary>
+    /// <summary>
+    /// Computes every bone's skeleton-space matrix from the local poses (parents come before children), when any
+    /// changed: a bone whose local pose and parent stayed the same keeps its matrix, and a local matrix is made
+    /// again only from a local pose that changed.
+    /// </summary>
     public void UpdateWorldTransform()
     {
         // Nothing moved since the last time: every bone's matrix still stands.
@@ -151,10 +160,19 @@ public sealed class Skeleton
         PoseChanged = false;
         PoseVersion++;
         Matrix2D root = RootMatrix;
+        bool rootMoved = _rootChanged;
+        _rootChanged = false;
         foreach (Bone b in _bones)
         {
-            Matrix2D local = Matrix2D.TRS(new Vector2(b.X, b.Y), b.Rotation, new Vector2(b.ScaleX, b.ScaleY));
-            b.WorldMatrix = (b.Parent?.WorldMatrix ?? root) * local;
+            bool localMoved = b.LocalChanged;
+            if (localMoved)
+            {
+                b.LocalMatrix = Matrix2D.TRS(new Vector2(b.X, b.Y), b.Rotation, new Vector2(b.ScaleX, b.ScaleY));
+                b.LocalChanged = false;
+            }
+
+            b.WorldMoved = localMoved || (b.Parent?.WorldMoved ?? rootMoved);
+            if (b.WorldMoved) b.WorldMatrix = (b.Parent?.WorldMatrix ?? root) * b.LocalMatrix;
         }
     }
 
@@ -171,25 +189,31 @@ public sealed class Skeleton
         if (_boundsPose == PoseVersion && _boundsShown.Same(_slots)) return _bounds;
         _boundsShown.Take(_slots);
         _boundsPose = PoseVersion;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        Span<Vector2> corners = stackalloc Vector2[4];
+
+        // The four corners of each box through its bone, one corner a lane: each lane is rounded as
+        // Matrix2D.MultiplyPoint rounds it, and the lane-wise minimum and maximum follow MathF.Min and MathF.Max.
+        Vector128<float> loX = Vector128.Create(float.MaxValue), loY = loX, hiX = Vector128.Create(float.MinValue), hiY = hiX;
         for (int i = 0; i < _slots.Length; i++)
         {
             if (_boundsShown[i] is not { } a) continue;
             Rect r = a.LocalBounds;
             Matrix2D m = _slots[i].Bone.WorldMatrix;
-            corners[0] = r.min;
-            corners[1] = new Vector2(r.xMax, r.yMin);
-            corners[2] = r.max;
-            corners[3] = new Vector2(r.xMin, r.yMax);
-            foreach (Vector2 c in corners)
-            {
-                Vector2 p = m.MultiplyPoint(c);
-                minX = MathF.Min(minX, p.x);
-                minY = MathF.Min(minY, p.y);
-                maxX = MathF.Max(maxX, p.x);
-                maxY = MathF.Max(maxY, p.y);
-            }
+            Vector128<float> xs = Vector128.Create(r.xMin, r.xMax, r.xMax, r.xMin), ys = Vector128.Create(r.yMin, r.yMin, r.yMax, r.yMax);
+            Vector128<float> px = xs * Vector128.Create(m.a) + ys * Vector128.Create(m.c) + Vector128.Create(m.tx);
+            Vector128<float> py = xs * Vector128.Create(m.b) + ys * Vector128.Create(m.d) + Vector128.Create(m.ty);
+            loX = Vector128.Min(loX, px);
+            loY = Vector128.Min(loY, py);
+            hiX = Vector128.Max(hiX, px);
+            hiY = Vector128.Max(hiY, py);
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int k = 0; k < 4; k++)
+        {
+            minX = MathF.Min(minX, loX.GetElement(k));
+            minY = MathF.Min(minY, loY.GetElement(k));
+            maxX = MathF.Max(maxX, hiX.GetElement(k));
+            maxY = MathF.Max(maxY, hiY.GetElement(k));
         }
 
         _bounds = minX > maxX ? default : Rect.MinMaxRect(minX, minY, maxX, maxY);

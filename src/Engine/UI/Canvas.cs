@@ -23,6 +23,7 @@ public sealed class Canvas : Behaviour, IWorldDrawable
         get => _renderMode;
         set
         {
+            if (value != _renderMode) CanvasSystem.s_edits++;
             _renderMode = value;
             if (isActiveAndEnabled) DriveRoot();
         }
@@ -39,11 +40,43 @@ public sealed class Canvas : Behaviour, IWorldDrawable
         }
     }
 
-    public string sortingLayerName { get; set; } = "Default";
-    public int sortingOrder { get; set; }
+    private string _sortingLayerName = "Default";
+    private int _sortingOrder;
+    private bool _overrideSorting;
+
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            if (value == _sortingLayerName) return;
+            _sortingLayerName = value;
+            CanvasSystem.s_edits++;
+        }
+    }
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value == _sortingOrder) return;
+            _sortingOrder = value;
+            CanvasSystem.s_edits++;
+        }
+    }
 
     /// <summary>On a nested canvas: draw (and take hits) in its own slot with its own layer and order.</summary>
-    public bool overrideSorting { get; set; }
+    public bool overrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (value == _overrideSorting) return;
+            _overrideSorting = value;
+            CanvasSystem.s_edits++;
+        }
+    }
 
     /// <summary>How far in front of the camera a camera canvas sits (its z).</summary>
     public float planeDistance

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marrowin.Engine.Rendering;
 
 namespace Marrowin.Engine;
@@ -93,12 +94,58 @@ public sealed class CanvasSystem : IEngineService
 
     // ----- draw lists -----
 
-    /// <summary>Rebuilds the slots and their graphics from the current hierarchy, so hits and drawing always see it as it is.</summary>
+    /// <summary>
+    /// Brings the slots and their graphics up to date with the current hierarchy, so hits and drawing always see it
+    /// as it is. They are rebuilt unless provably the same as last built: no object, component or behaviour came,
+    /// went, turned on or off, no parent, child order, canvas sorting or group value changed (<see cref="ListsStamp"/>);
+    /// then only the masks' clips are worked out again.
+    /// </summary>
     internal void Refresh()
     {
         foreach (Canvas c in _canvases)
             if (!c.IsDestroyed && c.isActiveAndEnabled) c.DriveRoot();
 
+        var stamp = ListsStamp.Now(_runtime);
+        if (_listsBuilt && stamp == _listsStamp && _clips.Mend(this, out bool moved))
+        {
+            if (moved) RewriteClips();
+            return;
+        }
+
+        Rebuild();
+        _listsStamp = stamp;
+        _listsBuilt = true;
+    }
+
+    /// <summary>What the lists were built under: every edit that can change which graphics a canvas holds, their order or what applies to them bumps one of these.</summary>
+    private readonly record struct ListsStamp(int Live, int Hierarchy, int Siblings, int Ui, string[] Layers)
+    {
+        public static ListsStamp Now(EngineRuntime runtime) =>
+            new(runtime.LiveVersion, runtime.HierarchyVersion, Transform.s_siblingEdits, s_edits, SortingLayer.Table);
+    }
+
+    /// <summary>Bumped whenever a canvas's sorting or override, or a canvas group's value, changes.</summary>
+    internal static int s_edits;
+
+    private ListsStamp _listsStamp;
+    private bool _listsBuilt;
+
+    private readonly CanvasClips _clips = new();
+
+    /// <summary>Gives every clipped entry the clip its mask now leaves in force.</summary>
+    private void RewriteClips()
+    {
+        foreach (CanvasSlot slot in _slots)
+        {
+            Span<GraphicEntry> entries = CollectionsMarshal.AsSpan(slot.Entries);
+            for (int i = 0; i < entries.Length; i++)
+                if (entries[i].ClipIndex >= 0) entries[i] = entries[i] with { Clip = _clips.ClipOf(entries[i].ClipIndex) };
+        }
+    }
+
+    private void Rebuild()
+    {
+        _clips.Clear();
         _slots.Clear();
         foreach (Canvas c in _canvases)
         {
@@ -128,8 +175,8 @@ public sealed class CanvasSystem : IEngineService
 
         // What the ancestors of a nested slot pass down.
         float alpha = 1f;
-        bool blocks = true, interactable = true, hasClip = false, groupsDone = false;
-        Rect clip = default;
+        bool blocks = true, interactable = true, groupsDone = false;
+        int clip = -1;
         for (Transform? t = canvas.transform.parent; t is not null; t = t.parent)
         {
             IReadOnlyList<Component> comps = t.gameObject.Components;
@@ -144,14 +191,12 @@ public sealed class CanvasSystem : IEngineService
                 }
                 else if (comps[i] is RectMask2D m && m.isActiveAndEnabled && t is RectTransform mrt)
                 {
-                    Rect r = ScreenRect(mrt, toScreen);
-                    clip = hasClip ? Rect.Intersect(clip, r) : r;
-                    hasClip = true;
+                    clip = _clips.Add(slot, mrt, ScreenRect(mrt, toScreen), clip);
                 }
             }
         }
 
-        Walk(slot, canvas.transform, true, toScreen, clip, hasClip, alpha, blocks, interactable);
+        Walk(slot, canvas.transform, true, toScreen, clip, alpha, blocks, interactable);
     }
 
     private const int HoldsCanvas = 1, HoldsGroup = 2, HoldsGraphic = 4, HoldsMask = 8;
@@ -179,7 +224,8 @@ public sealed class CanvasSystem : IEngineService
         return kinds;
     }
 
-    private void Walk(CanvasSlot slot, Transform t, bool isRoot, Matrix2D toScreen, Rect clip, bool hasClip, float alpha, bool blocks, bool interactable)
+    /// <param name="clip">The mask whose clip is in force (an index into the clips), -1 for none.</param>
+    private void Walk(CanvasSlot slot, Transform t, bool isRoot, Matrix2D toScreen, int clip, float alpha, bool blocks, bool interactable)
     {
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -212,7 +258,11 @@ public sealed class CanvasSystem : IEngineService
         if ((kinds & HoldsGraphic) != 0)
         {
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic gr && gr.isActiveAndEnabled) slot.Entries.Add(new GraphicEntry(gr, clip, hasClip, alpha, blocks, interactable));
+            {
+                if (comps[i] is not Graphic gr || !gr.isActiveAndEnabled) continue;
+                Rect r = clip < 0 ? default : _clips.ClipOf(clip);
+                slot.Entries.Add(new GraphicEntry(gr, r, clip >= 0, alpha, blocks, interactable, clip));
+            }
         }
 
         if ((kinds & HoldsMask) != 0 && t is RectTransform rt)
@@ -220,14 +270,12 @@ public sealed class CanvasSystem : IEngineService
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not RectMask2D m || !m.isActiveAndEnabled) continue;
-                Rect r = ScreenRect(rt, toScreen);
-                clip = hasClip ? Rect.Intersect(clip, r) : r;
-                hasClip = true;
+                clip = _clips.Add(slot, rt, ScreenRect(rt, toScreen), clip);
             }
         }
 
         List<Transform> children = t._children;
-        for (int i = 0; i < children.Count; i++) Walk(slot, children[i], false, toScreen, clip, hasClip, alpha, blocks, interactable);
+        for (int i = 0; i < children.Count; i++) Walk(slot, children[i], false, toScreen, clip, alpha, blocks, interactable);
     }
 
     /// <summary>The screen-pixel box around a rect.</summary>
