@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld2D
         SyncTransforms();
         var xf = new ATransform(center.ToSolver(), angleDegrees * Mathf.Deg2Rad);
         shape.ComputeAABB(out AABB box, ref xf, 0);
-        Candidates(box);
+        LayerCandidates(box, mask, triggers);
         // A collider with several fixtures is listed once: its mark is this query's number once it is.
         int mark = NextQueryMark();
         DistanceProxy probe = default;

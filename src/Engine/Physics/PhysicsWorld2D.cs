@@ -134,6 +134,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         }
 
         body.Enabled = simulated;
+        SolverShapesChanged();
         if (simulated) body.LinearVelocity = rb.velocity.ToSolver();
     }
 
@@ -269,6 +270,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._host = host;
         c._relative = rel;
         c._shapeDirty = false;
+        SolverShapesChanged();
 
         _pieceScratch.Clear();
         c.AddLocalPieces(_pieceScratch);
@@ -311,6 +313,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._filterLayer = layer;
         c._filterMatrixVersion = _matrixVersion;
         c._filterTrigger = c.isTrigger;
+        SolverShapesChanged();
         // Triggers never make solver contacts: their overlaps come from the trigger pass.
         Category own = c.isTrigger ? Category.None : (Category)(1 << layer);
         Category meets = c.isTrigger ? Category.None : (Category)_layerMasks[layer];
