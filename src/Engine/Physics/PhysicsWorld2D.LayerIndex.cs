@@ -25,8 +25,15 @@ public sealed partial class PhysicsWorld2D
     /// <summary>How far a shape's box is widened before the exact test: far beyond that test's tolerance.</summary>
     private const float IndexMargin = 0.01f;
 
-    /// <summary>What the solver holds, or a collider's layer or trigger flag, changed: the lists are made again before the next query.</summary>
-    private void SolverShapesChanged() => _layerIndexStale = true;
+    /// <summary>
+    /// What the solver holds, or a collider's layer or trigger flag, changed: the lists are made again before the
+    /// next query, and the trigger pass finds again what still colliders overlap.
+    /// </summary>
+    private void SolverShapesChanged()
+    {
+        _layerIndexStale = true;
+        StillChanged();
+    }
 
     private void RefreshLayerIndex()
     {

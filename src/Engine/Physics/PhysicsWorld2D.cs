@@ -201,6 +201,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
             rb._version = v;
             (AVec p, float angle) = Pose(rb._t);
             rb._body!.SetTransform(p, angle);
+            if (rb._body.BodyType == BodyType.Static) StillChanged();
         }
 
         bool reattach = _reattachAll;
@@ -251,6 +252,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
             else
             {
                 c._privateBody.SetTransform(p, angle);
+                StillChanged();
             }
 
             host = c._privateBody;
@@ -412,6 +414,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         if ((c & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = before.X;
         if ((c & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = before.Y;
         body.SetTransform(p, body.Rotation);
+        if (body.BodyType == BodyType.Static) rb._world?.StillChanged();
         ZeroFrozenVelocity(rb, body);
     }
 
