@@ -1,7 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Marrowin.Engine;
 
@@ -13,8 +14,8 @@ namespace Marrowin.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
-    /// <summary>A shape of one layer's list and its collider.</summary>
-    private readonly record struct LayerEntry(Fixture Fixture, Collider2D Collider);
+    /// <summary>A shape of one layer's list, its collider and how far the shape reaches from its body's origin.</summary>
+    private readonly record struct LayerEntry(Fixture Fixture, Collider2D Collider, float Reach);
 
     private readonly LayerEntry[][] _layerEntries = new LayerEntry[32][];
     private readonly int[] _layerCounts = new int[32];
@@ -55,7 +56,7 @@ public sealed partial class PhysicsWorld2D
                     _layerEntries[layer] = entries;
                 }
 
-                entries[n] = new LayerEntry(f, c);
+                entries[n] = new LayerEntry(f, c, Reach(f.Shape));
                 _layerCounts[layer] = n + 1;
             }
 
@@ -63,8 +64,17 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
+    /// <summary>The farthest any point of a shape (its skin included) lies from its body's origin.</summary>
+    private static float Reach(Shape shape)
+    {
+        if (shape is CircleShape circle) return circle.Position.Length() + circle.Radius;
+        float far = 0f;
+        foreach (AVec v in ((PolygonShape)shape).Vertices) far = MathF.Max(far, v.Length());
+        return far + shape.Radius;
+    }
+
     /// <summary>
-    /// The shapes on the mask's layers (triggers only when asked for) whose box meets <paramref name="box"/>
+    /// The shapes on the mask's layers (triggers only when asked for) that may reach into <paramref name="box"/>
     /// (widened a little) into <see cref="_candidates"/>: every shape the solver's tree would give that can pass.
     /// </summary>
     private void LayerCandidates(in AABB box, int mask, bool triggers)
@@ -81,11 +91,11 @@ public sealed partial class PhysicsWorld2D
             LayerEntry[] entries = _layerEntries[layer];
             for (int i = 0, n = _layerCounts[layer]; i < n; i++)
             {
-                (Fixture f, Collider2D c) = entries[i];
+                (Fixture f, Collider2D c, float reach) = entries[i];
                 if (!triggers && c._filterTrigger) continue;
-                f.Body.GetTransform(out ATransform xf);
-                f.Shape.ComputeAABB(out AABB b, ref xf, 0);
-                if (b.LowerBound.X > ux || b.LowerBound.Y > uy || b.UpperBound.X < lx || b.UpperBound.Y < ly) continue;
+                // The shape lies within its reach of the body's origin, wherever the body turns.
+                AVec at = f.Body.Position;
+                if (at.X - reach > ux || at.Y - reach > uy || at.X + reach < lx || at.Y + reach < ly) continue;
                 _candidates.Add(f);
             }
         }

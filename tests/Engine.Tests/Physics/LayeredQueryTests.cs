@@ -95,6 +95,38 @@ public class LayeredQueryTests : IDisposable
         }
     }
 
+    /// <summary>A crate (1 x 1 at 0, 0), a ball (radius 0.5 at 3, 0), a plank (2 x 0.5 turned 45 degrees at 0, 3) and a pebble (radius 0.05 at 1.2 units along -30 degrees).</summary>
+    public static TheoryData<string, string, Vector2, Vector2, float, string[]> ShapeCases => new()
+    {
+        { "box around the crate and the pebble", "box", new(0, 0), new(4, 4), 0f, ["crate", "pebble"] },
+        { "box over the crate's edge only", "box", new(0.9f, 0), new(1, 1), 0f, ["crate"] },
+        { "box just clear of the crate's skin", "box", new(1.1f, 0), new(1, 1), 0f, [] },
+        { "circle around the ball", "circle", new(3, 0), new(2, 0), 0f, ["ball"] },
+        { "circle touching the ball", "circle", new(4, 0), new(0.6f, 0), 0f, ["ball"] },
+        { "circle clear of the ball", "circle", new(4, 0), new(0.4f, 0), 0f, [] },
+        { "turned box over the whole plank", "box", new(0, 3), new(3, 1), 45f, ["plank"] },
+        { "thin turned box along the plank", "box", new(0, 3), new(3, 0.2f), 45f, ["plank"] },
+        { "turned box beside the plank", "box", new(-0.7071f, 3.7071f), new(1, 1), 45f, [] },
+        { "turned box that would hold the pebble if turned the other way", "box", new(0, 0), new(3, 0.2f), 30f, ["crate"] },
+        { "turned box along the pebble", "box", new(0, 0), new(3, 0.2f), -30f, ["crate", "pebble"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeCases))]
+    public void A_shape_query_finds_the_colliders_it_overlaps_deep_inside_at_the_edge_and_just_clear(string layout, string kind, Vector2 at, Vector2 size, float angle, string[] expected)
+    {
+        PhysicsScene.Box("crate", Vector2.zero, Vector2.one);
+        PhysicsScene.Circle("ball", new Vector2(3, 0), 0.5f);
+        GameObject plank = PhysicsScene.Box("plank", new Vector2(0, 3), new Vector2(2, 0.5f));
+        plank.transform.rotation = Quaternion.Euler(0, 0, 45f);
+        float down = -30f * Mathf.Deg2Rad;
+        PhysicsScene.Circle("pebble", new Vector2(MathF.Cos(down), MathF.Sin(down)) * 1.2f, 0.05f);
+
+        Collider2D[] found = kind == "box" ? Physics2D.OverlapBoxAll(at, size, angle) : Physics2D.OverlapCircleAll(at, size.x);
+
+        Assert.True(expected.SequenceEqual(found.Select(c => c.name)), $"{layout}: found {string.Join(", ", found.Select(c => c.name))}");
+    }
+
     private static void AssertAlike()
     {
         var box = new List<Collider2D>();
