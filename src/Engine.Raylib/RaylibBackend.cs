@@ -57,6 +57,24 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// </summary>
     public float TargetScale { get; init; } = 0.5f;
 
+    /// <summary>
+    /// How many shapes the frame's batch takes before it is sent on to the driver and flushed, 0 for never. A
+    /// software rasteriser starts on what it is given while the rest of the frame is still being drawn, instead of
+    /// waiting idle for the whole world at once; the draws keep their order, so the pixels are the same.
+    /// </summary>
+    public int ShapesPerFlush { get; init; } = 300;
+
+    private int _shapesSinceFlush;
+
+    /// <summary>Counts a draw into the frame, and sends the batch on when <see cref="ShapesPerFlush"/> are waiting.</summary>
+    private void Count()
+    {
+        if (ShapesPerFlush <= 0 || _targets.Count > 0 || ++_shapesSinceFlush < ShapesPerFlush) return;
+        _shapesSinceFlush = 0;
+        Rlgl.DrawRenderBatchActive();
+        NativeGl.Flush();
+    }
+
     /// <summary>Matches the frame target to the window (a resize drops the last frame).</summary>
     public void Resize(int width, int height)
     {
@@ -81,6 +99,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void BeginFrame(EColor clear)
     {
         _inFrame = true;
+        _shapesSinceFlush = 0;
         _scissors.Clear();
         Raylib_cs.Raylib.BeginTextureMode(_frame);
         Raylib_cs.Raylib.ClearBackground(C(clear));
@@ -152,6 +171,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void DrawRect(EVector2 center, EVector2 size, float rotation, EColor color)
     {
+        Count();
         RColor c = C(color);
         if (FillsTarget(center, size, rotation, c))
         {
@@ -172,6 +192,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void DrawRoundedRect(EVector2 center, EVector2 size, float radius, EColor color)
     {
+        Count();
         var rect = new Rectangle(center.x - size.x / 2f, Y(center.y) - size.y / 2f, size.x, size.y);
         float shorter = MathF.Min(size.x, size.y);
         if (radius <= 0 || shorter <= 0)
@@ -209,6 +230,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void DrawCircle(EVector2 center, float radius, EColor color)
     {
+        Count();
         NVector2 p = P(center);
         if (!ShapeTextures || !_atlas.TryGetDisc(radius, out Rectangle disc))
         {
@@ -232,6 +254,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// </summary>
     public void DrawTriangleFan(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
     {
+        Count();
         if (points.Length < 3) return;
         DrawQuads(points, colors, QuadCorners.OfFan(points.Length, Corners(points.Length)));
     }
@@ -239,6 +262,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>Drawn as quads of the shape texture's white block, like fans.</summary>
     public void DrawTriangles(ReadOnlySpan<EVector2> points, ReadOnlySpan<EColor> colors)
     {
+        Count();
         if (points.Length < 3) return;
         DrawQuads(points, colors, QuadCorners.OfTriangles(points, colors, Corners(points.Length)));
     }
@@ -289,6 +313,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void DrawText(string text, EVector2 position, float size, float rotation, EColor color)
     {
+        Count();
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         Raylib_cs.Raylib.DrawTextPro(_glyphs, text, P(position), new NVector2(0, size), -rotation, size, _font.Spacing(size), C(color));
     }
@@ -304,6 +329,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void DrawTexture(TextureHandle texture, EVector2 center, EVector2 size, float rotation, EColor tint)
     {
+        Count();
         if (!_textures.TryGetValue(texture.Id, out var t)) return;
         float h = t.Target is null ? t.Texture.Height : -t.Texture.Height;
         Raylib_cs.Raylib.DrawTexturePro(t.Texture, new Rectangle(0, 0, t.Texture.Width, h), new Rectangle(center.x, Y(center.y), size.x, size.y),
