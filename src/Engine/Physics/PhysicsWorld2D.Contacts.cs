@@ -53,12 +53,6 @@ public sealed partial class PhysicsWorld2D
     // Pairs that ended, ready to describe the next new contact.
     private readonly Stack<Pair> _spare = new();
 
-    private QueryReportFixtureDelegate? _triggerQuery;
-    private Collider2D? _triggerSelf;
-    private Fixture? _triggerFixture;
-    private ATransform _triggerXf;
-    private DistanceProxy _triggerProxy;
-
     /// <summary>Pre-solve: keeps the velocities and points of a contact as it begins (a landing reads its fall speed).</summary>
     private bool OnBeginContact(Contact contact)
     {
@@ -173,113 +167,6 @@ public sealed partial class PhysicsWorld2D
         }
 
         _next[key] = pair;
-    }
-
-    /// <summary>
-    /// Finds the trigger overlaps of this step. A trigger riding a body asks the solver's tree for what its box
-    /// touches; a body-less trigger can only meet colliders that ride a body, so it looks through those alone
-    /// (gathered once a pass with their boxes), which are few where the tree holds every wall and pickup too.
-    /// Either way every overlapping pair is offered, and pairs are sorted before delivery, so the finds are alike.
-    /// </summary>
-    private void TriggerPass()
-    {
-        _triggerQuery ??= TriggerCandidate;
-        bool gathered = false;
-        foreach (Collider2D c in _colliders)
-        {
-            if (!c.isTrigger || !IsActive(c)) continue;
-            _triggerSelf = c;
-            bool bodyless = c._rigidbody is null;
-            if (bodyless && !gathered)
-            {
-                GatherRiders();
-                gathered = true;
-            }
-
-            foreach (Fixture f in c._fixtures)
-            {
-                _triggerFixture = f;
-                _triggerProxy = ProxyOf(f);
-                f.Body.GetTransform(out _triggerXf);
-                f.Shape.ComputeAABB(out AABB box, ref _triggerXf, 0);
-                if (!bodyless)
-                {
-                    _solver.QueryAABB(_triggerQuery, ref box);
-                    continue;
-                }
-
-                OfferRiders(box);
-            }
-        }
-
-        _triggerSelf = null;
-        _triggerFixture = null;
-    }
-
-    // The fixtures of colliders that ride a body, gathered once a pass, and their boxes as the step left them
-    // (widened a little): min x, min y, max x, max y, four numbers a fixture, side by side for a quick sweep.
-    private Fixture[] _riders = new Fixture[16];
-    private float[] _riderBoxes = new float[64];
-    private int _riderCount;
-
-    /// <summary>How far a rider's box is widened: far beyond the overlap test's tolerance, so no touching pair is missed.</summary>
-    private const float RiderMargin = 0.01f;
-
-    /// <summary>Collects the fixtures the solver's tree holds for colliders riding a body (bodies simulated), with their boxes.</summary>
-    private void GatherRiders()
-    {
-        _riderCount = 0;
-        foreach (Collider2D c in _colliders)
-        {
-            if (c._rigidbody is null || !IsActive(c)) continue;
-            foreach (Fixture f in c._fixtures)
-            {
-                f.Body.GetTransform(out ATransform xf);
-                f.Shape.ComputeAABB(out AABB box, ref xf, 0);
-                if (_riderCount == _riders.Length)
-                {
-                    Array.Resize(ref _riders, _riderCount * 2);
-                    Array.Resize(ref _riderBoxes, _riderCount * 8);
-                }
-
-                int k = 4 * _riderCount;
-                _riderBoxes[k] = box.LowerBound.X - RiderMargin;
-                _riderBoxes[k + 1] = box.LowerBound.Y - RiderMargin;
-                _riderBoxes[k + 2] = box.UpperBound.X + RiderMargin;
-                _riderBoxes[k + 3] = box.UpperBound.Y + RiderMargin;
-                _riders[_riderCount++] = f;
-            }
-        }
-    }
-
-    /// <summary>Offers the current trigger fixture every rider whose box meets <paramref name="box"/>.</summary>
-    private void OfferRiders(in AABB box)
-    {
-        float lx = box.LowerBound.X, ly = box.LowerBound.Y, ux = box.UpperBound.X, uy = box.UpperBound.Y;
-        float[] boxes = _riderBoxes;
-        Fixture[] riders = _riders;
-        for (int i = 0, k = 0; i < _riderCount; i++, k += 4)
-        {
-            if (boxes[k] > ux || boxes[k + 1] > uy || boxes[k + 2] < lx || boxes[k + 3] < ly) continue;
-            TriggerCandidate(riders[i]);
-        }
-    }
-
-    private bool TriggerCandidate(Fixture g)
-    {
-        Collider2D self = _triggerSelf!;
-        Fixture f = _triggerFixture!;
-        if (g.Tag is not Collider2D other || other == self || g.Body == f.Body) return true;
-        // Two triggers: the lower id's pass finds the pair.
-        if (other.isTrigger && other.InstanceId < self.InstanceId) return true;
-        // A pair needs a simulated body on one side; two body-less colliders never meet.
-        if (self._rigidbody is null && other._rigidbody is null) return true;
-        if (!LayersCollide(self.OwnerUnchecked.layer, other.OwnerUnchecked.layer)) return true;
-        int lo = Math.Min(self.InstanceId, other.InstanceId), hi = Math.Max(self.InstanceId, other.InstanceId);
-        if (_next.ContainsKey((lo, hi, true))) return true;
-        g.Body.GetTransform(out ATransform xfB);
-        if (Overlap(_triggerProxy, _triggerXf, ProxyOf(g), xfB)) AddPair(self, other, true, null);
-        return true;
     }
 
     private void Deliver(Pair p, PhysicsHook hook, bool needsBothLive)

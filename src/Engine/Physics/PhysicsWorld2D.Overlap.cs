@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Takes a collider's fixtures out of their body and forgets their proxies.</summary>
     private void RemoveFixtures(Collider2D c)
     {
+        SolverShapesChanged();
         foreach (Fixture f in c._fixtures)
         {
             c._host!.Remove(f);

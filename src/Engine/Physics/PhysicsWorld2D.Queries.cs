@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -105,9 +106,10 @@ public sealed partial class PhysicsWorld2D
         SyncTransforms();
         var xf = new ATransform(center.ToSolver(), angleDegrees * Mathf.Deg2Rad);
         shape.ComputeAABB(out AABB box, ref xf, 0);
-        Candidates(box);
+        LayerCandidates(box, mask, triggers);
         // A collider with several fixtures is listed once: its mark is this query's number once it is.
         int mark = NextQueryMark();
+        (float, float, float) inside = Interior(shape);
         DistanceProxy probe = default;
         bool probeMade = false;
         foreach (Fixture f in _candidates)
@@ -120,12 +122,48 @@ public sealed partial class PhysicsWorld2D
                 probeMade = true;
             }
 
-            if (!Overlap(probe, xf, ProxyOf(f), bodyXf)) continue;
+            if (!DeepInside(inside, shape, xf, PointOn(f, bodyXf)) && !Overlap(probe, xf, ProxyOf(f), bodyXf)) continue;
             c._queryMark = mark;
             into.Add(c);
         }
 
         into.Sort(s_idOrder);
+    }
+
+    /// <summary>How deep inside a query shape a point must lie for <see cref="DeepInside"/>: far beyond float error at map scale.</summary>
+    private const float InsideMargin = 1e-3f;
+
+    /// <summary>A point of a fixture's shape where its body stands: a circle's centre, a polygon's first corner.</summary>
+    private static AVec PointOn(Fixture f, in ATransform bodyXf)
+    {
+        AVec local = f.Shape is CircleShape circle ? circle.Position : ((PolygonShape)f.Shape).Vertices[0];
+        return ATransform.Multiply(ref local, ref Unsafe.AsRef(in bodyXf));
+    }
+
+    /// <summary>
+    /// How far inside a query shape a point must lie (<see cref="InsideMargin"/> taken off): a circle's radius, or
+    /// a box's half sizes (its corners at plus and minus both); zero for other shapes.
+    /// </summary>
+    private static (float Radius, float HalfX, float HalfY) Interior(Shape shape)
+    {
+        if (shape is CircleShape circle) return (circle.Radius - InsideMargin, 0f, 0f);
+        if (shape is not PolygonShape { Vertices.Count: 4 } box) return default;
+        float hx = MathF.Abs(box.Vertices[0].X), hy = MathF.Abs(box.Vertices[0].Y);
+        foreach (AVec v in box.Vertices)
+            if (MathF.Abs(v.X) != hx || MathF.Abs(v.Y) != hy) return default;
+        return (0f, hx - InsideMargin, hy - InsideMargin);
+    }
+
+    /// <summary>
+    /// Whether a point lies that far inside the query shape at its pose. A point of a collider's shape that does
+    /// overlaps it beyond doubt, so the exact test, which would say the same, is skipped: bodies well inside a
+    /// look-round box are the common find.
+    /// </summary>
+    private static bool DeepInside((float Radius, float HalfX, float HalfY) inside, Shape shape, in ATransform xf, AVec p)
+    {
+        AVec local = ATransform.Divide(ref p, ref Unsafe.AsRef(in xf));
+        if (inside.Radius > 0f) return (local - ((CircleShape)shape).Position).LengthSquared() < inside.Radius * inside.Radius;
+        return inside.HalfX > 0f && inside.HalfY > 0f && MathF.Abs(local.X) < inside.HalfX && MathF.Abs(local.Y) < inside.HalfY;
     }
 
     /// <summary>

@@ -134,6 +134,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         }
 
         body.Enabled = simulated;
+        SolverShapesChanged();
         if (simulated) body.LinearVelocity = rb.velocity.ToSolver();
     }
 
@@ -200,6 +201,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
             rb._version = v;
             (AVec p, float angle) = Pose(rb._t);
             rb._body!.SetTransform(p, angle);
+            if (rb._body.BodyType == BodyType.Static) StillChanged();
         }
 
         bool reattach = _reattachAll;
@@ -250,6 +252,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
             else
             {
                 c._privateBody.SetTransform(p, angle);
+                StillChanged();
             }
 
             host = c._privateBody;
@@ -269,6 +272,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._host = host;
         c._relative = rel;
         c._shapeDirty = false;
+        SolverShapesChanged();
 
         _pieceScratch.Clear();
         c.AddLocalPieces(_pieceScratch);
@@ -311,6 +315,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         c._filterLayer = layer;
         c._filterMatrixVersion = _matrixVersion;
         c._filterTrigger = c.isTrigger;
+        SolverShapesChanged();
         // Triggers never make solver contacts: their overlaps come from the trigger pass.
         Category own = c.isTrigger ? Category.None : (Category)(1 << layer);
         Category meets = c.isTrigger ? Category.None : (Category)_layerMasks[layer];
@@ -409,6 +414,7 @@ public sealed partial class PhysicsWorld2D : IEngineService
         if ((c & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = before.X;
         if ((c & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = before.Y;
         body.SetTransform(p, body.Rotation);
+        if (body.BodyType == BodyType.Static) rb._world?.StillChanged();
         ZeroFrozenVelocity(rb, body);
     }
 

@@ -37,6 +37,7 @@ public class Rigidbody2D : Behaviour
             _bodyType = value;
             if (_body is null) return;
             _body.BodyType = ToSolver(value);
+            _world?.StillChanged();
             _world?.ApplyMass(this);
         }
     }

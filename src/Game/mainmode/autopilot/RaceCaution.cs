@@ -257,17 +257,29 @@ public sealed class RaceCaution
 
     private int Pop()
     {
-        HeapEntry[] heap = _heap;
+        // The entries as a span cut to the count: the loop's reads need no further bounds checks.
+        Span<HeapEntry> heap = _heap.AsSpan(0, _heapCount);
         int top = heap[0].Node;
-        HeapEntry last = heap[--_heapCount];
+        HeapEntry last = heap[^1];
         float key = last.Key;
-        int count = _heapCount, i = 0;
+        int count = --_heapCount, i = 0;
+        heap = heap[..Math.Max(count, 1)];
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= count) break;
-            if (child + 1 < count && heap[child + 1].Key < heap[child].Key) child++;
-            if (heap[child].Key >= key) break;
+            float childKey = heap[child].Key;
+            if (child + 1 < count)
+            {
+                float right = heap[child + 1].Key;
+                if (right < childKey)
+                {
+                    child++;
+                    childKey = right;
+                }
+            }
+
+            if (childKey >= key) break;
             heap[i] = heap[child];
             i = child;
         }
