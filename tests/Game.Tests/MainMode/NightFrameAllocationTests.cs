@@ -6,7 +6,8 @@ namespace Marrowin.Game.Tests.MainMode;
 
 /// <summary>
 /// The race night's frame budget in memory: night 3 played on the autopilot (fourteen bots, three monsters, the
-/// ranking, the coins) to its tenth second, then frames counted by the bytes they allocate, not by how long they take.
+/// ranking, the coins) to its tenth second, then frames counted by the bytes they allocate, not by how long they take,
+/// right after a full collection (which may come at any time in a long-running game).
 /// </summary>
 public sealed class NightFrameAllocationTests(ITestOutputHelper output)
 {
@@ -30,6 +31,10 @@ public sealed class NightFrameAllocationTests(ITestOutputHelper output)
         host.Advance(9.5);
         Assert.True(LevelController.Instance.listCharacter.Count(c => !c.IsOver) >= 14, "fewer than fourteen crewmates race in the tenth second");
 
+        // A full collection drops the runtime's own reflection caches: a frame must not pay again for what those
+        // held, so frames measured right after one allocate no more than any others.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(Frames);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;

@@ -446,8 +446,9 @@ public sealed class Autopilot : MonoBehaviour
     // The first active ranking point named by the room number (or by the given name when room is below 0).
     private static GameObject? RankPoint(IReadOnlyList<GameObject> points, int room, string? name)
     {
-        foreach (GameObject p in points)
+        for (int i = 0; i < points.Count; i++)
         {
+            GameObject p = points[i];
             if (p == null || !p.activeInHierarchy) continue;
             if (name != null ? p.name == name : CharacterManager.TryRoomOf(p.name, out int r) && r == room) return p;
         }
