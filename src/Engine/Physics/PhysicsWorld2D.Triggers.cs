@@ -166,13 +166,10 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
-    /// <summary>A still rider the current body-less trigger overlaps is kept with it, and offered now.</summary>
-    private bool StillCandidate(Fixture g)
+    /// <summary>A still rider the current body-less trigger overlaps is kept with it (offered with the other kept pairs).</summary>
+    private void StillCandidate(Fixture g)
     {
-        if (!MayMeet(g, out Collider2D? other) || !Touches(g)) return true;
-        _stillPairs.Add((_triggerSelf!, other));
-        AddPair(_triggerSelf!, other, true, null);
-        return true;
+        if (MayMeet(g, out Collider2D? other) && Touches(g)) _stillPairs.Add((_triggerSelf!, other));
     }
 
     /// <summary>Whether the current trigger and the collider of <paramref name="g"/> are a pair this pass should test.</summary>
